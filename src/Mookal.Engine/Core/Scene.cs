@@ -1,0 +1,115 @@
+namespace Mookal.Engine;
+
+/// <summary>
+/// A scene: the object tree, its clocks and the services its components use.
+/// One call of <see cref="Step"/> is one frame: input, starts, updates, routines, physics steps,
+/// end-of-frame routines, then destroyed objects are finished. Rendering happens after a step.
+/// </summary>
+public sealed class Scene
+{
+    private float _physicsDebt;
+
+    public Scene(SceneServices? services = null)
+    {
+        var s = services ?? new SceneServices();
+        Clock = s.Clock;
+        Random = s.Random;
+        Log = s.Log;
+        Files = s.Files;
+        Root = SceneObject.CreateRoot(this);
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+    }
+
+    public SceneObject Root { get; }
+    public GameTime Time { get; } = new();
+    public IClock Clock { get; }
+    public IRandomSource Random { get; }
+    public Log Log { get; }
+    public DataFolder Files { get; }
+    public Application Application { get; } = new();
+    /// <summary>Extra services a backend or the game registers by type (renderer, audio, input devices).</summary>
+    public ServiceBag Services { get; } = new();
+    public bool Started { get; private set; }
+
+    internal Lifecycle Lifecycle { get; }
+    internal RoutineScheduler Routines { get; }
+
+    /// <summary>Input devices deliver their events here, first thing in a frame.</summary>
+    public event Action? InputPhase;
+    /// <summary>Raised for every physics step with its length.</summary>
+    public event Action<float>? PhysicsStep;
+    /// <summary>After updates and routines: layout and camera work that must see the frame's changes.</summary>
+    public event Action? LatePhase;
+
+    /// <summary>Creates an object at the top of the scene.</summary>
+    public SceneObject Create(string name) => new(name, Root);
+
+    /// <summary>Runs every creation callback, then every enable callback. Start callbacks come with the first frame.</summary>
+    public void Start()
+    {
+        if (Started) return;
+        Started = true;
+        Lifecycle.Refresh(Root);
+    }
+
+    public void Step(float seconds)
+    {
+        Start();
+        Time.BeginFrame(Application.IsPaused ? 0f : seconds);
+        InputPhase?.Invoke();
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        Routines.ResumeFrameWaits();
+        StepPhysics();
+        LatePhase?.Invoke();
+        Routines.ResumeEndOfFrameWaits();
+        Lifecycle.FinalizeDestroyed();
+    }
+
+    private void StepPhysics()
+    {
+        _physicsDebt += Time.Delta;
+        // At most five steps a frame, so a long hitch does not snowball.
+        for (var n = 0; n < 5 && _physicsDebt >= Time.FixedDelta; n++)
+        {
+            _physicsDebt -= Time.FixedDelta;
+            PhysicsStep?.Invoke(Time.FixedDelta);
+            Routines.ResumePhysicsWaits();
+        }
+        if (_physicsDebt > Time.FixedDelta) _physicsDebt = 0;
+    }
+
+    /// <summary>Every active and enabled component of type T in the scene, in tree order.</summary>
+    public List<T> FindAll<T>() where T : class
+    {
+        var all = new List<T>();
+        Root.CollectInChildren(all, includeInactive: false);
+        all.RemoveAll(static c => c is Component { IsActiveAndEnabled: false });
+        return all;
+    }
+
+    public T? Find<T>() where T : class
+    {
+        var all = FindAll<T>();
+        return all.Count > 0 ? all[0] : null;
+    }
+}
+
+/// <summary>What a scene is given from outside; tests replace the clock, the random source and the data folder.</summary>
+public sealed class SceneServices
+{
+    public IClock Clock { get; init; } = new SystemClock();
+    public IRandomSource Random { get; init; } = new SeededRandom();
+    public Log Log { get; init; } = new();
+    public DataFolder Files { get; init; } = DataFolder.ForCurrentUser();
+}
+
+/// <summary>A small typed registry of services.</summary>
+public sealed class ServiceBag
+{
+    private readonly Dictionary<Type, object> _services = new();
+
+    public void Set<T>(T service) where T : class => _services[typeof(T)] = service;
+    public T? Get<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+}

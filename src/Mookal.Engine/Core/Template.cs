@@ -1,0 +1,26 @@
+namespace Mookal.Engine;
+
+/// <summary>
+/// A recipe for an object tree made at run time. The recipe fills a fresh, detached object and
+/// returns its main component; the tree then joins its parent and its callbacks run.
+/// </summary>
+public sealed class Template<T> where T : Component
+{
+    private readonly Func<SceneObject, T> _build;
+
+    public Template(string name, Func<SceneObject, T> build)
+    {
+        Name = name;
+        _build = build;
+    }
+
+    public string Name { get; }
+
+    public T Instantiate(SceneObject parent)
+    {
+        var root = SceneObject.Detached(parent.Scene, Name);
+        var main = _build(root);
+        root.SetParent(parent);
+        return main;
+    }
+}

@@ -1,0 +1,44 @@
+namespace Mookal.Engine;
+
+/// <summary>
+/// The running program as the game sees it: pause and resume (the window minimised or unfocused),
+/// quitting, the frame-rate cap, the version text and links opened in the browser.
+/// </summary>
+public sealed class Application
+{
+    public bool IsPaused { get; private set; }
+    public bool IsQuitting { get; private set; }
+    public string Version { get; set; } = "1.0.0";
+    /// <summary>Frames per second the window loop aims at; 0 or less means uncapped.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+    /// <summary>Opens an address in the system browser; set by the desktop program.</summary>
+    public Action<Uri>? UrlOpener { get; set; }
+
+    /// <summary>True on pause, false on resume.</summary>
+    public event Action<bool>? PauseChanged;
+    /// <summary>Raised once when the program is about to end (window closed, SIGTERM, SIGINT).</summary>
+    public event Action? Quitting;
+
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        PauseChanged?.Invoke(paused);
+    }
+
+    public void Quit()
+    {
+        if (IsQuitting) return;
+        IsQuitting = true;
+        Quitting?.Invoke();
+    }
+
+    /// <summary>Opens an http or https address; anything else is refused.</summary>
+    public bool OpenUrl(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            return false;
+        UrlOpener?.Invoke(uri);
+        return true;
+    }
+}

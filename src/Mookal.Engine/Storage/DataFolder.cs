@@ -1,0 +1,33 @@
+namespace Mookal.Engine;
+
+/// <summary>
+/// The per-user data folder: $MOOKAL_DATA_DIR, else $XDG_DATA_HOME/mookal, else ~/.local/share/mookal.
+/// Names given to it are plain file names; anything that would leave the folder is refused.
+/// </summary>
+public sealed class DataFolder
+{
+    public DataFolder(string path) => Path = System.IO.Path.GetFullPath(path);
+
+    public string Path { get; }
+
+    public static DataFolder ForCurrentUser()
+    {
+        var overridden = Environment.GetEnvironmentVariable("MOOKAL_DATA_DIR");
+        if (!string.IsNullOrWhiteSpace(overridden)) return new DataFolder(overridden);
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var baseDir = !string.IsNullOrWhiteSpace(xdg)
+            ? xdg
+            : System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return new DataFolder(System.IO.Path.Combine(baseDir, "mookal"));
+    }
+
+    /// <summary>The full path of a file in the folder.</summary>
+    public string PathOf(string fileName)
+    {
+        if (string.IsNullOrEmpty(fileName) || fileName != System.IO.Path.GetFileName(fileName) || fileName is "." or "..")
+            throw new ArgumentException($"Not a plain file name: '{fileName}'", nameof(fileName));
+        return System.IO.Path.Combine(Path, fileName);
+    }
+
+    public void EnsureExists() => Directory.CreateDirectory(Path);
+}
