@@ -28,6 +28,9 @@ public sealed class Scene
     public Log Log { get; }
     public DataFolder Files { get; }
     public Application Application { get; } = new();
+    public Screen Screen { get; } = new();
+    public Input.PointerDevice Pointer { get; } = new();
+    public Input.KeyboardDevice Keyboard { get; } = new();
     /// <summary>Extra services a backend or the game registers by type (renderer, audio, input devices).</summary>
     public ServiceBag Services { get; } = new();
     public bool Started { get; private set; }
