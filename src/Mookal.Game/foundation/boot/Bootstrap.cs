@@ -1,0 +1,48 @@
+using System.Collections;
+using Mookal.Engine;
+
+/// <summary>
+/// The composition root: when the house scene starts, hands every component its collaborators in one
+/// fixed order, within a single frame. Views boot before the models that announce their value at boot,
+/// listeners of the start page boot before the page manager opens it, and the save manager boots last,
+/// so everyone already listens when the saved state is announced.
+/// </summary>
+public class Bootstrap : Component
+{
+    // Set in the scene, in declaration order.
+    internal Tavimoor.UI.LoadScreen _loadScreen = null!;
+    internal Timer _timer = null!;
+    internal StatusHappiness _statusHappiness = null!;
+    internal StatusHunger _statusHunger = null!;
+    internal StatusToilet _statusToilet = null!;
+    internal StatusSleepiness _statusSleepiness = null!;
+    internal StatusDirtiness _statusDirtiness = null!;
+    internal SaveManager _saveManager = null!;
+
+    /// <summary>One start-up step: its number in the start-up order, what boots, and the call.</summary>
+    public readonly record struct Step(int Number, string Component, Action Boot);
+
+    /// <summary>The start-up order. Numbers are kept from the full order so gaps show what is still to come.</summary>
+    public IReadOnlyList<Step> Steps() =>
+    [
+        // Group 1
+        new(1, "LoadScreen", () => _loadScreen.Boot(_saveManager)),
+        new(3, "Timer", () => _timer.Boot(_saveManager)),
+        // Group 5
+        new(27, "StatusHappiness", () => _statusHappiness.Boot(_timer)),
+        new(27, "StatusHunger", () => _statusHunger.Boot(_timer)),
+        new(27, "StatusToilet", () => _statusToilet.Boot(_timer)),
+        new(27, "StatusSleepiness", () => _statusSleepiness.Boot(_timer)),
+        new(27, "StatusDirtiness", () => _statusDirtiness.Boot(_timer)),
+        // Group 7
+        new(33, "SaveManager", () => _saveManager.Boot()),
+    ];
+
+    protected override void OnStart() => StartRoutine(StartUp());
+
+    private IEnumerator StartUp()
+    {
+        foreach (var step in Steps()) step.Boot();
+        yield return null;
+    }
+}

@@ -1,0 +1,37 @@
+/// <summary>Sleepiness: 100 is a rested pet. Falls while awake, recovers while the pet sleeps.</summary>
+public class StatusSleepiness : Status
+{
+    internal float _valueRecoveryTime = 30f;
+    private float _valueRecovery;
+    private Func<bool> _sleeping = static () => false;
+
+    public float ValueRecovery => _valueRecovery;
+
+    public void Boot(Timer timer) => BootWith(timer);
+
+    /// <summary>Where the sleep state is read from; the sleep component hands this in.</summary>
+    internal void ReadSleepFrom(Func<bool> sleeping) => _sleeping = sleeping;
+
+    protected override void CalculateTimerImpact()
+    {
+        base.CalculateTimerImpact();
+        _valueRecovery = 100f / (_valueRecoveryTime * 60f / _timer!.StatusTimerDelay);
+        if (!float.IsFinite(_valueRecovery) || _valueRecovery <= 0f)
+        {
+            Log.Error($"Configuration error: StatusSleepiness recovery time of {_valueRecoveryTime} min gives no recovery per tick; recovering in one tick.");
+            _valueRecovery = 100f;
+        }
+    }
+
+    protected override void OnTimerTicked()
+    {
+        if (_sleeping()) Change(_valueRecovery);
+        else base.OnTimerTicked();
+    }
+
+    protected override void OnTimerOfflineTicked(int ticks)
+    {
+        if (_sleeping()) ChangeImmediately(_valueRecovery * ticks);
+        else base.OnTimerOfflineTicked(ticks);
+    }
+}

@@ -1,0 +1,9 @@
+/// <summary>Toilet: 100 is a relieved pet; each step of a toilet visit adds the poop effect.</summary>
+public class StatusToilet : Status
+{
+    internal float _poopEffect = 25f;
+
+    public void Boot(Timer timer) => BootWith(timer);
+
+    internal void OnPooped() => Change(_poopEffect);
+}

@@ -1,0 +1,18 @@
+using Mookal.Engine;
+using Tavimoor.UI;
+
+/// <summary>The house scene as built: its scene and the components that tests and the window reach for.</summary>
+public sealed class House
+{
+    public required Scene Scene { get; init; }
+    public required HouseTuning Tuning { get; init; }
+    public required Bootstrap Bootstrap { get; init; }
+    public required Timer Timer { get; init; }
+    public required SaveManager SaveManager { get; init; }
+    public required LoadScreen LoadScreen { get; init; }
+    public required StatusHappiness Happiness { get; init; }
+    public required StatusHunger Hunger { get; init; }
+    public required StatusToilet Toilet { get; init; }
+    public required StatusSleepiness Sleepiness { get; init; }
+    public required StatusDirtiness Dirtiness { get; init; }
+}

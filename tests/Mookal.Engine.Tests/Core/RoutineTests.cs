@@ -1,0 +1,137 @@
+using System.Collections;
+using Mookal.Engine;
+
+namespace Mookal.Engine.Tests;
+
+public class RoutineTests
+{
+    private sealed class Host : Component
+    {
+        public List<string> Journal { get; } = new();
+    }
+
+    private static (Scene scene, Host host) NewScene()
+    {
+        var scene = new Scene(new SceneServices { Files = new DataFolder(Path.GetTempPath()) });
+        var host = scene.Create("host").AddComponent<Host>();
+        scene.Start();
+        return (scene, host);
+    }
+
+    private static IEnumerator Steps(Host host, params object?[] waits)
+    {
+        host.Journal.Add($"begin@{host.Time.Frame}");
+        foreach (var w in waits)
+        {
+            yield return w;
+            host.Journal.Add($"resumed@{host.Time.Frame}");
+        }
+    }
+
+    [Fact]
+    public void A_routine_runs_at_once_up_to_its_first_wait_then_resumes_a_frame_later()
+    {
+        var (scene, host) = NewScene();
+        scene.Step(0.1f);
+        host.StartRoutine(Steps(host, null, Wait.NextFrame));
+        Assert.Equal(["begin@0"], host.Journal);
+        scene.Step(0.1f);
+        scene.Step(0.1f);
+        Assert.Equal(["begin@0", "resumed@1", "resumed@2"], host.Journal);
+    }
+
+    [Fact]
+    public void Waiting_seconds_resumes_on_the_first_frame_whose_game_time_reached_the_mark()
+    {
+        var (scene, host) = NewScene();
+        host.StartRoutine(Steps(host, Wait.Seconds(1f)));
+        var runner = new HeadlessRunner(scene, 1f / 60f);
+        runner.Frames(59);
+        Assert.Single(host.Journal);
+        runner.Frame();
+        Assert.Equal("resumed@59", host.Journal[^1]);
+    }
+
+    [Fact]
+    public void Game_time_waits_follow_the_time_scale_and_real_time_waits_do_not()
+    {
+        var (scene, host) = NewScene();
+        scene.Time.Scale = 0.5f;
+        var game = host.StartRoutine(Steps(host, Wait.Seconds(1f)));
+        var real = host.StartRoutine(Steps(host, Wait.RealSeconds(1f)));
+        var runner = new HeadlessRunner(scene, 0.25f);
+        runner.Frames(4);
+        Assert.False(real.IsRunning);
+        Assert.True(game.IsRunning);
+        runner.Frames(4);
+        Assert.False(game.IsRunning);
+    }
+
+    [Fact]
+    public void End_of_frame_waits_resume_in_the_same_frame_and_physics_waits_after_a_physics_step()
+    {
+        var (scene, host) = NewScene();
+        var steps = new List<long>();
+        scene.PhysicsStep += _ => steps.Add(scene.Time.Frame);
+        scene.Step(0.001f);
+        host.StartRoutine(Steps(host, Wait.EndOfFrame));
+        host.StartRoutine(Steps(host, Wait.PhysicsStep));
+        scene.Step(0.001f);
+        Assert.Contains("resumed@1", host.Journal);
+        Assert.Single(host.Journal, "resumed@1");
+        Assert.Empty(steps);
+        scene.Step(scene.Time.FixedDelta);
+        Assert.Equal([2L], steps);
+        Assert.Equal("resumed@2", host.Journal[^1]);
+    }
+
+    [Fact]
+    public void Until_waits_for_its_condition()
+    {
+        var (scene, host) = NewScene();
+        var open = false;
+        host.StartRoutine(Steps(host, Wait.Until(() => open)));
+        scene.Step(0.1f);
+        scene.Step(0.1f);
+        Assert.Single(host.Journal);
+        open = true;
+        scene.Step(0.1f);
+        Assert.Equal(2, host.Journal.Count);
+    }
+
+    [Fact]
+    public void Stopping_by_handle_and_disabling_the_owner_end_routines()
+    {
+        var (scene, host) = NewScene();
+        var a = host.StartRoutine(Steps(host, null, null));
+        var b = host.StartRoutine(Steps(host, null, null));
+        a.Stop();
+        scene.Step(0.1f);
+        Assert.False(a.IsRunning);
+        Assert.True(b.IsRunning);
+        host.Enabled = false;
+        Assert.False(b.IsRunning);
+        host.Enabled = true;
+        scene.Step(0.1f);
+        Assert.Equal(["begin@-1", "begin@-1", "resumed@0"], host.Journal);
+    }
+
+    [Fact]
+    public void An_exception_ends_only_its_own_routine_and_is_logged()
+    {
+        var (scene, host) = NewScene();
+        static IEnumerator Failing()
+        {
+            yield return null;
+            throw new InvalidOperationException("boom");
+        }
+        var bad = host.StartRoutine(Failing());
+        var good = host.StartRoutine(Steps(host, null, null));
+        scene.Step(0.1f);
+        scene.Step(0.1f);
+        Assert.False(bad.IsRunning);
+        Assert.False(good.IsRunning);
+        Assert.Equal(3, host.Journal.Count);
+        Assert.True(scene.Log.Contains("boom"));
+    }
+}
