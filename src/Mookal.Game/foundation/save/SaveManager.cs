@@ -174,15 +174,7 @@ public class SaveManager : Component
         }
         else
         {
-            var away = TimeAway(record.Time);
-            var r = _saveReferences;
-            LoadMember(r._currencyMoney, record.CurrencyMoney, nameof(SaveInstance.CurrencyMoney));
-            LoadMember(r._statusHappiness, record.StatusHappiness, nameof(SaveInstance.StatusHappiness));
-            LoadMember(r._statusHunger, record.StatusHunger, nameof(SaveInstance.StatusHunger));
-            LoadMember(r._statusToilet, record.StatusToilet, nameof(SaveInstance.StatusToilet));
-            LoadMember(r._statusSleepiness, record.StatusSleepiness, nameof(SaveInstance.StatusSleepiness));
-            LoadMember(r._statusDirtiness, record.StatusDirtiness, nameof(SaveInstance.StatusDirtiness));
-            LoadMember(r._levelSystem, record.LevelSystem, nameof(SaveInstance.LevelSystem));
+            var away = LoadMembers(record);
             try
             {
                 OfflineTimeDefined?.Invoke(away);
@@ -195,6 +187,21 @@ public class SaveManager : Component
             Log.Info("[VORIX] Save file was loaded");
         }
         StartSaveLoop();
+    }
+
+    /// <summary>Hands every member to its component, in the order the components rely on; returns the time away.</summary>
+    internal TimeSpan LoadMembers(SaveInstance record)
+    {
+        var away = TimeAway(record.Time);
+        var r = _saveReferences;
+        LoadMember(r._currencyMoney, record.CurrencyMoney, nameof(SaveInstance.CurrencyMoney));
+        LoadMember(r._statusHappiness, record.StatusHappiness, nameof(SaveInstance.StatusHappiness));
+        LoadMember(r._statusHunger, record.StatusHunger, nameof(SaveInstance.StatusHunger));
+        LoadMember(r._statusToilet, record.StatusToilet, nameof(SaveInstance.StatusToilet));
+        LoadMember(r._statusSleepiness, record.StatusSleepiness, nameof(SaveInstance.StatusSleepiness));
+        LoadMember(r._statusDirtiness, record.StatusDirtiness, nameof(SaveInstance.StatusDirtiness));
+        LoadMember(r._levelSystem, record.LevelSystem, nameof(SaveInstance.LevelSystem));
+        return away;
     }
 
     /// <summary>Hands one member to its component; a member that is none leaves it as it is, and a failing one leaves the others loading.</summary>
