@@ -9,6 +9,9 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
 {
     private float _value;
 
+    // A squash would move the track under the finger.
+    public Slider() => PressedScale = 1f;
+
     public float MinValue { get; set; }
     public float MaxValue { get; set; } = 1f;
     public bool WholeNumbers { get; set; }

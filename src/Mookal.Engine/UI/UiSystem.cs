@@ -23,6 +23,8 @@ public sealed class UiSystem
     {
         _scene = scene;
         _data = new PointerEventData(this);
+        // Keys are handed out from the first frame, so nothing typed earlier piles up for a text field.
+        KeyboardEvents.For(scene);
         scene.InputPhase += OnInputPhase;
         scene.LatePhase += Layout;
     }
