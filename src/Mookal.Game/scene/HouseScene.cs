@@ -16,8 +16,9 @@ public static class HouseScene
         var timer = systems.AddComponent<Timer>();
         timer._statusTimerDelay = t.StatusTimerDelay;
 
+        var ui = HouseInterface.Build(scene);
         var needs = NeedObjects.Build(scene, t);
-        var save = SaveObjects.Build(scene, t, needs);
+        var save = SaveObjects.Build(scene, t, needs, ui.SafeArea);
 
         var loadScreenObject = scene.Create("LoadScreen");
         loadScreenObject.SetActive(false);
@@ -45,6 +46,7 @@ public static class HouseScene
             Scene = scene,
             Tuning = t,
             Bootstrap = bootstrap,
+            Interface = ui,
             Timer = timer,
             SaveManager = save.SaveManager,
             SaveReferences = save.SaveReferences,

@@ -60,7 +60,7 @@ public class EconomyViewTests
         t.House.LevelView.LevelUpShown += shown.Add;
         t.Runner.Frames(2);
         Assert.Equal("4", t.House.LevelView._textLevel.Text);
-        Assert.Equal(0.3f, t.House.LevelView._filling.FillAmount, 5);
+        Assert.Equal(0.3f, t.House.LevelView._filling.Value, 5);
         Assert.False(t.House.LevelView.IsAnimating);
         Assert.Empty(shown);
         Assert.Empty(platform.Scores);
@@ -84,7 +84,7 @@ public class EconomyViewTests
         Assert.True(t.Runner.Until(() => !view.IsAnimating));
         Assert.Equal([2, 3], shown);
         Assert.Equal("3", view._textLevel.Text);
-        Assert.Equal(50f / 300f, view._filling.FillAmount, 5);
+        Assert.Equal(50f / 300f, view._filling.Value, 5);
     }
 
     [Fact]
@@ -108,7 +108,7 @@ public class EconomyViewTests
         Assert.False(view.IsAnimating);
         Assert.Equal([2], shown);
         Assert.Equal("2", view._textLevel.Text);
-        Assert.Equal(40f / 200f, view._filling.FillAmount, 5);
+        Assert.Equal(40f / 200f, view._filling.Value, 5);
     }
 
     [Fact]
@@ -119,7 +119,7 @@ public class EconomyViewTests
         t.House.LevelSystem.AddExperience(20f); // the fill takes its one step at once
         t.House.LevelSystem.AddExperience(30f); // and this comes before it ends
         Assert.True(t.Runner.Until(() => !view.IsAnimating));
-        Assert.Equal(0.5f, view._filling.FillAmount, 5);
+        Assert.Equal(0.5f, view._filling.Value, 5);
     }
 
     [Fact]
