@@ -173,3 +173,34 @@ public class EconomyViewTests
         Assert.Same(crystal, first.GetCurrencySprite(pricedInMoney: false));
     }
 }
+
+public class CharacterPanelMenuTests
+{
+    [Theory]
+    [InlineData(112.3f, "Level: 2", "Experience: 12.3 / 200")]
+    [InlineData(140f, "Level: 2", "Experience: 40 / 200")]
+    [InlineData(0f, "Level: 1", "Experience: 0 / 100")]
+    public void Opening_the_menu_shows_the_level_and_the_experience_with_at_most_one_decimal(float gain, string level, string experience)
+    {
+        using var culture = new CultureScope("");
+        using var t = new TestHouse();
+        var (window, panel) = t.House.Interface.CreateWindow<Window>("Menu", new System.Numerics.Vector2(900, 1200));
+        var menu = panel.SceneObject.AddComponent(new CharacterPanelMenu
+        {
+            _windowMenu = window,
+            _levelSystem = t.House.LevelSystem,
+            _textLevel = UiKit.Label(panel.SceneObject, ""),
+            _textExperience = UiKit.Label(panel.SceneObject, ""),
+        });
+        var portraits = 0;
+        menu._renderPortrait = () => portraits++;
+        t.Runner.Frame();
+        if (gain > 0) t.House.LevelSystem.AddExperience(gain);
+        Assert.Equal("", menu._textLevel.Text);
+
+        window.Open();
+        Assert.Equal(level, menu._textLevel.Text);
+        Assert.Equal(experience, menu._textExperience.Text);
+        Assert.Equal(1, portraits);
+    }
+}
