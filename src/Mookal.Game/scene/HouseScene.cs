@@ -18,6 +18,7 @@ public static class HouseScene
         var saveManager = systems.AddComponent<SaveManager>();
 
         var needs = NeedObjects.Build(scene, t);
+        var ads = AdObjects.Build(scene, t, saveManager);
 
         var loadScreenObject = scene.Create("LoadScreen");
         loadScreenObject.SetActive(false);
@@ -32,6 +33,10 @@ public static class HouseScene
         bootstrap._statusSleepiness = needs.Sleepiness;
         bootstrap._statusDirtiness = needs.Dirtiness;
         bootstrap._saveManager = saveManager;
+        bootstrap._adManager = ads.AdManager;
+        bootstrap._rewardAdBonusDoubleIncome = ads.DoubleIncome;
+        bootstrap._rewardAdBonusMoney = ads.Money;
+        bootstrap._rewardAdBonusEnergyDrink = ads.EnergyDrink;
 
         return new House
         {
@@ -46,6 +51,12 @@ public static class HouseScene
             Toilet = needs.Toilet,
             Sleepiness = needs.Sleepiness,
             Dirtiness = needs.Dirtiness,
+            AdMediation = ads.Mediation,
+            CasAdProvider = ads.CasAdProvider,
+            AdManager = ads.AdManager,
+            BonusDoubleIncome = ads.DoubleIncome,
+            BonusMoney = ads.Money,
+            BonusEnergyDrink = ads.EnergyDrink,
         };
     }
 }

@@ -12,12 +12,16 @@ public class Bootstrap : Component
     // Set in the scene, in declaration order.
     internal Tavimoor.UI.LoadScreen _loadScreen = null!;
     internal Timer _timer = null!;
+    internal AdManager _adManager = null!;
     internal StatusHappiness _statusHappiness = null!;
     internal StatusHunger _statusHunger = null!;
     internal StatusToilet _statusToilet = null!;
     internal StatusSleepiness _statusSleepiness = null!;
     internal StatusDirtiness _statusDirtiness = null!;
     internal SaveManager _saveManager = null!;
+    internal RewardAdBonusDoubleIncome _rewardAdBonusDoubleIncome = null!;
+    internal RewardAdBonusMoney _rewardAdBonusMoney = null!;
+    internal RewardAdBonusEnergyDrink _rewardAdBonusEnergyDrink = null!;
 
     /// <summary>One start-up step: its number in the start-up order, what boots, and the call.</summary>
     public readonly record struct Step(int Number, string Component, Action Boot);
@@ -35,6 +39,10 @@ public class Bootstrap : Component
         new(27, "StatusSleepiness", () => _statusSleepiness.Boot(_timer)),
         new(27, "StatusDirtiness", () => _statusDirtiness.Boot(_timer)),
         // Group 7
+        new(30, "RewardAdBonusDoubleIncome", () => _rewardAdBonusDoubleIncome.Boot(_saveManager, _timer)),
+        new(30, "RewardAdBonusMoney", () => _rewardAdBonusMoney.Boot(_saveManager, _timer)),
+        new(30, "RewardAdBonusEnergyDrink", () => _rewardAdBonusEnergyDrink.Boot(_saveManager, _timer)),
+        new(31, "AdManager", () => _adManager.Boot()),
         new(33, "SaveManager", () => _saveManager.Boot()),
     ];
 
