@@ -21,6 +21,7 @@ namespace Mookal.Platform
         public IAdMediationManager BuildManager(Action<AdMediationStartInfo> onStarted)
         {
             _dice ??= new SeededRandom(_settings.Seed);
+            Log.Info("[Ads] starting the ad service");
             Current = new Manager(this);
             Current.Start(onStarted);
             return Current;

@@ -13,7 +13,7 @@ internal static class AdObjects
         RewardAdBonusMoney Money,
         RewardAdBonusEnergyDrink EnergyDrink);
 
-    public static Ads Build(Scene scene, HouseTuning t, SaveManager saveManager)
+    public static Ads Build(Scene scene, HouseTuning t, SaveManager saveManager, CurrencyMoney money)
     {
         var root = scene.Create("Ads");
 
@@ -42,12 +42,21 @@ internal static class AdObjects
         doubleIncome._textDuration = new SceneObject("Duration", doubleIncome.SceneObject);
         doubleIncome._textDuration.SetActive(false);
 
-        var money = CooldownBonus<RewardAdBonusMoney>(bonuses, "BonusMoney", adManager, t.MoneyBonusCooldown);
-        money._value = t.MoneyBonusValue;
+        var coinGift = CooldownBonus<RewardAdBonusMoney>(bonuses, "BonusMoney", adManager, t.MoneyBonusCooldown);
+        coinGift._value = t.MoneyBonusValue;
+        coinGift._currencyMoney = money;
 
         var energyDrink = CooldownBonus<RewardAdBonusEnergyDrink>(bonuses, "BonusEnergyDrink", adManager, t.EnergyDrinkBonusCooldown);
 
-        return new Ads(mediation, cas, yandex, adManager, doubleIncome, money, energyDrink);
+        return new Ads(mediation, cas, yandex, adManager, doubleIncome, coinGift, energyDrink);
+    }
+
+    /// <summary>The three timed bonuses are saved with the game.</summary>
+    public static void Save(SaveReferences saveReferences, Ads ads)
+    {
+        saveReferences._rewardAdBonusDoubleIncome = ads.DoubleIncome;
+        saveReferences._rewardAdBonusMoney = ads.Money;
+        saveReferences._rewardAdBonusEnergyDrink = ads.EnergyDrink;
     }
 
     private static T CooldownBonus<T>(SceneObject parent, string name, AdManager adManager, int cooldown) where T : RewardAdBonusWithCooldown, new()

@@ -9,6 +9,11 @@ public sealed class House
     public required Bootstrap Bootstrap { get; init; }
     public required Timer Timer { get; init; }
     public required SaveManager SaveManager { get; init; }
+    public required SaveReferences SaveReferences { get; init; }
+    public required SocialPlatformManager SocialPlatformManager { get; init; }
+    public required CurrencyMoney Money { get; init; }
+    public required CurrencyCrystal Crystal { get; init; }
+    public required LevelSystem LevelSystem { get; init; }
     public required LoadScreen LoadScreen { get; init; }
     public required StatusHappiness Happiness { get; init; }
     public required StatusHunger Hunger { get; init; }

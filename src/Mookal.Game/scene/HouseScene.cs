@@ -15,10 +15,11 @@ public static class HouseScene
         systems.AddComponent<FrameRateSetup>();
         var timer = systems.AddComponent<Timer>();
         timer._statusTimerDelay = t.StatusTimerDelay;
-        var saveManager = systems.AddComponent<SaveManager>();
 
         var needs = NeedObjects.Build(scene, t);
-        var ads = AdObjects.Build(scene, t, saveManager);
+        var save = SaveObjects.Build(scene, t, needs);
+        var ads = AdObjects.Build(scene, t, save.SaveManager, save.Money);
+        AdObjects.Save(save.SaveReferences, ads);
 
         var loadScreenObject = scene.Create("LoadScreen");
         loadScreenObject.SetActive(false);
@@ -32,7 +33,11 @@ public static class HouseScene
         bootstrap._statusToilet = needs.Toilet;
         bootstrap._statusSleepiness = needs.Sleepiness;
         bootstrap._statusDirtiness = needs.Dirtiness;
-        bootstrap._saveManager = saveManager;
+        bootstrap._levelSystem = save.LevelSystem;
+        bootstrap._currencyMoney = save.Money;
+        bootstrap._currencyCrystal = save.Crystal;
+        bootstrap._socialPlatformManager = save.SocialPlatformManager;
+        bootstrap._saveManager = save.SaveManager;
         bootstrap._adManager = ads.AdManager;
         bootstrap._rewardAdBonusDoubleIncome = ads.DoubleIncome;
         bootstrap._rewardAdBonusMoney = ads.Money;
@@ -44,7 +49,12 @@ public static class HouseScene
             Tuning = t,
             Bootstrap = bootstrap,
             Timer = timer,
-            SaveManager = saveManager,
+            SaveManager = save.SaveManager,
+            SaveReferences = save.SaveReferences,
+            SocialPlatformManager = save.SocialPlatformManager,
+            Money = save.Money,
+            Crystal = save.Crystal,
+            LevelSystem = save.LevelSystem,
             LoadScreen = loadScreen,
             Happiness = needs.Happiness,
             Hunger = needs.Hunger,

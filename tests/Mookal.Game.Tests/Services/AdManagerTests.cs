@@ -22,6 +22,8 @@ public class AdManagerTests
     public void The_provider_starts_after_Initialized_then_the_banner_shows_at_the_top()
     {
         using var t = new TestHouse(AdTesting.Tuning);
+        var lines = t.Log.Lines.Select(l => l.Text).ToList();
+        Assert.True(lines.IndexOf("[VORIX] load screen hide") < lines.IndexOf("[Ads] starting the ad service"));
         var mediation = t.House.AdMediation;
         Assert.NotNull(mediation.Current);
         Assert.Null(mediation.Current.Banner);

@@ -7,7 +7,7 @@ public class RewardAdBonusTests
     private static List<int> PaidCoins(TestHouse t)
     {
         var paid = new List<int>();
-        t.House.BonusMoney._addMoney = paid.Add;
+        t.House.Money.AddedWithValue += paid.Add;
         return paid;
     }
 
@@ -102,12 +102,20 @@ public class RewardAdBonusTests
     }
 
     [Fact]
-    public void A_cooldown_loaded_with_600_s_after_270_s_away_resumes_at_330_and_the_button_waits_for_a_ready_ad()
+    public void A_cooldown_saved_with_600_s_and_loaded_270_s_later_resumes_at_330_and_the_button_waits_for_a_ready_ad()
     {
-        using var t = new TestHouse(AdTesting.Tuning with { AdMediation = AdTesting.Quick with { FillRate = 0f } });
+        using var folder = new SaveFolder();
+        var noAds = AdTesting.Tuning with { AdMediation = AdTesting.Quick with { FillRate = 0f } };
+        using (var first = new TestHouse(noAds, dataDir: folder.Path))
+        {
+            first.House.BonusMoney.StartCooldown(600);
+            first.SaveAndWait();
+        }
+        Assert.Contains("\"RewardAdBonusMoney\":{\"CurrentCooldown\":600}", folder.Read());
+
+        // The save carries 09:53:00; the game comes back 270 s after that.
+        using var t = new TestHouse(noAds, dataDir: folder.Path, now: TestHouse.Start.Date + new TimeSpan(9, 57, 30));
         var bonus = t.House.BonusMoney;
-        bonus.Load(new() { CurrentCooldown = 600 });
-        t.House.SaveManager.DefineOfflineTime(TimeSpan.FromSeconds(270));
         Assert.Equal(330, bonus.CurrentCooldown);
         Assert.False(bonus._button.ActiveSelf);
 
@@ -124,6 +132,20 @@ public class RewardAdBonusTests
         t.WatchToTheEnd();
         t.Runner.Seconds(11);
         Assert.True(bonus._button.ActiveSelf); // a shown button stays while ads are briefly missing
+    }
+
+    [Fact]
+    public void Double_income_saved_with_59_s_left_is_over_after_a_restart()
+    {
+        using var folder = new SaveFolder();
+        using (var first = new TestHouse(AdTesting.Tuning, dataDir: folder.Path))
+        {
+            first.House.BonusDoubleIncome.Load(new() { CurrentDuration = 59 });
+            first.SaveAndWait();
+        }
+        using var t = new TestHouse(AdTesting.Tuning, dataDir: folder.Path, now: TestHouse.Start);
+        Assert.False(t.House.BonusDoubleIncome.Activated);
+        Assert.True(t.House.BonusDoubleIncome._button.ActiveSelf);
     }
 
     [Fact]

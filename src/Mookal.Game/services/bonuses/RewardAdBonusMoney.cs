@@ -1,14 +1,12 @@
 /// <summary>A coin gift for a rewarded ad, then a cooldown.</summary>
 public class RewardAdBonusMoney : RewardAdBonusWithCooldown
 {
-    /// <summary>Credits the money currency.</summary>
-    internal Action<int>? _addMoney;
+    internal CurrencyMoney _currencyMoney = null!;
     internal int _value = 100;
 
     protected override void GetReward()
     {
-        if (_addMoney is null) Log.Error("RewardAdBonusMoney: no money currency is set to take the coins.");
-        else _addMoney(_value);
+        _currencyMoney.Add(_value);
         StartCooldown(_cooldown);
     }
 
