@@ -41,6 +41,7 @@ namespace Mookal.Platform
             internal Manager(AdMediationStandIn owner) => _owner = owner;
 
             internal AdMediationStandIn Owner => _owner;
+            public AdMediationSettings Settings => _owner._settings;
             private AdMediationSettings S => _owner._settings;
             private double Now => _owner.Time.Now;
 

@@ -62,6 +62,7 @@ public static class HouseScene
             Sleepiness = needs.Sleepiness,
             Dirtiness = needs.Dirtiness,
             AdMediation = ads.Mediation,
+            AdMediationView = ads.MediationView,
             CasAdProvider = ads.CasAdProvider,
             AdManager = ads.AdManager,
             BonusDoubleIncome = ads.DoubleIncome,

@@ -19,15 +19,16 @@ public class RewardAdBonusTests
         var bonus = t.House.BonusMoney;
         t.UntilAdsReady();
 
-        bonus.WatchAd();
+        t.Click(bonus._button);
         Assert.True(bonus.WaitingForAd);
+        t.Click(bonus._button); // under the ad now: the ad's backdrop takes the click
         t.WatchToTheEnd();
         t.Runner.Seconds(10);
 
         Assert.Equal([t.House.Tuning.MoneyBonusValue], paid);
         Assert.False(bonus.WaitingForAd);
         Assert.False(bonus.Available);
-        Assert.False(bonus._button.ActiveSelf);
+        Assert.False(bonus._button.SceneObject.ActiveSelf);
         Assert.InRange(bonus.CurrentCooldown, t.House.Tuning.MoneyBonusCooldown - 12, t.House.Tuning.MoneyBonusCooldown - 8);
     }
 
@@ -37,9 +38,10 @@ public class RewardAdBonusTests
         using var t = new TestHouse(AdTesting.Tuning);
         var paid = PaidCoins(t);
         t.UntilAdsReady();
-        t.House.BonusMoney.WatchAd();
+        t.Click(t.House.BonusMoney._button);
         t.Runner.Seconds(1);
-        t.Mediation().Close();
+        t.Click(t.House.AdMediationView.CloseButton);
+        Assert.Null(t.Mediation().Showing);
         t.Runner.Seconds(5);
         Assert.Empty(paid);
         Assert.True(t.House.BonusMoney.Available);
@@ -117,21 +119,21 @@ public class RewardAdBonusTests
         using var t = new TestHouse(noAds, dataDir: folder.Path, now: TestHouse.Start.Date + new TimeSpan(9, 57, 30));
         var bonus = t.House.BonusMoney;
         Assert.Equal(330, bonus.CurrentCooldown);
-        Assert.False(bonus._button.ActiveSelf);
+        Assert.False(bonus._button.SceneObject.ActiveSelf);
 
         t.Runner.Seconds(330.5);
         Assert.True(bonus.Available);
-        Assert.False(bonus._button.ActiveSelf); // no ad ready in any broadcast yet
+        Assert.False(bonus._button.SceneObject.ActiveSelf); // no ad ready in any broadcast yet
 
         t.House.AdMediation._settings = AdTesting.Quick;
         t.Runner.Seconds(6);
-        Assert.True(bonus._button.ActiveSelf);
+        Assert.True(bonus._button.SceneObject.ActiveSelf);
 
         t.House.AdMediation._settings = AdTesting.Quick with { FillRate = 0f };
         t.House.AdManager.ShowRewardedAd(); // uses up the ready ad; none comes after it
         t.WatchToTheEnd();
         t.Runner.Seconds(11);
-        Assert.True(bonus._button.ActiveSelf); // a shown button stays while ads are briefly missing
+        Assert.True(bonus._button.SceneObject.ActiveSelf); // a shown button stays while ads are briefly missing
     }
 
     [Fact]
@@ -145,7 +147,7 @@ public class RewardAdBonusTests
         }
         using var t = new TestHouse(AdTesting.Tuning, dataDir: folder.Path, now: TestHouse.Start);
         Assert.False(t.House.BonusDoubleIncome.Activated);
-        Assert.True(t.House.BonusDoubleIncome._button.ActiveSelf);
+        Assert.True(t.House.BonusDoubleIncome._button.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -158,14 +160,14 @@ public class RewardAdBonusTests
         t.WatchToTheEnd();
 
         Assert.True(bonus.Activated);
-        Assert.False(bonus._button.ActiveSelf);
-        Assert.True(bonus._textDuration.ActiveSelf);
-        Assert.Matches(@"^01:0[0-2]$", bonus.DurationText);
+        Assert.False(bonus._button.SceneObject.ActiveSelf);
+        Assert.True(bonus._textDuration.SceneObject.ActiveSelf);
+        Assert.Matches(@"^01:0[0-2]$", bonus._textDuration.Text);
 
         Assert.True(t.Runner.Until(() => !bonus.Activated));
         Assert.Equal(0, bonus.CurrentDuration);
-        Assert.True(bonus._button.ActiveSelf);
-        Assert.False(bonus._textDuration.ActiveSelf);
+        Assert.True(bonus._button.SceneObject.ActiveSelf);
+        Assert.False(bonus._textDuration.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -174,16 +176,16 @@ public class RewardAdBonusTests
         using var t = new TestHouse(AdTesting.Tuning);
         var bonus = t.House.BonusDoubleIncome;
         bonus.Load(new() { CurrentDuration = 90 });
-        Assert.Equal("01:30", bonus.DurationText);
+        Assert.Equal("01:30", bonus._textDuration.Text);
 
         t.House.SaveManager.DefineOfflineTime(TimeSpan.FromMinutes(5));
         Assert.Equal(-210, bonus.CurrentDuration);
         Assert.True(bonus.Activated);
-        Assert.Equal("01:30", bonus.DurationText);
+        Assert.Equal("01:30", bonus._textDuration.Text);
 
         t.Runner.Seconds(1.01);
         Assert.False(bonus.Activated);
-        Assert.True(bonus._button.ActiveSelf);
+        Assert.True(bonus._button.SceneObject.ActiveSelf);
     }
 
     [Theory]
@@ -194,7 +196,7 @@ public class RewardAdBonusTests
     {
         using var t = new TestHouse(AdTesting.Tuning);
         t.House.BonusDoubleIncome.Load(new() { CurrentDuration = seconds });
-        Assert.Equal(text, t.House.BonusDoubleIncome.DurationText);
+        Assert.Equal(text, t.House.BonusDoubleIncome._textDuration.Text);
     }
 
     [Theory]

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Mookal.Engine;
+using Mookal.Engine.UI;
 using Mookal.Platform;
 
 namespace Mookal.Game.Tests;
@@ -34,6 +37,17 @@ public static class AdTesting
     /// <summary>Runs until the ad service has started and loaded its first ads.</summary>
     public static void UntilAdsReady(this TestHouse t) =>
         Assert.True(t.Runner.Until(() => t.House.AdManager.CanShowRewardedAd && t.House.CasAdProvider.CanShowInterstitial));
+
+    /// <summary>Presses and releases the pointer on the middle of a widget, as a player's click, and runs a frame.</summary>
+    public static void Click(this TestHouse t, Component widget)
+    {
+        t.Runner.Frame(); // lay out what changed since the last frame
+        var r = widget.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        var at = new Vector2(r.X + r.Width / 2, t.Scene.Screen.Height - (r.Y + r.Height / 2));
+        t.Scene.Pointer.Press(at);
+        t.Scene.Pointer.Release(at);
+        t.Runner.Frame();
+    }
 
     /// <summary>Runs a rewarded ad on screen to its end and its close.</summary>
     public static void WatchToTheEnd(this TestHouse t)

@@ -1,4 +1,4 @@
-using Mookal.Engine;
+using Mookal.Engine.UI;
 
 /// <summary>
 /// For a while after a rewarded ad, every coin a mini-game pays is doubled; a "mm:ss" countdown takes the
@@ -11,8 +11,8 @@ public class RewardAdBonusDoubleIncome : TimedRewardAdBonus, ISaveData<RewardAdB
         public int CurrentDuration { get; set; }
     }
 
-    internal SceneObject _button = null!;
-    internal SceneObject _textDuration = null!;
+    internal Button _button = null!;
+    internal Label _textDuration = null!;
     internal int _totalDuration = 900;
     /// <summary>Where the developer panel's log is written; none without the panel.</summary>
     internal Action<string>? _developerLog;
@@ -21,31 +21,28 @@ public class RewardAdBonusDoubleIncome : TimedRewardAdBonus, ISaveData<RewardAdB
 
     public bool Activated => _activated;
     public int CurrentDuration => _currentDuration;
-    /// <summary>The countdown as shown.</summary>
-    public string DurationText { get; private set; } = "";
-    public bool ButtonInteractable { get; private set; } = true;
 
     protected override void GetReward() => Activate(_totalDuration);
 
     protected override void OnRewardAdClosedWithotReward() { }
 
-    protected override void OnRewardedAdShowAbillityUpdated(bool canShow) => ButtonInteractable = canShow && !_activated;
+    protected override void OnRewardedAdShowAbillityUpdated(bool canShow) => _button.Interactable = canShow && !_activated;
 
     private void Activate(int seconds)
     {
         _currentDuration = seconds;
         _activated = true;
         UpdateText();
-        _button.SetActive(false);
-        _textDuration.SetActive(true);
+        _button.SceneObject.SetActive(false);
+        _textDuration.SceneObject.SetActive(true);
         _developerLog?.Invoke("BonusDoubleIncome Activated");
     }
 
     private void Deactivate()
     {
         _activated = false;
-        _button.SetActive(true);
-        _textDuration.SetActive(false);
+        _button.SceneObject.SetActive(true);
+        _textDuration.SceneObject.SetActive(false);
         _developerLog?.Invoke("BonusDoubleIncome Deactivated");
     }
 
@@ -58,7 +55,7 @@ public class RewardAdBonusDoubleIncome : TimedRewardAdBonus, ISaveData<RewardAdB
     }
 
     // Minutes within the hour and seconds: 3,725 s read 02:05.
-    private void UpdateText() => DurationText = TimeSpan.FromSeconds(_currentDuration).ToString(@"mm\:ss");
+    private void UpdateText() => _textDuration.Text = TimeSpan.FromSeconds(_currentDuration).ToString(@"mm\:ss");
 
     protected override void OnOfflineTimeDefined(TimeSpan away) => _currentDuration = CatchUp(_currentDuration, away);
 

@@ -2,10 +2,9 @@
 public class RewardAdBonusVorixEvent : RewardAdBonus
 {
     internal List<Action>? _rewardEvent = new();
-    internal Mookal.Engine.SceneObject? _button;
+    internal Mookal.Engine.UI.Button _button = null!;
 
     public List<Action>? RewardEvent => _rewardEvent;
-    public bool ButtonInteractable { get; private set; } = true;
 
     // A copy, so an action may refill the list for what comes next.
     protected override void GetReward()
@@ -16,5 +15,5 @@ public class RewardAdBonusVorixEvent : RewardAdBonus
 
     protected override void OnRewardAdClosedWithotReward() { }
 
-    protected override void OnRewardedAdShowAbillityUpdated(bool canShow) => ButtonInteractable = canShow;
+    protected override void OnRewardedAdShowAbillityUpdated(bool canShow) => _button.Interactable = canShow;
 }

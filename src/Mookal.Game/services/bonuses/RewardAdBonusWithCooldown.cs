@@ -1,4 +1,4 @@
-using Mookal.Engine;
+using Mookal.Engine.UI;
 
 /// <summary>
 /// A bonus that rests after each reward: its button hides for the cooldown and comes back with the first
@@ -11,7 +11,7 @@ public abstract class RewardAdBonusWithCooldown : TimedRewardAdBonus, ISaveData<
         public int CurrentCooldown { get; set; }
     }
 
-    internal SceneObject _button = null!;
+    internal Button _button = null!;
     internal int _cooldown = 1800;
     private bool _available = true;
     private int _currentCooldown;
@@ -23,14 +23,14 @@ public abstract class RewardAdBonusWithCooldown : TimedRewardAdBonus, ISaveData<
     {
         _available = false;
         _currentCooldown = seconds;
-        _button.SetActive(false);
+        _button.SceneObject.SetActive(false);
     }
 
     // A shown button stays shown while ads are briefly unavailable.
     protected override void OnRewardedAdShowAbillityUpdated(bool canShow)
     {
-        if (!_available) _button.SetActive(false);
-        else if (canShow) _button.SetActive(true);
+        if (!_available) _button.SceneObject.SetActive(false);
+        else if (canShow) _button.SceneObject.SetActive(true);
     }
 
     // The button comes back with the next broadcast, not here.
