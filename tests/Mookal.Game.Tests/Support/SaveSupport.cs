@@ -31,6 +31,12 @@ public sealed class SaveFolder : IDisposable
 
 public static class SaveTestExtensions
 {
+    /// <summary>The start time for a <see cref="TestHouse"/> whose first frame, where loading happens, sees exactly <paramref name="moment"/>.</summary>
+    public static DateTime LoadingAt(DateTime moment) => moment - TimeSpan.FromSeconds(1f / 60f);
+
+    /// <summary>The minute a save made at <see cref="TestHouse.Start"/> carries: loading then counts no time away.</summary>
+    public static readonly DateTime SavedMinute = new(2026, 3, 14, 9, 53, 0);
+
     /// <summary>Saves now and waits for the file write to end.</summary>
     public static void SaveAndWait(this TestHouse t)
     {

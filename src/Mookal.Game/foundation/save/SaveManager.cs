@@ -174,18 +174,7 @@ public class SaveManager : Component
         }
         else
         {
-            var away = TimeAway(record.Time);
-            var r = _saveReferences;
-            LoadMember(r._currencyMoney, record.CurrencyMoney, nameof(SaveInstance.CurrencyMoney));
-            LoadMember(r._statusHappiness, record.StatusHappiness, nameof(SaveInstance.StatusHappiness));
-            LoadMember(r._statusHunger, record.StatusHunger, nameof(SaveInstance.StatusHunger));
-            LoadMember(r._statusToilet, record.StatusToilet, nameof(SaveInstance.StatusToilet));
-            LoadMember(r._statusSleepiness, record.StatusSleepiness, nameof(SaveInstance.StatusSleepiness));
-            LoadMember(r._statusDirtiness, record.StatusDirtiness, nameof(SaveInstance.StatusDirtiness));
-            LoadMember(r._levelSystem, record.LevelSystem, nameof(SaveInstance.LevelSystem));
-            LoadMember(r._rewardAdBonusDoubleIncome, record.RewardAdBonusDoubleIncome, nameof(SaveInstance.RewardAdBonusDoubleIncome));
-            LoadMember(r._rewardAdBonusMoney, record.RewardAdBonusMoney, nameof(SaveInstance.RewardAdBonusMoney));
-            LoadMember(r._rewardAdBonusEnergyDrink, record.RewardAdBonusEnergyDrink, nameof(SaveInstance.RewardAdBonusEnergyDrink));
+            var away = LoadMembers(record);
             try
             {
                 OfflineTimeDefined?.Invoke(away);
@@ -198,6 +187,24 @@ public class SaveManager : Component
             Log.Info("[VORIX] Save file was loaded");
         }
         StartSaveLoop();
+    }
+
+    /// <summary>Hands every member to its component, in the order the components rely on; returns the time away.</summary>
+    internal TimeSpan LoadMembers(SaveInstance record)
+    {
+        var away = TimeAway(record.Time);
+        var r = _saveReferences;
+        LoadMember(r._currencyMoney, record.CurrencyMoney, nameof(SaveInstance.CurrencyMoney));
+        LoadMember(r._statusHappiness, record.StatusHappiness, nameof(SaveInstance.StatusHappiness));
+        LoadMember(r._statusHunger, record.StatusHunger, nameof(SaveInstance.StatusHunger));
+        LoadMember(r._statusToilet, record.StatusToilet, nameof(SaveInstance.StatusToilet));
+        LoadMember(r._statusSleepiness, record.StatusSleepiness, nameof(SaveInstance.StatusSleepiness));
+        LoadMember(r._statusDirtiness, record.StatusDirtiness, nameof(SaveInstance.StatusDirtiness));
+        LoadMember(r._levelSystem, record.LevelSystem, nameof(SaveInstance.LevelSystem));
+        LoadMember(r._rewardAdBonusDoubleIncome, record.RewardAdBonusDoubleIncome, nameof(SaveInstance.RewardAdBonusDoubleIncome));
+        LoadMember(r._rewardAdBonusMoney, record.RewardAdBonusMoney, nameof(SaveInstance.RewardAdBonusMoney));
+        LoadMember(r._rewardAdBonusEnergyDrink, record.RewardAdBonusEnergyDrink, nameof(SaveInstance.RewardAdBonusEnergyDrink));
+        return away;
     }
 
     /// <summary>Hands one member to its component; a member that is none leaves it as it is, and a failing one leaves the others loading.</summary>
