@@ -24,6 +24,7 @@ namespace Mookal.Platform
         internal Image _progress = null!;
         internal Button _closeButton = null!;
 
+        private const float MaxPreparedSeconds = 120f;
         private int _bannerAdsShown = -1;
         private AdFormat? _showing;
         private int _fullScreenAds;
@@ -89,13 +90,13 @@ namespace Mookal.Platform
             _countdown.SceneObject.SetActive(rewarded);
             _progress.SceneObject.SetActive(rewarded);
             _shownSeconds = -1;
-            if (rewarded && _secondsTexts.Length <= settings.RewardedLength) MakeSecondsTexts(settings.RewardedLength);
+            if (rewarded && _secondsTexts.Length <= Math.Min(settings.RewardedLength, MaxPreparedSeconds)) MakeSecondsTexts(settings.RewardedLength);
         }
 
-        // Made once per ad length, so the countdown never formats text while it runs.
+        // Made once per ad length, so the countdown of an ad of usual length never formats text while it runs.
         private void MakeSecondsTexts(float length)
         {
-            _secondsTexts = new string[(int)MathF.Ceiling(length) + 1];
+            _secondsTexts = new string[(int)MathF.Ceiling(Math.Min(length, MaxPreparedSeconds)) + 1];
             for (var i = 0; i < _secondsTexts.Length; i++) _secondsTexts[i] = $"Reward in {i}";
         }
 

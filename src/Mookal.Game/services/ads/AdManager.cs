@@ -13,6 +13,7 @@ public class AdManager : Component
     internal CasAdProvider _adProviderCAS = null!;
     internal YandexAdProvider _adProviderYandex = null!;
     internal SaveManager _saveManager = null!;
+    // Null until Boot: the readiness questions then answer false.
     internal AdProvider _adProvider = null!;
     internal int _interstitialStartCooldownTime;
     internal int _interstitialCooldownTimeIOS;
@@ -33,7 +34,7 @@ public class AdManager : Component
     /// <summary>Every outcome report of a rewarded ad, as the provider gives it.</summary>
     public event Action<bool>? RewardedAdClosed;
 
-    public bool CanShowRewardedAd => _adProvider.CanShowReward;
+    public bool CanShowRewardedAd => _adProvider?.CanShowReward ?? false;
     /// <summary>The interstitial gate is open (grace period and cooldown over).</summary>
     public bool InterstitialCanShow => _interstitialCanShow;
     public AdProvider Provider => _adProvider;
@@ -80,7 +81,7 @@ public class AdManager : Component
     /// </summary>
     internal bool ShowRewardedAdFor(RewardAdBonus? requester)
     {
-        if (!_adProvider.CanShowReward) return false;
+        if (_adProvider is not { CanShowReward: true }) return false;
         var superseded = _rewardedRequester;
         _rewardedRequester = requester;
         if (superseded != requester) superseded?.ForgetRequest();
