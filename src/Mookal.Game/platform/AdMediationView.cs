@@ -21,7 +21,7 @@ namespace Mookal.Platform
         internal Label _cardTitle = null!;
         internal Label _cardLine = null!;
         internal Label _countdown = null!;
-        internal Image _progress = null!;
+        internal ProgressBar _progress = null!;
         internal Button _closeButton = null!;
 
         private const float MaxPreparedSeconds = 120f;
@@ -32,6 +32,8 @@ namespace Mookal.Platform
         private string[] _secondsTexts = [];
 
         public Button CloseButton => _closeButton;
+        public Color BannerColor => _bannerBack.Color;
+        public Color CardColor => _cardBack.Color;
         public Label Countdown => _countdown;
         public bool BannerShown => _banner.ActiveSelf;
         public bool FullScreenShown => _fullScreen.ActiveSelf;
@@ -72,7 +74,7 @@ namespace Mookal.Platform
 
             var length = manager.Settings.RewardedLength;
             var left = manager.RewardedSecondsLeft;
-            _progress.FillAmount = length > 0 ? 1f - left / length : 1f;
+            _progress.Value = length > 0 ? 1f - left / length : 1f;
             var seconds = manager.RewardEarned ? -2 : (int)MathF.Ceiling(left);
             if (seconds == _shownSeconds) return;
             _shownSeconds = seconds;
@@ -81,7 +83,8 @@ namespace Mookal.Platform
 
         private void Present(AdFormat format, AdMediationSettings settings)
         {
-            var creative = AdLooks.CreativeAt(_fullScreenAds++ + 1);
+            // Apart from the banner's, so a full-screen ad does not repeat the strip above it.
+            var creative = AdLooks.CreativeAt(_fullScreenAds++ + 2);
             _cardBack.Color = creative.Color;
             _cardTitle.Text = creative.Title;
             _cardLine.Text = creative.Line;
