@@ -15,6 +15,8 @@ public class AdManager : Component
     internal SaveManager _saveManager = null!;
     // Null until Boot: the readiness questions then answer false.
     internal AdProvider _adProvider = null!;
+    // Pages join when the page manager exists; until then only windows and ShowInterstitial start attempts.
+    internal WindowsManager? _windowsManager;
     internal int _interstitialStartCooldownTime;
     internal int _interstitialCooldownTimeIOS;
     internal int _interstitialCooldownTimeWebGL;
@@ -59,13 +61,26 @@ public class AdManager : Component
 
     private void Subscribe()
     {
+        if (_windowsManager is not null)
+        {
+            _windowsManager.Opened += OnWindowChanged;
+            _windowsManager.Closed += OnWindowChanged;
+        }
         _saveManager.Initialized += OnSaveManagerInitialized;
     }
 
     private void Unsubscribe()
     {
+        if (_windowsManager is not null)
+        {
+            _windowsManager.Opened -= OnWindowChanged;
+            _windowsManager.Closed -= OnWindowChanged;
+        }
         _saveManager.Initialized -= OnSaveManagerInitialized;
     }
+
+    // Which window it was does not matter: every open and close is a chance.
+    private void OnWindowChanged(Window _) => ShowInterstitial();
 
     public void ShowBanner() => _adProvider.ShowBanner();
 
