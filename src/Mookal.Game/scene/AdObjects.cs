@@ -24,7 +24,11 @@ internal static class AdObjects
         RewardAdBonusMoney Money,
         RewardAdBonusEnergyDrink EnergyDrink);
 
-    public static Ads Build(Scene scene, HouseTuning t, SaveManager saveManager, CurrencyMoney money)
+    /// <summary>Screen pixels the banner strip takes at the top, kept free of the house's interface.</summary>
+    public static int BannerPixels(Scene scene) =>
+        (int)MathF.Ceiling(BannerHeight * MathF.Min(scene.Screen.Width / 1080f, scene.Screen.Height / 1920f));
+
+    public static Ads Build(Scene scene, HouseTuning t, SaveManager saveManager, CurrencyMoney money, HouseInterface ui)
     {
         var root = scene.Create("Ads");
         var mediation = root.AddComponent<AdMediationStandIn>();
@@ -43,12 +47,11 @@ internal static class AdObjects
         adManager._interstitialCooldownTimeWebGL = t.InterstitialCooldownTimeWebGL;
         adManager._interstitialCooldownTimeAndroid = t.InterstitialCooldownTimeAndroid;
         adManager._interstitialDelay = t.InterstitialDelay;
+        adManager._windowsManager = ui.WindowsManager;
 
-        // Until the house has one interface frame, the bonuses have a canvas of their own.
-        var canvas = Ui.Create("BonusCanvas", scene.Root);
-        canvas.SceneObject.AddComponent<Canvas>().SortingOrder = 10;
-        var column = Ui.Create("Bonuses", canvas.SceneObject)
-            .Place(new Vector2(1, 1), new Vector2(BonusSize, 3 * BonusSize + 2 * BonusGap), new Vector2(-40, -BannerHeight - 200), new Vector2(1, 1));
+        // Down the right edge of the house's interface, below the coin balance.
+        var column = Ui.Create("Bonuses", ui.SafeArea.SceneObject)
+            .Place(new Vector2(1, 1), new Vector2(BonusSize, 3 * BonusSize + 2 * BonusGap), new Vector2(-40, -220), new Vector2(1, 1));
 
         var (doubleIncome, doubleButton) = Bonus<RewardAdBonusDoubleIncome>(column, 0, "BonusDoubleIncome", "coin", "×2", UiTheme.Coral, adManager);
         doubleIncome._totalDuration = t.DoubleIncomeDuration;

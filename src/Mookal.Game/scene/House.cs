@@ -7,6 +7,7 @@ public sealed class House
     public required Scene Scene { get; init; }
     public required HouseTuning Tuning { get; init; }
     public required Bootstrap Bootstrap { get; init; }
+    public required HouseInterface Interface { get; init; }
     public required Timer Timer { get; init; }
     public required SaveManager SaveManager { get; init; }
     public required SaveReferences SaveReferences { get; init; }

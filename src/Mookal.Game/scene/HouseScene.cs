@@ -16,9 +16,10 @@ public static class HouseScene
         var timer = systems.AddComponent<Timer>();
         timer._statusTimerDelay = t.StatusTimerDelay;
 
+        var ui = HouseInterface.Build(scene, AdObjects.BannerPixels(scene));
         var needs = NeedObjects.Build(scene, t);
-        var save = SaveObjects.Build(scene, t, needs);
-        var ads = AdObjects.Build(scene, t, save.SaveManager, save.Money);
+        var save = SaveObjects.Build(scene, t, needs, ui.SafeArea);
+        var ads = AdObjects.Build(scene, t, save.SaveManager, save.Money, ui);
         AdObjects.Save(save.SaveReferences, ads);
 
         var loadScreenObject = scene.Create("LoadScreen");
@@ -51,6 +52,7 @@ public static class HouseScene
             Scene = scene,
             Tuning = t,
             Bootstrap = bootstrap,
+            Interface = ui,
             Timer = timer,
             SaveManager = save.SaveManager,
             SaveReferences = save.SaveReferences,

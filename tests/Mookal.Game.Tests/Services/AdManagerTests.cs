@@ -184,12 +184,11 @@ public class RewardedRelayTests
 
 public class AdWindowTests
 {
-    /// <summary>A house with the interface frame, its window manager given to the ad manager, and two windows.</summary>
+    /// <summary>A house with two more windows in its interface.</summary>
     private static (TestHouse t, Window a, Window b) WithWindows(HouseTuning tuning)
     {
         var t = new TestHouse(tuning, start: false);
-        var ui = HouseInterface.Build(t.Scene);
-        t.House.AdManager._windowsManager = ui.WindowsManager;
+        var ui = t.House.Interface;
         var (a, _) = ui.CreateWindow<Window>("A", new System.Numerics.Vector2(600, 600));
         var (b, _) = ui.CreateWindow<Window>("B", new System.Numerics.Vector2(600, 600));
         t.Runner.Frames(2);
