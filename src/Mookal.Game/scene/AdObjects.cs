@@ -67,6 +67,11 @@ internal static class AdObjects
         var (energyDrink, drinkButton) = Bonus<RewardAdBonusEnergyDrink>(column, 2, "BonusEnergyDrink", "sleepiness", "+1", UiTheme.Teal, adManager);
         energyDrink._button = drinkButton;
         energyDrink._cooldown = t.EnergyDrinkBonusCooldown;
+        // Offered once the pantry exists to take the drink (set _stockEnergyDrink then); an ad for nothing is no bonus.
+        // The bonus itself stays active, so it keeps its timer and its saved cooldown.
+        var offered = Ui.Create("Offered", energyDrink.SceneObject).Stretch();
+        drinkButton.SceneObject.SetParent(offered.SceneObject);
+        offered.SceneObject.SetActive(energyDrink._stockEnergyDrink is not null);
 
         return new Ads(mediation, view, cas, yandex, adManager, doubleIncome, coinGift, energyDrink);
     }
