@@ -26,4 +26,11 @@ public sealed class House
     public required StatusToilet Toilet { get; init; }
     public required StatusSleepiness Sleepiness { get; init; }
     public required StatusDirtiness Dirtiness { get; init; }
+    public required Mookal.Platform.AdMediationStandIn AdMediation { get; init; }
+    public required Mookal.Platform.AdMediationView AdMediationView { get; init; }
+    public required CasAdProvider CasAdProvider { get; init; }
+    public required AdManager AdManager { get; init; }
+    public required RewardAdBonusDoubleIncome BonusDoubleIncome { get; init; }
+    public required RewardAdBonusMoney BonusMoney { get; init; }
+    public required RewardAdBonusEnergyDrink BonusEnergyDrink { get; init; }
 }

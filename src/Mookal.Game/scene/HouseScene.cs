@@ -16,9 +16,11 @@ public static class HouseScene
         var timer = systems.AddComponent<Timer>();
         timer._statusTimerDelay = t.StatusTimerDelay;
 
-        var ui = HouseInterface.Build(scene);
+        var ui = HouseInterface.Build(scene, AdObjects.BannerPixels(scene));
         var needs = NeedObjects.Build(scene, t);
         var save = SaveObjects.Build(scene, t, needs, ui.SafeArea);
+        var ads = AdObjects.Build(scene, t, save.SaveManager, save.Money, ui);
+        AdObjects.Save(save.SaveReferences, ads);
 
         var loadScreenObject = scene.Create("LoadScreen");
         loadScreenObject.SetActive(false);
@@ -40,6 +42,10 @@ public static class HouseScene
         bootstrap._currencyCrystal = save.Crystal;
         bootstrap._socialPlatformManager = save.SocialPlatformManager;
         bootstrap._saveManager = save.SaveManager;
+        bootstrap._adManager = ads.AdManager;
+        bootstrap._rewardAdBonusDoubleIncome = ads.DoubleIncome;
+        bootstrap._rewardAdBonusMoney = ads.Money;
+        bootstrap._rewardAdBonusEnergyDrink = ads.EnergyDrink;
 
         return new House
         {
@@ -65,6 +71,13 @@ public static class HouseScene
             Toilet = needs.Toilet,
             Sleepiness = needs.Sleepiness,
             Dirtiness = needs.Dirtiness,
+            AdMediation = ads.Mediation,
+            AdMediationView = ads.MediationView,
+            CasAdProvider = ads.CasAdProvider,
+            AdManager = ads.AdManager,
+            BonusDoubleIncome = ads.DoubleIncome,
+            BonusMoney = ads.Money,
+            BonusEnergyDrink = ads.EnergyDrink,
         };
     }
 }

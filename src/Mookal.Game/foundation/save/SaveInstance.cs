@@ -23,6 +23,9 @@ public sealed class SaveInstance
     [JsonPropertyOrder(7)] public Status.SaveData? StatusSleepiness { get; set; }
     [JsonPropertyOrder(8)] public Status.SaveData? StatusDirtiness { get; set; }
     [JsonPropertyOrder(16)] public global::LevelSystem.SaveData? LevelSystem { get; set; }
+    [JsonPropertyOrder(26)] public global::RewardAdBonusDoubleIncome.SaveData? RewardAdBonusDoubleIncome { get; set; }
+    [JsonPropertyOrder(27)] public RewardAdBonusWithCooldown.SaveData? RewardAdBonusMoney { get; set; }
+    [JsonPropertyOrder(28)] public RewardAdBonusWithCooldown.SaveData? RewardAdBonusEnergyDrink { get; set; }
 
     /// <summary>
     /// Refreshes the record in place: the time, then the members whose components changed since their
@@ -40,6 +43,10 @@ public sealed class SaveInstance
         StatusSleepiness = WhenDirty(r._statusSleepiness, StatusSleepiness);
         StatusDirtiness = WhenDirty(r._statusDirtiness, StatusDirtiness);
         LevelSystem = WhenDirty(r._levelSystem, LevelSystem);
+
+        RewardAdBonusDoubleIncome = r._rewardAdBonusDoubleIncome.Save();
+        RewardAdBonusMoney = r._rewardAdBonusMoney.Save();
+        RewardAdBonusEnergyDrink = r._rewardAdBonusEnergyDrink.Save();
     }
 
     /// <summary>The component's new record when it changed (or the record holds none yet), else the one held.</summary>

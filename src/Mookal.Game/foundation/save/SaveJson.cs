@@ -65,4 +65,6 @@ public static class SaveJson
 [JsonSerializable(typeof(Currency.SaveData), TypeInfoPropertyName = "CurrencySaveData")]
 [JsonSerializable(typeof(Status.SaveData), TypeInfoPropertyName = "StatusSaveData")]
 [JsonSerializable(typeof(LevelSystem.SaveData), TypeInfoPropertyName = "LevelSystemSaveData")]
+[JsonSerializable(typeof(RewardAdBonusDoubleIncome.SaveData), TypeInfoPropertyName = "RewardAdBonusDoubleIncomeSaveData")]
+[JsonSerializable(typeof(RewardAdBonusWithCooldown.SaveData), TypeInfoPropertyName = "RewardAdBonusWithCooldownSaveData")]
 internal sealed partial class SaveJsonContext : JsonSerializerContext;

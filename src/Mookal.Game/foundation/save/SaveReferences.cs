@@ -13,4 +13,7 @@ public class SaveReferences : Component
     internal StatusSleepiness _statusSleepiness = null!;
     internal StatusDirtiness _statusDirtiness = null!;
     internal LevelSystem _levelSystem = null!;
+    internal RewardAdBonusDoubleIncome _rewardAdBonusDoubleIncome = null!;
+    internal RewardAdBonusMoney _rewardAdBonusMoney = null!;
+    internal RewardAdBonusEnergyDrink _rewardAdBonusEnergyDrink = null!;
 }
