@@ -27,8 +27,9 @@ public static class Program
             if (scene.Root.GetComponentInChildren<Camera>(includeInactive: true) is null) DemoRoom.Build(scene);
             if (options.PlayTone) AddTestTone(scene);
 
-            // Everything drawn over the 3D world each frame, in order (the interface renderer goes here).
-            var drawers = new List<IFrameDrawer>();
+            // Everything drawn over the 3D world each frame, in order.
+            using var ui = new Ui.UiRenderer();
+            var drawers = new List<IFrameDrawer> { ui };
 
             using var window = new MookalWindow(scene, options, drawers);
             window.Run();

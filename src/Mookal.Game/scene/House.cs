@@ -1,4 +1,5 @@
 using Mookal.Engine;
+using Mookal.Engine.Graphics;
 using Tavimoor.UI;
 
 /// <summary>The house scene as built: its scene and the components that tests and the window reach for.</summary>
@@ -20,4 +21,15 @@ public sealed class House
     public required StatusToilet Toilet { get; init; }
     public required StatusSleepiness Sleepiness { get; init; }
     public required StatusDirtiness Dirtiness { get; init; }
+    public required HouseInterface Interface { get; init; }
+    public required PageManager PageManager { get; init; }
+    public required HomePages Pages { get; init; }
+    public required HomeNavigation Navigation { get; init; }
+    public required Camera MainCamera { get; init; }
+    public required CameraMovement CameraMovement { get; init; }
+    public required CameraPrimaryGameplay CameraPrimaryGameplay { get; init; }
+    public required CameraMinigameGameplay CameraMinigameGameplay { get; init; }
+    public required MinigameViewPresets MinigameViewPresets { get; init; }
+    public required LightingControl LightingControl { get; init; }
+    public required CharacterView CharacterView { get; init; }
 }

@@ -18,6 +18,10 @@ public static class HouseScene
 
         var needs = NeedObjects.Build(scene, t);
         var save = SaveObjects.Build(scene, t, needs);
+        var ui = HouseInterface.Build(scene);
+        // Until the house model is in the scene, the pages stand on placeholder points.
+        var home = PageObjects.Build(scene, t, ui, PlaceholderHome.Build(scene));
+        save.SaveReferences._pageManager = home.PageManager;
 
         var loadScreenObject = scene.Create("LoadScreen");
         loadScreenObject.SetActive(false);
@@ -36,6 +40,11 @@ public static class HouseScene
         bootstrap._currencyCrystal = save.Crystal;
         bootstrap._socialPlatformManager = save.SocialPlatformManager;
         bootstrap._saveManager = save.SaveManager;
+        bootstrap._cameraManager = home.CameraMovement;
+        bootstrap._characterView = home.CharacterView;
+        bootstrap._lightingControl = home.LightingControl;
+        bootstrap._pageManager = home.PageManager;
+        bootstrap._bathroom = home.Pages.Bathroom;
 
         return new House
         {
@@ -55,6 +64,17 @@ public static class HouseScene
             Toilet = needs.Toilet,
             Sleepiness = needs.Sleepiness,
             Dirtiness = needs.Dirtiness,
+            Interface = ui,
+            PageManager = home.PageManager,
+            Pages = home.Pages,
+            Navigation = home.Navigation,
+            MainCamera = home.MainCamera,
+            CameraMovement = home.CameraMovement,
+            CameraPrimaryGameplay = home.CameraPrimaryGameplay,
+            CameraMinigameGameplay = home.CameraMinigameGameplay,
+            MinigameViewPresets = home.MinigameViewPresets,
+            LightingControl = home.LightingControl,
+            CharacterView = home.CharacterView,
         };
     }
 }

@@ -35,6 +35,14 @@ public sealed record HouseTuning
 
     // The load screen's dots.
     public float LoadingDotsInterval { get; init; } = 0.5f;
+
+    // Pages: a new player starts in the living room; the bathroom opens on the bath and outside on the garden,
+    // the views the player most often comes for.
+    public string StartPage { get; init; } = PageIds.LivingRoom;
+    public PageBathroom.Statement BathroomStartsAt { get; init; } = PageBathroom.Statement.Washing;
+    public PageOutside.Statement OutsideStartsAt { get; init; } = PageOutside.Statement.Garden;
+    // The house camera's vertical field of view, which the camera points are composed for.
+    public float CameraFieldOfView { get; init; } = 50f;
 }
 
 public sealed record NeedTuning(float Start, int LossMinutes);

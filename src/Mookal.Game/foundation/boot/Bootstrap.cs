@@ -13,6 +13,13 @@ public class Bootstrap : Component
     internal Tavimoor.UI.LoadScreen _loadScreen = null!;
     internal Timer _timer = null!;
     internal SocialPlatformManager _socialPlatformManager = null!;
+    internal CameraMovement _cameraManager = null!;
+    // The customisation shop; none until it is in the house, and the pages and camera boot without it.
+    internal IShopSession? _shop;
+    internal CharacterView _characterView = null!;
+    internal LightingControl _lightingControl = null!;
+    internal PageManager _pageManager = null!;
+    internal PageBathroom _bathroom = null!;
     internal LevelSystem _levelSystem = null!;
     internal StatusHappiness _statusHappiness = null!;
     internal StatusHunger _statusHunger = null!;
@@ -32,6 +39,11 @@ public class Bootstrap : Component
         // Group 1
         new(1, "LoadScreen", () => _loadScreen.Boot(_saveManager)),
         new(3, "Timer", () => _timer.Boot(_saveManager)),
+        new(8, "CharacterView", () => _characterView.Boot(_pageManager)),
+        // Group 3
+        new(16, "CameraMovement", () => _cameraManager.Boot(_pageManager, _shop)),
+        new(17, "LightingControl", () => _lightingControl.Boot()),
+        new(18, "PageManager", () => _pageManager.Boot(_shop)),
         // Group 4
         new(25, "LevelSystem", () => _levelSystem.Boot()),
         // Group 5

@@ -23,6 +23,7 @@ public sealed class SaveInstance
     [JsonPropertyOrder(7)] public Status.SaveData? StatusSleepiness { get; set; }
     [JsonPropertyOrder(8)] public Status.SaveData? StatusDirtiness { get; set; }
     [JsonPropertyOrder(16)] public global::LevelSystem.SaveData? LevelSystem { get; set; }
+    [JsonPropertyOrder(24)] public global::PageManager.SaveData? PageManager { get; set; }
 
     /// <summary>
     /// Refreshes the record in place: the time, then the members whose components changed since their
@@ -40,6 +41,8 @@ public sealed class SaveInstance
         StatusSleepiness = WhenDirty(r._statusSleepiness, StatusSleepiness);
         StatusDirtiness = WhenDirty(r._statusDirtiness, StatusDirtiness);
         LevelSystem = WhenDirty(r._levelSystem, LevelSystem);
+
+        PageManager = r._pageManager.Save();
     }
 
     /// <summary>The component's new record when it changed (or the record holds none yet), else the one held.</summary>

@@ -13,4 +13,5 @@ public class SaveReferences : Component
     internal StatusSleepiness _statusSleepiness = null!;
     internal StatusDirtiness _statusDirtiness = null!;
     internal LevelSystem _levelSystem = null!;
+    internal PageManager _pageManager = null!;
 }
