@@ -16,9 +16,11 @@ public static class HouseScene
         var timer = systems.AddComponent<Timer>();
         timer._statusTimerDelay = t.StatusTimerDelay;
 
+        var ui = HouseInterface.Build(scene, AdObjects.BannerPixels(scene));
         var needs = NeedObjects.Build(scene, t);
-        var save = SaveObjects.Build(scene, t, needs);
-        var ui = HouseInterface.Build(scene);
+        var save = SaveObjects.Build(scene, t, needs, ui.SafeArea);
+        var ads = AdObjects.Build(scene, t, save.SaveManager, save.Money, ui);
+        AdObjects.Save(save.SaveReferences, ads);
         // Until the house model is in the scene, the pages stand on placeholder points.
         var home = PageObjects.Build(scene, t, ui, PlaceholderHome.Build(scene));
         save.SaveReferences._pageManager = home.PageManager;
@@ -35,7 +37,10 @@ public static class HouseScene
         bootstrap._statusToilet = needs.Toilet;
         bootstrap._statusSleepiness = needs.Sleepiness;
         bootstrap._statusDirtiness = needs.Dirtiness;
+        bootstrap._currencySpriteProvider = save.CurrencySpriteProvider;
+        bootstrap._levelView = save.LevelView;
         bootstrap._levelSystem = save.LevelSystem;
+        bootstrap._currencyViewMoney = save.MoneyView;
         bootstrap._currencyMoney = save.Money;
         bootstrap._currencyCrystal = save.Crystal;
         bootstrap._socialPlatformManager = save.SocialPlatformManager;
@@ -45,12 +50,17 @@ public static class HouseScene
         bootstrap._lightingControl = home.LightingControl;
         bootstrap._pageManager = home.PageManager;
         bootstrap._bathroom = home.Pages.Bathroom;
+        bootstrap._adManager = ads.AdManager;
+        bootstrap._rewardAdBonusDoubleIncome = ads.DoubleIncome;
+        bootstrap._rewardAdBonusMoney = ads.Money;
+        bootstrap._rewardAdBonusEnergyDrink = ads.EnergyDrink;
 
         return new House
         {
             Scene = scene,
             Tuning = t,
             Bootstrap = bootstrap,
+            Interface = ui,
             Timer = timer,
             SaveManager = save.SaveManager,
             SaveReferences = save.SaveReferences,
@@ -58,13 +68,17 @@ public static class HouseScene
             Money = save.Money,
             Crystal = save.Crystal,
             LevelSystem = save.LevelSystem,
+            LeaderboardLevel = save.LeaderboardLevel,
+            CurrencySpriteProvider = save.CurrencySpriteProvider,
+            MoneyView = save.MoneyView,
+            MoneyInfo = save.MoneyInfo,
+            LevelView = save.LevelView,
             LoadScreen = loadScreen,
             Happiness = needs.Happiness,
             Hunger = needs.Hunger,
             Toilet = needs.Toilet,
             Sleepiness = needs.Sleepiness,
             Dirtiness = needs.Dirtiness,
-            Interface = ui,
             PageManager = home.PageManager,
             Pages = home.Pages,
             Navigation = home.Navigation,
@@ -75,6 +89,13 @@ public static class HouseScene
             MinigameViewPresets = home.MinigameViewPresets,
             LightingControl = home.LightingControl,
             CharacterView = home.CharacterView,
+            AdMediation = ads.Mediation,
+            AdMediationView = ads.MediationView,
+            CasAdProvider = ads.CasAdProvider,
+            AdManager = ads.AdManager,
+            BonusDoubleIncome = ads.DoubleIncome,
+            BonusMoney = ads.Money,
+            BonusEnergyDrink = ads.EnergyDrink,
         };
     }
 }

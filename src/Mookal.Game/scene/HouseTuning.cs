@@ -33,6 +33,10 @@ public sealed record HouseTuning
     public int StartMoney { get; init; } = 100;
     public int StartCrystals { get; init; } = 0;
 
+    // The level badge fills in half a second; the level leaderboard's identifier.
+    public float LevelAnimationSpeed { get; init; } = 2f;
+    public string LeaderboardLevelId { get; init; } = "leaderboard_level";
+
     // The load screen's dots.
     public float LoadingDotsInterval { get; init; } = 0.5f;
 
@@ -43,6 +47,28 @@ public sealed record HouseTuning
     public PageOutside.Statement OutsideStartsAt { get; init; } = PageOutside.Statement.Garden;
     // The house camera's vertical field of view, which the camera points are composed for.
     public float CameraFieldOfView { get; init; } = 50f;
+
+    // Interstitials. No full-screen ad in the first one and a half minutes after the ads are ready,
+    // so a returning player first sees the pet, not an ad.
+    public int InterstitialStartCooldownTime { get; init; } = 90;
+    // Then at most one every two minutes: window changes come every few seconds while shopping,
+    // and an ad at each would drive players away. The web build keeps just above the usual
+    // 60-second minimum that web game portals hold between full-screen ads.
+    public int InterstitialCooldownTimeAndroid { get; init; } = 120;
+    public int InterstitialCooldownTimeIOS { get; init; } = 120;
+    public int InterstitialCooldownTimeWebGL { get; init; } = 65;
+    // Half a second after a window or page change: its 0.2 s open animation has ended, so the player
+    // sees what they opened before the ad covers it.
+    public float InterstitialDelay { get; init; } = 0.5f;
+    // The stand-in ad service: starts in 1.5 s, loads in 2 s, has an ad nine times in ten.
+    public Mookal.Platform.AdMediationSettings AdMediation { get; init; } = new();
+
+    // Rewarded bonuses: a quarter of an hour of double coins; 100 coins every half hour;
+    // an energy drink every hour, since it skips a whole sleep.
+    public int DoubleIncomeDuration { get; init; } = 15 * 60;
+    public int MoneyBonusValue { get; init; } = 100;
+    public int MoneyBonusCooldown { get; init; } = 30 * 60;
+    public int EnergyDrinkBonusCooldown { get; init; } = 60 * 60;
 }
 
 public sealed record NeedTuning(float Start, int LossMinutes);

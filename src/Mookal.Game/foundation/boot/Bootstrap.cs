@@ -11,8 +11,11 @@ public class Bootstrap : Component
 {
     // Set in the scene, in declaration order.
     internal Tavimoor.UI.LoadScreen _loadScreen = null!;
+    internal Tavimoor.UI.CurrencySpriteProvider _currencySpriteProvider = null!;
     internal Timer _timer = null!;
     internal SocialPlatformManager _socialPlatformManager = null!;
+    internal AdManager _adManager = null!;
+    internal LevelView _levelView = null!;
     internal CameraMovement _cameraManager = null!;
     // The customisation shop; none until it is in the house, and the pages and camera boot without it.
     internal IShopSession? _shop;
@@ -26,9 +29,13 @@ public class Bootstrap : Component
     internal StatusToilet _statusToilet = null!;
     internal StatusSleepiness _statusSleepiness = null!;
     internal StatusDirtiness _statusDirtiness = null!;
+    internal Tavimoor.UI.CurrencyView _currencyViewMoney = null!;
     internal Currency _currencyMoney = null!;
     internal Currency _currencyCrystal = null!;
     internal SaveManager _saveManager = null!;
+    internal RewardAdBonusDoubleIncome _rewardAdBonusDoubleIncome = null!;
+    internal RewardAdBonusMoney _rewardAdBonusMoney = null!;
+    internal RewardAdBonusEnergyDrink _rewardAdBonusEnergyDrink = null!;
 
     /// <summary>One start-up step: its number in the start-up order, what boots, and the call.</summary>
     public readonly record struct Step(int Number, string Component, Action Boot);
@@ -39,12 +46,14 @@ public class Bootstrap : Component
         // Group 1
         new(1, "LoadScreen", () => _loadScreen.Boot(_saveManager)),
         new(3, "Timer", () => _timer.Boot(_saveManager)),
+        new(7, "CurrencySpriteProvider", () => _currencySpriteProvider.Boot()),
         new(8, "CharacterView", () => _characterView.Boot(_pageManager)),
         // Group 3
         new(16, "CameraMovement", () => _cameraManager.Boot(_pageManager, _shop)),
         new(17, "LightingControl", () => _lightingControl.Boot()),
         new(18, "PageManager", () => _pageManager.Boot(_shop)),
         // Group 4
+        new(24, "LevelView", () => _levelView.Boot(_levelSystem)),
         new(25, "LevelSystem", () => _levelSystem.Boot()),
         // Group 5
         new(27, "StatusHappiness", () => _statusHappiness.Boot(_timer)),
@@ -53,9 +62,14 @@ public class Bootstrap : Component
         new(27, "StatusSleepiness", () => _statusSleepiness.Boot(_timer)),
         new(27, "StatusDirtiness", () => _statusDirtiness.Boot(_timer)),
         // Group 6
+        new(28, "CurrencyView", () => _currencyViewMoney.Boot(_currencyMoney)),
         new(29, "CurrencyMoney", () => _currencyMoney.Boot()),
         new(29, "CurrencyCrystal", () => _currencyCrystal.Boot()),
         // Group 7
+        new(30, "RewardAdBonusDoubleIncome", () => _rewardAdBonusDoubleIncome.Boot(_saveManager, _timer)),
+        new(30, "RewardAdBonusMoney", () => _rewardAdBonusMoney.Boot(_saveManager, _timer)),
+        new(30, "RewardAdBonusEnergyDrink", () => _rewardAdBonusEnergyDrink.Boot(_saveManager, _timer)),
+        new(31, "AdManager", () => _adManager.Boot()),
         new(32, "SocialPlatformManager", () => _socialPlatformManager.Boot()),
         new(33, "SaveManager", () => _saveManager.Boot(_socialPlatformManager)),
     ];

@@ -24,6 +24,9 @@ public sealed class SaveInstance
     [JsonPropertyOrder(8)] public Status.SaveData? StatusDirtiness { get; set; }
     [JsonPropertyOrder(16)] public global::LevelSystem.SaveData? LevelSystem { get; set; }
     [JsonPropertyOrder(24)] public global::PageManager.SaveData? PageManager { get; set; }
+    [JsonPropertyOrder(26)] public global::RewardAdBonusDoubleIncome.SaveData? RewardAdBonusDoubleIncome { get; set; }
+    [JsonPropertyOrder(27)] public RewardAdBonusWithCooldown.SaveData? RewardAdBonusMoney { get; set; }
+    [JsonPropertyOrder(28)] public RewardAdBonusWithCooldown.SaveData? RewardAdBonusEnergyDrink { get; set; }
 
     /// <summary>
     /// Refreshes the record in place: the time, then the members whose components changed since their
@@ -43,6 +46,9 @@ public sealed class SaveInstance
         LevelSystem = WhenDirty(r._levelSystem, LevelSystem);
 
         PageManager = r._pageManager.Save();
+        RewardAdBonusDoubleIncome = r._rewardAdBonusDoubleIncome.Save();
+        RewardAdBonusMoney = r._rewardAdBonusMoney.Save();
+        RewardAdBonusEnergyDrink = r._rewardAdBonusEnergyDrink.Save();
     }
 
     /// <summary>The component's new record when it changed (or the record holds none yet), else the one held.</summary>

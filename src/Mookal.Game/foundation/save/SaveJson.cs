@@ -66,4 +66,6 @@ public static class SaveJson
 [JsonSerializable(typeof(Status.SaveData), TypeInfoPropertyName = "StatusSaveData")]
 [JsonSerializable(typeof(LevelSystem.SaveData), TypeInfoPropertyName = "LevelSystemSaveData")]
 [JsonSerializable(typeof(PageManager.SaveData), TypeInfoPropertyName = "PageManagerSaveData")]
+[JsonSerializable(typeof(RewardAdBonusDoubleIncome.SaveData), TypeInfoPropertyName = "RewardAdBonusDoubleIncomeSaveData")]
+[JsonSerializable(typeof(RewardAdBonusWithCooldown.SaveData), TypeInfoPropertyName = "RewardAdBonusWithCooldownSaveData")]
 internal sealed partial class SaveJsonContext : JsonSerializerContext;

@@ -14,4 +14,7 @@ public class SaveReferences : Component
     internal StatusDirtiness _statusDirtiness = null!;
     internal LevelSystem _levelSystem = null!;
     internal PageManager _pageManager = null!;
+    internal RewardAdBonusDoubleIncome _rewardAdBonusDoubleIncome = null!;
+    internal RewardAdBonusMoney _rewardAdBonusMoney = null!;
+    internal RewardAdBonusEnergyDrink _rewardAdBonusEnergyDrink = null!;
 }
