@@ -22,7 +22,7 @@ internal static class BathroomLook
 
         var bathAt = new Vector3(-0.85f, 0, -1.3f);
         Bath(room, m, bathAt);
-        var toiletAt = new Vector3(1.15f, 0, -1.62f);
+        var toiletAt = new Vector3(1.1f, 0, -1.6f);
         Toilet(room, m, toiletAt);
 
         // A mirror and towels between the two, a plant in the corner.
@@ -40,12 +40,12 @@ internal static class BathroomLook
         var bath = new SceneObject("BathWater", room).Transform;
         bath.LocalPosition = bathAt + new Vector3(0, 0.62f, 0.05f);
         var seat = new SceneObject("ToiletSeat", room).Transform;
-        seat.LocalPosition = toiletAt + new Vector3(0, 0.44f, 0.3f);
+        seat.LocalPosition = toiletAt + new Vector3(0, 0.57f, 0.39f);
 
         var cover = CensoredCover(room, seat.LocalPosition + new Vector3(0, 0.45f, 0.5f));
 
-        var washing = RoomShell.Point(room, "Washing", bathAt + new Vector3(0.1f, 1.45f, 4.1f), bathAt + new Vector3(0.1f, 0.7f, 0), bathAt + new Vector3(0, 0.1f, 0.05f), shadows: false);
-        var toilet = RoomShell.Point(room, "Toilet", toiletAt + new Vector3(-0.35f, 1.45f, 4.2f), toiletAt + new Vector3(-0.3f, 0.75f, 0.2f), seat.LocalPosition + new Vector3(0, -0.02f, 0.02f), shadows: false);
+        var washing = RoomShell.Point(room, "Washing", bathAt + new Vector3(0.1f, 1.45f, 4.1f), bathAt + new Vector3(0.1f, 0.7f, 0), bathAt + new Vector3(0, 0.3f, 0.1f), shadows: false);
+        var toilet = RoomShell.Point(room, "Toilet", toiletAt + new Vector3(-0.3f, 1.4f, 4.3f), toiletAt + new Vector3(-0.25f, 0.78f, 0.3f), seat.LocalPosition + new Vector3(0, -0.14f, 0.06f), shadows: false);
         return new Parts(washing, toilet,
             new SurfaceSlot("BathroomTile", tileMat, [shell.Floor, .. shell.LowerWalls], SurfaceCatalogue.BathroomTiles, tileDefault),
             new SurfaceSlot("BathroomWall", wallMat, shell.Walls, SurfaceCatalogue.Walls, wallDefault),
@@ -84,15 +84,17 @@ internal static class BathroomLook
     {
         var white = HousePalette.Porcelain;
         var seat = Color.FromHex("#BFE3DD");
-        new Kit()
-            .Box(at + new Vector3(0, 0.78f, 0.02f), new Vector3(0.5f, 0.42f, 0.2f), white, 0.07f)
-            .Box(at + new Vector3(0, 1.0f, 0.02f), new Vector3(0.54f, 0.04f, 0.24f), white, 0.02f)
-            .Cylinder(at + new Vector3(0.12f, 1.03f, 0.02f), 0.03f, 0.02f, HousePalette.Steel, segments: 12)
-            .Frustum(at + new Vector3(0, 0.2f, 0.3f), 0.14f, 0.2f, 0.4f, white, segments: 24)
-            .Ellipsoid(at + new Vector3(0, 0.38f, 0.32f), new Vector3(0.22f, 0.08f, 0.28f), white)
-            .Torus(at + new Vector3(0, 0.44f, 0.33f), 0.16f, 0.045f, seat, rotation: null)
-            .Box(at + new Vector3(0, 0.72f, 0.14f), new Vector3(0.4f, 0.5f, 0.05f), seat, 0.06f, Kit.Pitch(-0.12f))
-            .Into(room, "Toilet", m.Glossy, shadows: false);
+        var toilet = new Kit()
+            .Box(new Vector3(0, 0.78f, 0.02f), new Vector3(0.5f, 0.42f, 0.2f), white, 0.07f)
+            .Box(new Vector3(0, 1.0f, 0.02f), new Vector3(0.54f, 0.04f, 0.24f), white, 0.02f)
+            .Cylinder(new Vector3(0.12f, 1.03f, 0.02f), 0.03f, 0.02f, HousePalette.Steel, segments: 12)
+            .Frustum(new Vector3(0, 0.2f, 0.3f), 0.14f, 0.2f, 0.4f, white, segments: 24)
+            .Ellipsoid(new Vector3(0, 0.38f, 0.32f), new Vector3(0.22f, 0.08f, 0.28f), white)
+            .Torus(new Vector3(0, 0.44f, 0.33f), 0.16f, 0.045f, seat, rotation: null)
+            .Box(new Vector3(0, 0.72f, 0.14f), new Vector3(0.4f, 0.5f, 0.05f), seat, 0.06f, Kit.Pitch(-0.12f))
+            .Build("Toilet");
+        // Built at toy size, then made a little larger so the pet fits on it.
+        MeshRenderer.Create(room, "Toilet", toilet, m.Glossy, at, scale: new Vector3(1.3f), castShadows: false);
         // A roll of paper on the wall beside it.
         new Kit()
             .Cylinder(at + new Vector3(-0.48f, 0.7f, 0.08f), 0.06f, 0.11f, Color.White, Kit.AlongX, 16)

@@ -27,21 +27,14 @@ internal static class DressingRoomLook
             .Cylinder(stageAt + new Vector3(0, 0.125f, 0), 0.56f, 0.01f, Color.FromHex("#FBE3D6"), segments: 40)
             .Into(room, "Stage", m.Painted, shadows: false);
         // A garland of little flags across the back wall.
-        var flags = new Kit();
-        Color[] flagColors = [HousePalette.Coral, HousePalette.Butter, HousePalette.Teal, HousePalette.Sage, HousePalette.Pink];
-        for (var i = 0; i < 11; i++)
-        {
-            var x = -1.6f + i * 0.32f;
-            var y = 2.55f - 0.12f * MathF.Sin(i / 10f * MathF.PI);
-            flags.Cone(new Vector3(x, y - 0.08f, -RoomShell.Depth / 2 + 0.05f), 0.08f, 0.16f, flagColors[i % flagColors.Length], Kit.Roll(MathF.PI), 3);
-        }
-        flags.Into(room, "Garland", m.Painted);
+        var garland = new Material("Garland") { MainTexture = GarlandTexture(), Transparent = true, Specular = 0 };
+        MeshRenderer.Create(room, "Garland", MeshBuilder.Quad(3.4f, 0.42f), garland, new Vector3(0, 2.45f, -RoomShell.Depth / 2 + 0.03f), castShadows: false);
 
         var character = stageAt + new Vector3(0, 0.13f, 0);
         var page = RoomShell.Point(room, "DressingRoom", new Vector3(0, 1.35f, 3.9f), new Vector3(0, 0.8f, 0.3f), character, shadows: false);
         var closeUp = new SceneObject("OutfitCloseUp", room).Transform;
-        closeUp.LocalPosition = character + new Vector3(0, 0.85f, 1.55f);
-        closeUp.LookAt(room.Transform.TransformPoint(character + new Vector3(0, 0.78f, 0)));
+        closeUp.LocalPosition = character + new Vector3(0, 0.95f, 2.0f);
+        closeUp.LookAt(room.Transform.TransformPoint(character + new Vector3(0, 0.8f, 0)));
         var full = new SceneObject("OutfitFullView", room).Transform;
         full.LocalPosition = character + new Vector3(0, 0.8f, 2.5f);
         full.LookAt(room.Transform.TransformPoint(character + new Vector3(0, 0.55f, 0)));
@@ -95,6 +88,27 @@ internal static class DressingRoomLook
             .Capsule(at + new Vector3(0.2f, 1.2f, 0.03f), 0.05f, 0.55f, HousePalette.Teal)
             .Capsule(at + new Vector3(0.26f, 1.15f, 0.02f), 0.045f, 0.5f, Color.Lerp(HousePalette.Teal, Color.White, 0.3f))
             .Into(room, "HatStand", m.Painted, shadows: true);
+    }
+
+    /// <summary>A string of little pennants hanging in a gentle curve.</summary>
+    private static Texture GarlandTexture()
+    {
+        const int w = 512, h = 64;
+        var p = new Paint(w, h, Color.Clear);
+        float Sag(float x) => 8 + 14 * MathF.Sin(x / w * MathF.PI);
+        for (var x = 0; x < w; x += 4) p.Line(x, Sag(x), x + 4, Sag(x + 4), 2.2f, HousePalette.Ink.WithAlpha(0.8f), 1f);
+        Color[] colors = [HousePalette.Coral, HousePalette.Butter, HousePalette.Teal, HousePalette.Sage, HousePalette.Pink];
+        for (var i = 0; i < 11; i++)
+        {
+            var cx = 24 + i * 46f;
+            var top = Sag(cx);
+            p.Shape(cx - 16, top, cx + 16, top + 40, (x, y) =>
+            {
+                var t = (y - top) / 38f;
+                return MathF.Max(MathF.Abs(x - cx) - 15f * (1 - t), MathF.Max(top - y, y - top - 38f));
+            }, colors[i % colors.Length], 1.2f);
+        }
+        return p.ToTexture("garland");
     }
 
     private static Texture MirrorShine()

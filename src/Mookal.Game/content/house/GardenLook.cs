@@ -21,7 +21,8 @@ internal static class GardenLook
         garden.Transform.LocalPosition = origin;
 
         var grass = HouseMaterials.Textured("Grass", PropTextures.Grass(), 0.02f);
-        MeshRenderer.Create(garden, "Ground", SurfaceMesh.Floor(40, 40, 2.2f), grass, new Vector3(2, 0, -6), castShadows: false);
+        // The lawn starts just behind the house and runs out to the hills.
+        MeshRenderer.Create(garden, "Ground", SurfaceMesh.Floor(40, 30, 2.2f), grass, new Vector3(2, 0, -9.5f), castShadows: false);
 
         Fence(garden, m, -5.5f);
         Backdrop(garden, m);

@@ -21,14 +21,14 @@ public sealed record HouseLighting(DirectionalLight KeyLight, ScreenEffects Nigh
         var lights = scene.Create("Lights");
         var keyObject = new SceneObject("KeyLight", lights);
         // From the upper left, in front of the rooms, down towards the back right.
-        keyObject.Transform.LookAt(Vector3.Normalize(new Vector3(0.45f, -0.8f, -0.42f)));
+        keyObject.Transform.LookAt(Vector3.Normalize(new Vector3(0.4f, -0.6f, -0.7f)));
         var key = keyObject.AddComponent<DirectionalLight>();
         key.Color = KeyColor;
         key.Intensity = KeyIntensity;
 
         var nightObject = new SceneObject("NightLook", lights);
         var night = nightObject.AddComponent<ScreenEffects>();
-        night.Tint = new ColorTint { Color = Color.FromHex("#8E9CDA"), Brightness = 0.68f, Saturation = 0.78f };
+        night.Tint = new ColorTint { Color = Color.FromHex("#8E9CDA"), Brightness = 0.7f };
         night.Vignette = new Vignette { Intensity = 0.35f };
         night.Enabled = false;
 

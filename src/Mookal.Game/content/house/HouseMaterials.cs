@@ -15,6 +15,8 @@ internal sealed class HouseMaterials
     public readonly Material Metal = new("Metal") { Specular = 0.6f, SpecularPower = 60 };
     /// <summary>Lamp shades: they glow a little by themselves.</summary>
     public readonly Material Glow = new("Glow") { Specular = 0f, Emission = Color.FromHex("#5A4A30") };
+    /// <summary>Ceilings: lit mostly by themselves.</summary>
+    public readonly Material Ceiling = new("Ceiling") { Color = HousePalette.Porcelain, Specular = 0f, Emission = Color.FromHex("#A89C86") };
     /// <summary>Outdoor things seen under the sky.</summary>
     public readonly Material Nature = new("Nature") { Specular = 0.03f, SpecularPower = 12 };
 

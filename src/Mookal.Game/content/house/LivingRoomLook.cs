@@ -20,13 +20,13 @@ internal static class LivingRoomLook
         var shell = RoomShell.Build(room, m, floorMat, wallMat);
 
         // The window on the back wall, left; the picture to its right over the sofa.
-        Window(room, m, new Vector3(-1.05f, 1.75f, -RoomShell.Depth / 2), new Vector2(0.85f, 0.95f));
+        Window(room, m, new Vector3(-0.95f, 1.75f, -RoomShell.Depth / 2), new Vector2(0.85f, 0.95f));
         var pictureDefault = SurfaceCatalogue.Pictures[0];
         var pictureMat = HouseMaterials.Textured("LivingRoomPicture", pictureDefault.Texture);
-        var picture = RoomShell.Framed(room, "Picture", pictureMat, new Vector3(0.5f, 1.85f, -RoomShell.Depth / 2 + 0.005f), new Vector2(0.8f, 0.6f), m, HousePalette.DarkWood);
+        var picture = RoomShell.Framed(room, "Picture", pictureMat, new Vector3(0.3f, 1.85f, -RoomShell.Depth / 2 + 0.005f), new Vector2(0.8f, 0.6f), m, HousePalette.DarkWood);
 
         Sofa(room, m, new Vector3(-0.1f, 0, -1.45f));
-        FloorLamp(room, m, new Vector3(-1.62f, 0, -1.4f));
+        FloorLamp(room, m, new Vector3(-1.5f, 0, -1.5f));
         Plant(room, m, new Vector3(1.62f, 0, -0.45f), 1f);
 
         // The rug: a flat rounded slab whose top face shows the rug's picture.
@@ -37,12 +37,12 @@ internal static class LivingRoomLook
 
         // Side table with the music player; the calendar hangs above it.
         var table = new Kit()
-            .Cylinder(new Vector3(1.45f, 0.56f, -1.35f), 0.32f, 0.04f, HousePalette.LightWood, segments: 28)
-            .Cylinder(new Vector3(1.45f, 0.28f, -1.35f), 0.035f, 0.54f, HousePalette.DarkWood)
-            .Cylinder(new Vector3(1.45f, 0.015f, -1.35f), 0.2f, 0.03f, HousePalette.DarkWood, segments: 24);
+            .Cylinder(new Vector3(1.3f, 0.56f, -1.35f), 0.32f, 0.04f, HousePalette.LightWood, segments: 28)
+            .Cylinder(new Vector3(1.3f, 0.28f, -1.35f), 0.035f, 0.54f, HousePalette.DarkWood)
+            .Cylinder(new Vector3(1.3f, 0.015f, -1.35f), 0.2f, 0.03f, HousePalette.DarkWood, segments: 24);
         table.Into(room, "SideTable", m.Painted, shadows: true);
-        var music = MusicPlayer(room, m, new Vector3(1.45f, 0.58f, -1.35f));
-        var calendar = Calendar(room, m, new Vector3(1.45f, 1.75f, -RoomShell.Depth / 2 + 0.01f));
+        var music = MusicPlayer(room, m, new Vector3(1.3f, 0.58f, -1.35f));
+        var calendar = Calendar(room, m, new Vector3(1.3f, 1.8f, -RoomShell.Depth / 2 + 0.01f));
 
         var page = RoomShell.Point(room, "LivingRoom", new Vector3(0, 1.5f, 4.3f), new Vector3(0, 0.82f, 0), new Vector3(0, 0, 0.75f), shadows: true);
         return new Parts(page,

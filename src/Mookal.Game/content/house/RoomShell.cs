@@ -49,7 +49,6 @@ internal static class RoomShell
         // Ceiling, skirting boards, a crown moulding and the cut edges of the doll's-house front.
         var trim = HousePalette.Trim;
         var k = new Kit()
-            .Add(MeshBuilder.Plane(Width, sideDepth), new Vector3(0, Height, FrontLip / 2), HousePalette.Porcelain, Kit.Pitch(MathF.PI))
             .Box(new Vector3(0, 0.06f, -hd + 0.015f), new Vector3(Width, 0.12f, 0.03f), trim, 0.01f)
             .Box(new Vector3(-hw + 0.015f, 0.06f, FrontLip / 2), new Vector3(0.03f, 0.12f, sideDepth), trim, 0.01f)
             .Box(new Vector3(hw - 0.015f, 0.06f, FrontLip / 2), new Vector3(0.03f, 0.12f, sideDepth), trim, 0.01f)
@@ -64,6 +63,8 @@ internal static class RoomShell
              .Box(new Vector3(hw - 0.02f, lowerHeight, FrontLip / 2), new Vector3(0.04f, 0.05f, sideDepth), HousePalette.Porcelain, 0.015f);
         }
         k.Into(room, "Trim", m.Painted);
+        // The ceiling only ever gets light bounced up from the room: it glows a little so it stays cream.
+        MeshRenderer.Create(room, "Ceiling", MeshBuilder.Plane(Width, sideDepth), m.Ceiling, new Vector3(0, Height, FrontLip / 2), Kit.Pitch(MathF.PI), castShadows: false);
         return new Parts(f, walls, lowers);
     }
 

@@ -81,16 +81,16 @@ public sealed record MookalModel
         var hips = Pivot(model, "Hips", new Vector3(0, 0.3f, 0));
         var body = Part(hips, "Belly", new Kit()
             .Ellipsoid(new Vector3(0, 0.03f, -0.02f), new Vector3(0.25f, 0.29f, 0.23f), orange, segments: 28, rings: 18)
-            .Ellipsoid(new Vector3(0, 0.0f, 0.145f), new Vector3(0.165f, 0.22f, 0.1f), cream, segments: 22, rings: 14)
+            .Ellipsoid(new Vector3(0, 0.04f, 0.155f), new Vector3(0.135f, 0.17f, 0.08f), cream, segments: 22, rings: 14)
             .Ellipsoid(new Vector3(-0.16f, -0.15f, -0.02f), new Vector3(0.12f, 0.13f, 0.18f), orange)
             .Ellipsoid(new Vector3(0.16f, -0.15f, -0.02f), new Vector3(0.12f, 0.13f, 0.18f), orange)
             .Ellipsoid(new Vector3(-0.17f, -0.265f, 0.11f), new Vector3(0.065f, 0.045f, 0.1f), cream)
             .Ellipsoid(new Vector3(0.17f, -0.265f, 0.11f), new Vector3(0.065f, 0.045f, 0.1f), cream), fur);
 
         // Front legs with cream paws, hanging from the shoulders.
-        foreach (var (name, x) in new[] { ("LegL", -0.095f), ("LegR", 0.095f) })
+        foreach (var (name, x) in new[] { ("LegL", -0.1f), ("LegR", 0.1f) })
         {
-            var leg = Pivot(hips, name, new Vector3(x, 0.025f, 0.11f));
+            var leg = Pivot(hips, name, new Vector3(x, 0.025f, 0.155f));
             Part(leg, name + "Mesh", new Kit()
                 .Capsule(new Vector3(0, -0.14f, 0), 0.055f, 0.32f, orange)
                 .Ellipsoid(new Vector3(0, -0.285f, 0.025f), new Vector3(0.062f, 0.042f, 0.075f), cream), fur);
