@@ -27,6 +27,7 @@ public sealed class House
     public required StatusToilet Toilet { get; init; }
     public required StatusSleepiness Sleepiness { get; init; }
     public required StatusDirtiness Dirtiness { get; init; }
+    public required HouseModel Model { get; init; }
     public required PageManager PageManager { get; init; }
     public required HomePages Pages { get; init; }
     public required HomeNavigation Navigation { get; init; }

@@ -21,8 +21,8 @@ public static class HouseScene
         var save = SaveObjects.Build(scene, t, needs, ui.SafeArea);
         var ads = AdObjects.Build(scene, t, save.SaveManager, save.Money, ui);
         AdObjects.Save(save.SaveReferences, ads);
-        // Until the house model is in the scene, the pages stand on placeholder points.
-        var home = PageObjects.Build(scene, t, ui, PlaceholderHome.Build(scene));
+        var model = HouseModel.Build(scene);
+        var home = PageObjects.Build(scene, t, ui, HomeLayout.From(model));
         save.SaveReferences._pageManager = home.PageManager;
 
         var loadScreenObject = scene.Create("LoadScreen");
@@ -79,6 +79,7 @@ public static class HouseScene
             Toilet = needs.Toilet,
             Sleepiness = needs.Sleepiness,
             Dirtiness = needs.Dirtiness,
+            Model = model,
             PageManager = home.PageManager,
             Pages = home.Pages,
             Navigation = home.Navigation,

@@ -45,8 +45,6 @@ public sealed record HouseTuning
     public string StartPage { get; init; } = PageIds.LivingRoom;
     public PageBathroom.Statement BathroomStartsAt { get; init; } = PageBathroom.Statement.Washing;
     public PageOutside.Statement OutsideStartsAt { get; init; } = PageOutside.Statement.Garden;
-    // The house camera's vertical field of view, which the camera points are composed for.
-    public float CameraFieldOfView { get; init; } = 50f;
 
     // Interstitials. No full-screen ad in the first one and a half minutes after the ads are ready,
     // so a returning player first sees the pet, not an ad.

@@ -20,7 +20,7 @@ public static class PageIds
 /// <summary>Where the camera and the pet stand for one view of a page, and whether the pet casts shadows there.</summary>
 public sealed record PageView(Transform Camera, Transform Character, bool RealtimeShadows);
 
-/// <summary>What the pages, cameras and lighting need of the house model: every view's points, the pet and two light anchors.</summary>
+/// <summary>What the pages, cameras and lighting need of the house model: every view's points and the pet.</summary>
 public sealed record HomeLayout
 {
     public required PageView LivingRoom { get; init; }
@@ -31,13 +31,30 @@ public sealed record HomeLayout
     public required PageView DressingRoom { get; init; }
     public required PageView Garden { get; init; }
     public required PageView Fishing { get; init; }
-    /// <summary>The pet's own object: its animation controller is here, and its outfit hangs below it.</summary>
+    /// <summary>The pet's own object: its animation controller is here.</summary>
     public required SceneObject Pet { get; init; }
     public required MeshRenderer PetMesh { get; init; }
-    /// <summary>The one point the pet takes its lighting from, whatever the room.</summary>
-    public required Transform LightProbeAnchor { get; init; }
-    /// <summary>The point the stacking game's slabs take their lighting from.</summary>
-    public required Transform LightProbeAnchorWhite { get; init; }
+    /// <summary>Every part of the pet and its outfit hangs below this.</summary>
+    public required Transform PetOutfitParent { get; init; }
+
+    public static HomeLayout From(HouseModel house)
+    {
+        static PageView View(PagePoint p) => new(p.Camera, p.Character, p.RealtimeShadows);
+        return new HomeLayout
+        {
+            LivingRoom = View(house.LivingRoom),
+            Kitchen = View(house.Kitchen),
+            Bedroom = View(house.Bedroom),
+            Washing = View(house.Washing),
+            Toilet = View(house.Toilet),
+            DressingRoom = View(house.DressingRoom),
+            Garden = View(house.Garden),
+            Fishing = View(house.Fishing),
+            Pet = house.Pet.Root,
+            PetMesh = house.Pet.Body,
+            PetOutfitParent = house.Pet.Model,
+        };
+    }
 }
 
 /// <summary>The pages of the house with their ids.</summary>
@@ -149,25 +166,33 @@ internal static class PageObjects
         var mainCamera = new SceneObject("MainCamera", root);
         mainCamera.Transform.CopyWorld(manager._current.GetCameraTransform());
         var camera = mainCamera.AddComponent<Camera>();
-        camera.FieldOfView = t.CameraFieldOfView;
+        HouseModel.SetUpCamera(camera);
         mainCamera.AddComponent<AudioListener>();
         var cameraMovement = mainCamera.AddComponent<CameraMovement>();
         var primary = mainCamera.AddComponent<CameraPrimaryGameplay>();
 
         var presets = Presets(scene);
         var minigameCamera = new SceneObject("MinigameCamera", root);
-        minigameCamera.AddComponent<Camera>().Enabled = false;
+        var minigameView = minigameCamera.AddComponent<Camera>();
+        HouseModel.SetUpCamera(minigameView);
+        minigameView.Enabled = false;
         minigameCamera.AddComponent<AudioListener>().Enabled = false;
         var minigame = minigameCamera.AddComponent<CameraMinigameGameplay>();
         minigame._defaultViewPreset = presets.Default;
 
         var lighting = new SceneObject("LightingControl", root).AddComponent<LightingControl>();
         lighting._pageManager = manager;
-        lighting._anchorOverrideLightProbe = home.LightProbeAnchor;
-        lighting._characterParent = home.Pet.Transform;
+        // The pet takes its light from one point in the middle of the living room, whatever the room.
+        var anchor = new SceneObject("LightProbeAnchor", root).Transform;
+        anchor.Position = home.LivingRoom.Character.Position + new Vector3(0, 0.6f, 0.4f);
+        lighting._anchorOverrideLightProbe = anchor;
+        lighting._characterParent = home.PetOutfitParent;
         lighting._characterMesh = home.PetMesh;
+        // The stacking game's slabs take theirs from the middle of the mini-game stage.
+        var white = new SceneObject("LightProbeAnchorWhite", root).Transform;
+        white.Position = MinigameViewPresets.Stage + new Vector3(0, 2, 0);
         var probes = new SceneObject("LightProbesOverride", root).AddComponent<LightProbesOverride>();
-        probes._white = home.LightProbeAnchorWhite;
+        probes._white = white;
 
         var characterView = home.Pet.AddComponent<CharacterView>();
 
