@@ -16,8 +16,12 @@ public static class HouseScene
         var timer = systems.AddComponent<Timer>();
         timer._statusTimerDelay = t.StatusTimerDelay;
 
+        var ui = HouseInterface.Build(scene);
+        var pet = PetStandIn.Build(scene);
         var needs = NeedObjects.Build(scene, t);
-        var save = SaveObjects.Build(scene, t, needs);
+        var food = FoodObjects.Build(scene, t, ui, pet);
+        var status = StatusObjects.Build(t, ui, pet);
+        var save = SaveObjects.Build(scene, t, needs, food, status);
 
         var loadScreenObject = scene.Create("LoadScreen");
         loadScreenObject.SetActive(false);
@@ -26,12 +30,20 @@ public static class HouseScene
         var bootstrap = scene.Create("Bootstrap").AddComponent<Bootstrap>();
         bootstrap._loadScreen = loadScreen;
         bootstrap._timer = timer;
+        bootstrap._statusViewHappiness = status.Happiness;
+        bootstrap._statusViewHunger = status.Hunger;
+        bootstrap._statusViewToilet = status.Toilet;
+        bootstrap._statusViewSleepiness = status.Sleepiness;
+        bootstrap._statusViewDirtiness = status.Dirtiness;
         bootstrap._statusHappiness = needs.Happiness;
         bootstrap._statusHunger = needs.Hunger;
         bootstrap._statusToilet = needs.Toilet;
         bootstrap._statusSleepiness = needs.Sleepiness;
         bootstrap._statusDirtiness = needs.Dirtiness;
         bootstrap._currencySpriteProvider = save.CurrencySpriteProvider;
+        bootstrap._feedManager = food.FeedManager;
+        bootstrap._foodTable = food.FoodTable;
+        bootstrap._foodStorage = food.FoodStorage;
         bootstrap._levelView = save.LevelView;
         bootstrap._levelSystem = save.LevelSystem;
         bootstrap._currencyViewMoney = save.MoneyView;
@@ -63,6 +75,20 @@ public static class HouseScene
             Toilet = needs.Toilet,
             Sleepiness = needs.Sleepiness,
             Dirtiness = needs.Dirtiness,
+            Interface = ui,
+            Pet = pet,
+            FeedManager = food.FeedManager,
+            FoodStorage = food.FoodStorage,
+            FoodTable = food.FoodTable,
+            FoodViews = food.FoodViews,
+            FoodShopButton = food.ShopButton,
+            StatusViewHappiness = status.Happiness,
+            StatusViewHunger = status.Hunger,
+            StatusViewToilet = status.Toilet,
+            StatusViewSleepiness = status.Sleepiness,
+            DirtinessView = status.Dirtiness,
+            StatusBox = status.StatusBox,
+            CharacterName = status.CharacterName,
         };
     }
 }

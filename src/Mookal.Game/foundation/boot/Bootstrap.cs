@@ -14,8 +14,16 @@ public class Bootstrap : Component
     internal Tavimoor.UI.CurrencySpriteProvider _currencySpriteProvider = null!;
     internal Timer _timer = null!;
     internal SocialPlatformManager _socialPlatformManager = null!;
+    internal FeedManager _feedManager = null!;
+    internal FoodTable _foodTable = null!;
+    internal FoodStorage _foodStorage = null!;
     internal LevelView _levelView = null!;
     internal LevelSystem _levelSystem = null!;
+    internal Tavimoor.UI.StatusView _statusViewHappiness = null!;
+    internal Tavimoor.UI.StatusView _statusViewHunger = null!;
+    internal Tavimoor.UI.StatusView _statusViewToilet = null!;
+    internal Tavimoor.UI.StatusView _statusViewSleepiness = null!;
+    internal DirtinessView _statusViewDirtiness = null!;
     internal StatusHappiness _statusHappiness = null!;
     internal StatusHunger _statusHunger = null!;
     internal StatusToilet _statusToilet = null!;
@@ -37,13 +45,21 @@ public class Bootstrap : Component
         new(3, "Timer", () => _timer.Boot(_saveManager)),
         new(7, "CurrencySpriteProvider", () => _currencySpriteProvider.Boot()),
         // Group 4
+        new(19, "FeedManager", () => _feedManager.Boot(_statusHunger)),
+        new(20, "FoodTable", () => _foodTable.Boot(_foodStorage)),
+        new(22, "FoodStorage", () => _foodStorage.Boot(_feedManager)),
         new(24, "LevelView", () => _levelView.Boot(_levelSystem)),
         new(25, "LevelSystem", () => _levelSystem.Boot()),
         // Group 5
-        new(27, "StatusHappiness", () => _statusHappiness.Boot(_timer)),
-        new(27, "StatusHunger", () => _statusHunger.Boot(_timer)),
-        new(27, "StatusToilet", () => _statusToilet.Boot(_timer)),
-        new(27, "StatusSleepiness", () => _statusSleepiness.Boot(_timer)),
+        new(26, "StatusView", () => _statusViewHappiness.Boot(_statusHappiness)),
+        new(26, "StatusView", () => _statusViewHunger.Boot(_statusHunger)),
+        new(26, "StatusView", () => _statusViewToilet.Boot(_statusToilet)),
+        new(26, "StatusView", () => _statusViewSleepiness.Boot(_statusSleepiness)),
+        new(26, "DirtinessView", () => _statusViewDirtiness.Boot(_statusDirtiness)),
+        new(27, "StatusHappiness", () => _statusHappiness.Boot(_timer, _feedManager)),
+        new(27, "StatusHunger", () => _statusHunger.Boot(_timer, _feedManager)),
+        new(27, "StatusToilet", () => _statusToilet.Boot(_timer, _feedManager)),
+        new(27, "StatusSleepiness", () => _statusSleepiness.Boot(_timer, _feedManager)),
         new(27, "StatusDirtiness", () => _statusDirtiness.Boot(_timer)),
         // Group 6
         new(28, "CurrencyView", () => _currencyViewMoney.Boot(_currencyMoney)),
