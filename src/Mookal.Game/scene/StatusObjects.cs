@@ -34,8 +34,9 @@ internal static class StatusObjects
         dirtiness._renderer = pet.Body;
         dirtiness._particleSystemBadSmell = pet.Smell;
 
-        var field = UiKit.TextInput(ui.SafeArea.SceneObject, "CharacterNameField", new Vector2(280, 96), "Mookal");
-        field.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(280, 96), new Vector2(0, -55), new Vector2(0.5f, 1f));
+        // Under the bars, over the pet's head.
+        var field = UiKit.TextInput(ui.SafeArea.SceneObject, "CharacterNameField", new Vector2(340, 90), "Mookal");
+        field.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(340, 90), new Vector2(0, -396), new Vector2(0.5f, 1f));
         field.CharacterLimit = 16;
         var name = field.SceneObject.AddComponent<CharacterName>();
         name._inputField = field;

@@ -44,12 +44,14 @@ public static class FoodIcons
         switch (name)
         {
             case "drumstick":
-                // The bone, its knuckle, and the browned meat around the other end.
-                r.Fill(p => Sdf.Segment(p, V(56, 56), V(78, 78), 6), Hex("#FFF4E6"));
-                r.Fill(p => Sdf.Union(Sdf.Circle(p, V(82, 74), 7), Sdf.Circle(p, V(74, 84), 7)), Hex("#FFF4E6"));
-                r.Fill(p => Ellipse(p, V(40, 40), V(30, 24)), Hex("#C9773A"));
-                r.Fill(p => Ellipse(p, V(38, 37), V(24, 18)), Hex("#E08F4A"));
-                r.Fill(p => Ellipse(p, V(30, 29), V(9, 5)), Shine);
+                // The bone with its knuckle, outlined so it shows on a pale plate, and the browned meat over its end.
+                float Bone(Vector2 p) => Sdf.Union(Sdf.Segment(p, V(52, 52), V(78, 78), 6),
+                    Sdf.Union(Sdf.Circle(p, V(85, 76), 7.5f), Sdf.Circle(p, V(76, 85), 7.5f)));
+                r.Fill(p => Bone(p) - 2.5f, Hex("#C9B08C"));
+                r.Fill(Bone, Hex("#F7EEDF"));
+                r.Fill(p => Ellipse(p, V(38, 38), V(30, 25)), Hex("#B8652E"));
+                r.Fill(p => Ellipse(p, V(36, 35), V(25, 19)), Hex("#E08F4A"));
+                r.Fill(p => Ellipse(p, V(28, 27), V(9, 5)), Shine);
                 break;
             case "watermelon":
                 // A slice: green rind, pale band, red flesh with seeds.
