@@ -7,6 +7,7 @@ public sealed class House
     public required Scene Scene { get; init; }
     public required HouseTuning Tuning { get; init; }
     public required Bootstrap Bootstrap { get; init; }
+    public required HouseInterface Interface { get; init; }
     public required Timer Timer { get; init; }
     public required SaveManager SaveManager { get; init; }
     public required SaveReferences SaveReferences { get; init; }
@@ -25,7 +26,6 @@ public sealed class House
     public required StatusToilet Toilet { get; init; }
     public required StatusSleepiness Sleepiness { get; init; }
     public required StatusDirtiness Dirtiness { get; init; }
-    public required HouseInterface Interface { get; init; }
     /// <summary>The camera, the pet's collider, fur and smell that feeding and the dirt shading use.</summary>
     public required PetParts Pet { get; init; }
     public required FeedManager FeedManager { get; init; }

@@ -21,7 +21,7 @@ public static class HouseScene
         var needs = NeedObjects.Build(scene, t);
         var food = FoodObjects.Build(scene, t, ui, pet);
         var status = StatusObjects.Build(t, ui, pet);
-        var save = SaveObjects.Build(scene, t, needs, food, status);
+        var save = SaveObjects.Build(scene, t, needs, food, status, ui.SafeArea);
 
         var loadScreenObject = scene.Create("LoadScreen");
         loadScreenObject.SetActive(false);
@@ -57,6 +57,7 @@ public static class HouseScene
             Scene = scene,
             Tuning = t,
             Bootstrap = bootstrap,
+            Interface = ui,
             Timer = timer,
             SaveManager = save.SaveManager,
             SaveReferences = save.SaveReferences,
@@ -75,7 +76,6 @@ public static class HouseScene
             Toilet = needs.Toilet,
             Sleepiness = needs.Sleepiness,
             Dirtiness = needs.Dirtiness,
-            Interface = ui,
             Pet = pet,
             FeedManager = food.FeedManager,
             FoodStorage = food.FoodStorage,
