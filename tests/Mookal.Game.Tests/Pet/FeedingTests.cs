@@ -223,6 +223,21 @@ public class FeedingTests
     }
 
     [Fact]
+    public void A_table_shown_again_catches_up_with_the_pantry()
+    {
+        using var t = new TestHouse();
+        var table = t.House.FoodTable;
+        table.SceneObject.SetActive(false);
+        var apple = FoodOf(t, "apple");
+        t.House.FeedManager.Feed(apple);
+        t.House.FeedManager.Feed(apple);
+        Assert.Equal("3", table.Primary._textCount.Text);
+
+        table.SceneObject.SetActive(true);
+        Assert.Equal("1", table.Primary._textCount.Text);
+    }
+
+    [Fact]
     public void A_second_feed_manager_removes_its_object_and_the_first_keeps_feeding()
     {
         using var t = new TestHouse();

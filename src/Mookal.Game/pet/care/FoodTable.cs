@@ -35,9 +35,12 @@ public class FoodTable : Component
         _booted = true;
     }
 
+    // Shown again (the kitchen reopened), the table catches up with what the pantry did meanwhile.
     protected override void OnEnable()
     {
-        if (_booted) _foodStorage!.AvailableFoodChanged += OnAvailableFoodChanged;
+        if (!_booted) return;
+        _foodStorage!.AvailableFoodChanged += OnAvailableFoodChanged;
+        OnAvailableFoodChanged();
     }
 
     protected override void OnDisable()
