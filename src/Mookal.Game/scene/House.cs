@@ -45,4 +45,20 @@ public sealed class House
     public required RewardAdBonusDoubleIncome BonusDoubleIncome { get; init; }
     public required RewardAdBonusMoney BonusMoney { get; init; }
     public required RewardAdBonusEnergyDrink BonusEnergyDrink { get; init; }
+    /// <summary>The camera, the pet's collider, fur and smell that feeding and the dirt shading use.</summary>
+    public required PetParts Pet { get; init; }
+    public required FeedManager FeedManager { get; init; }
+    public required FoodStorage FoodStorage { get; init; }
+    public required FoodTable FoodTable { get; init; }
+    /// <summary>Both cards of the food table (the pet view listens to their drags).</summary>
+    public required FoodView[] FoodViews { get; init; }
+    /// <summary>The food table's way to the food shop, shown while the pantry is empty.</summary>
+    public required Mookal.Engine.UI.Button FoodShopButton { get; init; }
+    public required StatusView StatusViewHappiness { get; init; }
+    public required StatusView StatusViewHunger { get; init; }
+    public required StatusView StatusViewToilet { get; init; }
+    public required StatusView StatusViewSleepiness { get; init; }
+    public required DirtinessView DirtinessView { get; init; }
+    public required StatusBox StatusBox { get; init; }
+    public required CharacterName CharacterName { get; init; }
 }

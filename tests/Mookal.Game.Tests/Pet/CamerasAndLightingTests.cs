@@ -16,7 +16,7 @@ public class CamerasAndLightingTests
         var opened = new List<string>();
         t.House.PageManager.PageOpened += p => opened.Add(p.Id);
         t.Runner.Frames(2);
-        t.Click(t.House.Navigation.PageButtons[PageIds.Kitchen]);
+        t.Click(t.House.Navigation.PageButtons[PageIds.Kitchen].RectTransform);
         opened.Clear();
         return (t, shop, opened);
     }
@@ -103,14 +103,14 @@ public class CamerasAndLightingTests
         Assert.True(h.Pages.LivingRoom.RealtimeShadows);
         Assert.False(h.Pages.Bedroom.RealtimeShadows);
 
-        t.Click(h.Navigation.PageButtons[PageIds.Bedroom]);
+        t.Click(h.Navigation.PageButtons[PageIds.Bedroom].RectTransform);
         var outfit = lighting._characterParent.SceneObject.GetComponentsInChildren<MeshRenderer>();
         Assert.All(outfit, r => Assert.False(r.CastShadows));
         Assert.False(hat.CastShadows);
 
         // An item put on since follows at the next page.
         var glasses = MeshRenderer.Create(lighting._characterParent.SceneObject, "Glasses", MeshBuilder.Sphere(0.05f), Material.Solid(Color.White), castShadows: false);
-        t.Click(h.Navigation.PageButtons[PageIds.Kitchen]);
+        t.Click(h.Navigation.PageButtons[PageIds.Kitchen].RectTransform);
         Assert.All(lighting._characterParent.SceneObject.GetComponentsInChildren<MeshRenderer>(), r => Assert.True(r.CastShadows));
         Assert.True(glasses.CastShadows);
     }

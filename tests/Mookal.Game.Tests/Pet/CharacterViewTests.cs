@@ -1,4 +1,5 @@
 using Mookal.Engine.Animation;
+using Tavimoor.Shopping;
 
 namespace Mookal.Game.Tests;
 
@@ -27,8 +28,8 @@ public class CharacterViewTests
         animator.Controller.AddTrigger("Yes");
         animator.Rebind();
 
-        view.OnFalseAttempted();
-        view.OnFed();
+        Refuse(t);
+        Eat(t);
         view.OnBeginDrag();
         switch (reaction)
         {
@@ -41,7 +42,7 @@ public class CharacterViewTests
             case "talk": view.OnTalkingStarted(); break;
             case "talkStop": view.OnTalkingStopped(); break;
             case "answer": view.OnAnswer(Animator.StringToHash("Yes")); break;
-            case "fed": view.OnFed(); break;
+            case "fed": Eat(t); break;
         }
 
         Assert.Equal(pending.Order(), Triggers.Where(n => animator.GetTrigger(Animator.StringToHash(n))).Order());
@@ -50,17 +51,54 @@ public class CharacterViewTests
         Assert.False(animator.GetBool("OpenMouth"));
     }
 
+    private static void Eat(TestHouse t)
+    {
+        t.House.Hunger.Load(new Status.SaveData { Value = 10 });
+        t.House.FeedManager.Feed(t.House.FoodStorage.FoodAll.First(f => f.Count > 0 && !f.DespiteThreshold));
+    }
+
+    private static void Refuse(TestHouse t)
+    {
+        t.House.Hunger.Load(new Status.SaveData { Value = 100 });
+        t.House.FeedManager.Feed(t.House.FoodStorage.FoodAll.First(f => f.Count > 0 && !f.DespiteThreshold));
+    }
+
+    [Fact]
+    public void The_mouth_opens_while_a_card_is_dragged_and_closes_before_he_eats()
+    {
+        using var t = new TestHouse();
+        t.Click(t.House.Navigation.PageButtons[PageIds.Kitchen].RectTransform);
+        var animator = t.House.CharacterView.GetComponent<Animator>()!;
+        var eat = Animator.StringToHash("Eat");
+        var seen = new List<string>();
+        t.House.FoodViews[0].EndDrag += () => seen.Add($"EndDrag mouth {animator.GetBool("OpenMouth")}");
+        t.House.FeedManager.Fed += _ => seen.Add($"Fed mouth {animator.GetBool("OpenMouth")} eat {animator.GetTrigger(eat)}");
+
+        var from = t.PixelOf(t.House.FoodTable.Primary.RectTransform);
+        var to = t.PetPixel();
+        t.Scene.Pointer.Press(from);
+        t.Runner.Frame();
+        t.Scene.Pointer.Move((from + to) / 2);
+        t.Runner.Frame();
+        Assert.True(animator.GetBool("OpenMouth"));
+
+        t.Scene.Pointer.Move(to);
+        t.Scene.Pointer.Release(to);
+        t.Runner.Frame();
+        Assert.Equal(["EndDrag mouth False", "Fed mouth False eat True"], seen);
+    }
+
     [Fact]
     public void Switched_off_Mookal_stays_put_and_switched_on_again_he_follows_the_pages_again()
     {
         using var t = new TestHouse();
         var h = t.House;
         h.CharacterView.Enabled = false;
-        t.Click(h.Navigation.PageButtons[PageIds.Kitchen]);
+        t.Click(h.Navigation.PageButtons[PageIds.Kitchen].RectTransform);
         HomeSupport.AssertStandsAt(h.Pages.LivingRoom._characterTransform, h.CharacterView.Transform);
 
         h.CharacterView.Enabled = true;
-        t.Click(h.Navigation.PageButtons[PageIds.Bedroom]);
+        t.Click(h.Navigation.PageButtons[PageIds.Bedroom].RectTransform);
         HomeSupport.AssertStandsAt(h.Pages.Bedroom._characterTransform, h.CharacterView.Transform);
     }
 }

@@ -48,10 +48,10 @@ public class PagesTests
     public void A_page_button_clicked_puts_the_camera_and_Mookal_at_the_page_points(string id)
     {
         using var t = new TestHouse();
-        t.Click(t.House.Navigation.PageButtons[PageIds.Bedroom]); // from somewhere else than the start
+        t.Click(t.House.Navigation.PageButtons[PageIds.Bedroom].RectTransform); // from somewhere else than the start
         var journal = Journal(t);
 
-        t.Click(t.House.Navigation.PageButtons[id]);
+        t.Click(t.House.Navigation.PageButtons[id].RectTransform);
 
         var page = t.House.PageManager.Pages[id];
         AssertOnView(t, page);
@@ -64,19 +64,19 @@ public class PagesTests
     {
         using var t = new TestHouse();
         var h = t.House;
-        t.Click(h.Navigation.PageButtons[PageIds.Bathroom]);
+        t.Click(h.Navigation.PageButtons[PageIds.Bathroom].RectTransform);
         Assert.Same(h.Pages.Bathroom._cameraTransformWashing, h.Pages.Bathroom.GetCameraTransform());
         AssertOnView(t, h.Pages.Bathroom);
 
-        t.Click(h.Navigation.BathroomToToilet);
+        t.Click(h.Navigation.BathroomToToilet.RectTransform);
         Assert.Same(h.Pages.Bathroom._cameraTransformToilet, h.Pages.Bathroom.GetCameraTransform());
         Assert.Same(h.Pages.Bathroom._characterTransformToilet, h.Pages.Bathroom.GetCharacterTransform());
         AssertOnView(t, h.Pages.Bathroom);
         Assert.True(h.Pages.Bathroom._canvasGroupToilet.IsShown());
         Assert.False(h.Pages.Bathroom._canvasGroupWashing.IsShown());
 
-        t.Click(h.Navigation.PageButtons[PageIds.Outside]);
-        t.Click(h.Navigation.OutsideToFishing);
+        t.Click(h.Navigation.PageButtons[PageIds.Outside].RectTransform);
+        t.Click(h.Navigation.OutsideToFishing.RectTransform);
         Assert.Same(h.Pages.Outside._characterTransformFishing, h.Pages.Outside.GetCharacterTransform());
         AssertOnView(t, h.Pages.Outside);
         Assert.True(h.Pages.Outside._canvasGroupFishing.IsShown());
@@ -88,18 +88,18 @@ public class PagesTests
     {
         using var t = new TestHouse();
         var h = t.House;
-        t.Click(h.Navigation.PageButtons[PageIds.Bathroom]);
+        t.Click(h.Navigation.PageButtons[PageIds.Bathroom].RectTransform);
         var journal = Journal(t);
 
-        t.Click(h.Navigation.BathroomToToilet);
+        t.Click(h.Navigation.BathroomToToilet.RectTransform);
         Assert.Equal(["Closed", "PageOpened Bathroom", "StatementSwitched Toilet"], journal);
 
         journal.Clear();
-        t.Click(h.Navigation.BathroomToWashing);
+        t.Click(h.Navigation.BathroomToWashing.RectTransform);
         Assert.Equal(["Closed", "PageOpened Bathroom", "StatementSwitched Washing"], journal);
 
         journal.Clear();
-        t.Click(h.Navigation.PageButtons[PageIds.Kitchen]);
+        t.Click(h.Navigation.PageButtons[PageIds.Kitchen].RectTransform);
         Assert.Equal(["Closed", "PageOpened Kitchen"], journal);
         Assert.False(h.Pages.Bathroom._canvasGroupWashing.IsShown());
     }
@@ -114,15 +114,15 @@ public class PagesTests
     {
         using var t = new TestHouse();
         var h = t.House;
-        t.Click(h.Navigation.PageButtons[PageIds.Outside]);
+        t.Click(h.Navigation.PageButtons[PageIds.Outside].RectTransform);
         var journal = Journal(t);
         h.Pages.Outside._buttonPlant = new PlantButton(journal);
 
-        t.Click(h.Navigation.OutsideToFishing);
+        t.Click(h.Navigation.OutsideToFishing.RectTransform);
         Assert.Equal(["GardenClosed", "PageOpened Outside"], journal);
 
         journal.Clear();
-        t.Click(h.Navigation.OutsideToGarden);
+        t.Click(h.Navigation.OutsideToGarden.RectTransform);
         Assert.Equal(["GardenOpened", "UpdateState", "PageOpened Outside"], journal);
     }
 
@@ -131,10 +131,10 @@ public class PagesTests
     {
         using var t = new TestHouse();
         var h = t.House;
-        t.Click(h.Navigation.PageButtons[PageIds.Bathroom]);
+        t.Click(h.Navigation.PageButtons[PageIds.Bathroom].RectTransform);
         var journal = Journal(t);
 
-        t.Click(h.Navigation.PageButtons[PageIds.Bathroom]);
+        t.Click(h.Navigation.PageButtons[PageIds.Bathroom].RectTransform);
 
         Assert.Equal(["PageOpened Bathroom"], journal);
         Assert.True(h.Pages.Bathroom._canvasGroupWashing.IsShown());
@@ -145,7 +145,7 @@ public class PagesTests
     public void The_current_page_comes_back_after_a_restart()
     {
         using var t = new TestHouse();
-        t.Click(t.House.Navigation.PageButtons[PageIds.Kitchen]);
+        t.Click(t.House.Navigation.PageButtons[PageIds.Kitchen].RectTransform);
         t.SaveAndWait();
         Assert.Contains("\"PageManager\":{\"Id\":\"Kitchen\"}", File.ReadAllText(Path.Combine(t.DataDir, "save.json")));
 
@@ -163,7 +163,7 @@ public class PagesTests
     public void A_saved_page_that_no_longer_exists_opens_the_start_page(string? member, bool logged)
     {
         using var t = new TestHouse();
-        t.Click(t.House.Navigation.PageButtons[PageIds.Kitchen]);
+        t.Click(t.House.Navigation.PageButtons[PageIds.Kitchen].RectTransform);
         t.SaveAndWait();
         var path = Path.Combine(t.DataDir, "save.json");
         var text = File.ReadAllText(path).Replace(",\"PageManager\":{\"Id\":\"Kitchen\"}", member is null ? "" : "," + member);

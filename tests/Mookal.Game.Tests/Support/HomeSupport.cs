@@ -7,17 +7,6 @@ namespace Mookal.Game.Tests;
 
 public static class HomeSupport
 {
-    /// <summary>Presses and releases the pointer over the middle of a widget, as a player's click.</summary>
-    public static void Click(this TestHouse t, Selectable widget)
-    {
-        t.Runner.Frame(); // laid out as it is now
-        var r = widget.RectTransform.ScreenRect;
-        var at = new Vector2(r.X + r.Width / 2, t.Scene.Screen.Height - (r.Y + r.Height / 2));
-        t.Scene.Pointer.Press(at);
-        t.Scene.Pointer.Release(at);
-        t.Runner.Frame();
-    }
-
     /// <summary>The object stands exactly at the point: the same world position and rotation.</summary>
     public static void AssertStandsAt(Transform point, Transform actual)
     {

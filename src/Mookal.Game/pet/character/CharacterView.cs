@@ -9,6 +9,9 @@ using Mookal.Engine.Animation;
 /// </summary>
 public class CharacterView : BootedComponent
 {
+    // Set in the scene.
+    internal FeedManager _feedManager = null!;
+    internal FoodView[] _foodView = [];
     private PageManager _pageManager = null!;
     private Animator _animator = null!;
     private int _animatorHashListen;
@@ -43,11 +46,25 @@ public class CharacterView : BootedComponent
     protected override void Subscribe()
     {
         _pageManager.PageOpened += OnPageOpened;
+        _feedManager.Fed += OnFed;
+        _feedManager.FalseAttempted += OnFalseAttempted;
+        foreach (var card in _foodView)
+        {
+            card.BeginDrag += OnBeginDrag;
+            card.EndDrag += OnEndDrag;
+        }
     }
 
     protected override void Unsubscribe()
     {
         _pageManager.PageOpened -= OnPageOpened;
+        _feedManager.Fed -= OnFed;
+        _feedManager.FalseAttempted -= OnFalseAttempted;
+        foreach (var card in _foodView)
+        {
+            card.BeginDrag -= OnBeginDrag;
+            card.EndDrag -= OnEndDrag;
+        }
     }
 
     private void OnPageOpened(Page page) => Transform.CopyWorld(page.GetCharacterTransform());
@@ -60,7 +77,7 @@ public class CharacterView : BootedComponent
     internal void OnTalkingStopped() => _animator.SetTrigger(_animatorHashTalkStop);
     /// <summary>An answer to a question, with the trigger the answer names.</summary>
     internal void OnAnswer(int triggerHash) => _animator.SetTrigger(triggerHash);
-    internal void OnFed() => _animator.SetTrigger(_animatorHashEat);
+    internal void OnFed(Tavimoor.Shopping.Food _) => _animator.SetTrigger(_animatorHashEat);
     /// <summary>A meal, a toilet visit or the mini-game list refused.</summary>
     internal void OnFalseAttempted() => _animator.SetTrigger(_animatorHashNoDesire);
     internal void OnWentSleep() => ResetAndSet(_animatorHashGoSleep);
