@@ -37,7 +37,8 @@ public class AdScreenRenderTests
             var bannerColor = house.AdMediationView.BannerColor;
             var strip = px[20 * w + w - 20];
             Assert.True(Near(strip, bannerColor), $"no banner strip at the top: {strip}");
-            Assert.True(Near(px[(scene.Screen.Height - 20) * w + w / 2], wall), "the banner belongs at the top only");
+            // The bottom corner: the navigation bar takes the bottom middle.
+            Assert.True(Near(px[(scene.Screen.Height - 5) * w + 5], wall), "the banner belongs at the top only");
 
             house.BonusMoney.WatchAd();
             run.Seconds(5.5);
