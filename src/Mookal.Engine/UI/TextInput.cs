@@ -1,0 +1,137 @@
+using System.Text;
+using Mookal.Engine.Input;
+
+namespace Mookal.Engine.UI;
+
+/// <summary>
+/// A one-line text field. A click focuses it; typed characters go in at the end, Backspace takes the last
+/// one off; Enter submits and ends the edit, Escape or a press elsewhere only ends it.
+/// </summary>
+public sealed class TextInput : Selectable, IPointerClickHandler
+{
+    private readonly StringBuilder _text = new();
+    private string _cached = "";
+    private bool _subscribed;
+
+    /// <summary>Shows the text; its caret is placed while the field is focused.</summary>
+    public Label? TextComponent { get; set; }
+    /// <summary>Shown while the text is empty.</summary>
+    public Label? Placeholder { get; set; }
+    /// <summary>0 for no limit.</summary>
+    public int CharacterLimit { get; set; }
+
+    public UiEvent<string> OnValueChanged { get; } = new();
+    public UiEvent<string> OnEndEdit { get; } = new();
+    public UiEvent<string> OnSubmit { get; } = new();
+
+    public bool IsFocused => UiSystem.For(Scene).Focused == this;
+
+    public string Text
+    {
+        get => _cached;
+        set => SetText(value ?? "", notify: true);
+    }
+
+    public void SetTextWithoutNotify(string value) => SetText(value ?? "", notify: false);
+
+    private void SetText(string value, bool notify)
+    {
+        if (CharacterLimit > 0 && value.Length > CharacterLimit) value = value[..CharacterLimit];
+        if (value == _cached) { Refresh(); return; }
+        _text.Clear().Append(value);
+        _cached = value;
+        Refresh();
+        if (notify) OnValueChanged.Invoke(_cached);
+    }
+
+    public void OnPointerClick(PointerEventData e)
+    {
+        if (IsInteractable()) Focus();
+    }
+
+    public void Focus()
+    {
+        var ui = UiSystem.For(Scene);
+        if (ui.Focused == this) return;
+        ui.SetFocus(this);
+        if (!_subscribed)
+        {
+            ui.Keys.Typed += OnTyped;
+            ui.Keys.KeyPressed += OnKey;
+            _subscribed = true;
+        }
+        Refresh();
+    }
+
+    /// <summary>Ends editing (raises the end-of-edit event once).</summary>
+    public void EndEdit()
+    {
+        var ui = UiSystem.For(Scene);
+        if (!_subscribed) return;
+        ui.Keys.Typed -= OnTyped;
+        ui.Keys.KeyPressed -= OnKey;
+        _subscribed = false;
+        ui.ClearFocus(this);
+        Refresh();
+        OnEndEdit.Invoke(_cached);
+    }
+
+    private void OnTyped(char c)
+    {
+        if (!IsInteractable()) return;
+        if (CharacterLimit > 0 && _text.Length >= CharacterLimit) return;
+        _text.Append(c);
+        Changed();
+    }
+
+    private void OnKey(Key key)
+    {
+        switch (key)
+        {
+            case Key.Backspace when _text.Length > 0 && IsInteractable():
+                // A surrogate pair goes as one character.
+                var n = _text.Length >= 2 && char.IsLowSurrogate(_text[^1]) && char.IsHighSurrogate(_text[^2]) ? 2 : 1;
+                _text.Length -= n;
+                Changed();
+                break;
+            case Key.Enter:
+                OnSubmit.Invoke(_cached);
+                EndEdit();
+                break;
+            case Key.Escape:
+                EndEdit();
+                break;
+        }
+    }
+
+    private void Changed()
+    {
+        _cached = _text.ToString();
+        Refresh();
+        OnValueChanged.Invoke(_cached);
+    }
+
+    private void Refresh()
+    {
+        var focused = _subscribed;
+        if (TextComponent is { } t)
+        {
+            t.RichTextEnabled = false;
+            t.Text = _cached;
+            t.CaretIndex = focused ? _cached.Length : -1;
+        }
+        if (Placeholder is { } p) p.SceneObject.SetActive(_cached.Length == 0 && !focused);
+    }
+
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        Refresh();
+    }
+
+    protected internal override void OnDisable()
+    {
+        base.OnDisable();
+        if (_subscribed) EndEdit();
+    }
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Mookal.Engine.UI;
+
+namespace Mookal.Engine.Tests.UI;
+
+public class PointerEventTests
+{
+    private static T Spy<T>(RectTransform rt, List<string> journal, string id) where T : PointerSpy, new()
+    {
+        var s = rt.SceneObject.AddComponent<T>();
+        s.Journal = journal;
+        s.Id = id;
+        return s;
+    }
+
+    [Fact]
+    public void The_pressed_widget_gets_the_up_and_a_click_only_when_released_over_it()
+    {
+        var t = new UiTestScene();
+        var journal = new List<string>();
+        Spy<PointerSpy>(t.Box("A", -200, 0, 200, 200), journal, "a");
+        Spy<PointerSpy>(t.Box("B", 200, 0, 200, 200), journal, "b");
+
+        t.Press(UiTestScene.Px(-200, 0));
+        t.Move(UiTestScene.Px(200, 0));
+        t.Release(UiTestScene.Px(200, 0));
+        Assert.Equal(["a.down", "a.up"], journal);
+
+        journal.Clear();
+        t.Click(-200, 0);
+        Assert.Equal(["a.down", "a.up", "a.click"], journal);
+    }
+
+    [Fact]
+    public void A_drag_begins_past_the_threshold_carries_pixel_deltas_and_ends_after_the_click()
+    {
+        var t = new UiTestScene();
+        var journal = new List<string>();
+        var spy = Spy<DragSpy>(t.Box("Card", 0, 0, 400, 400), journal, "card");
+        var start = UiTestScene.Px(0, 0);
+
+        t.Press(start);
+        t.Move(start + new Vector2(9, 0)); // under the 10-pixel threshold
+        Assert.Equal(["card.down"], journal);
+        t.Move(start + new Vector2(12, 0));
+        t.Move(start + new Vector2(20, -5));
+        t.Release(start + new Vector2(20, -5));
+
+        Assert.Equal(["card.down", "card.begin", "card.drag", "card.drag", "card.up", "card.click", "card.end"], journal);
+        // Deltas are screen pixels with y upward: the pointer went 5 pixels up the screen.
+        Assert.Equal([new Vector2(3, 0), new Vector2(8, 5)], spy.Deltas);
+    }
+
+    [Fact]
+    public void Dragging_a_list_takes_the_press_away_from_a_button_in_it()
+    {
+        var t = new UiTestScene();
+        var view = t.Box("List", 0, 0, 600, 600);
+        var scroll = view.SceneObject.AddComponent<ScrollView>();
+        var content = Mookal.Engine.UI.Ui.Create("Content", view.SceneObject);
+        content.Place(new Vector2(0.5f, 1), new Vector2(600, 1200), pivot: new Vector2(0.5f, 1));
+        scroll.Content = content;
+        var clicks = 0;
+        var button = t.Box("Button", 0, 500, 300, 100, content.SceneObject).SceneObject.AddComponent<Button>();
+        button.OnClick.AddListener(() => clicks++);
+        t.Run.Frame();
+
+        var at = UiTestScene.Px(0, 200); // the button sits 100 units below the top of the view
+        t.Press(at);
+        Assert.True(button.IsPressed);
+        t.Move(at + new Vector2(0, -60)); // 60 pixels up the screen
+        Assert.False(button.IsPressed);
+        Assert.Equal(120, content.AnchoredPosition.Y, 3); // 60 pixels = 120 canvas units
+        t.Release(at + new Vector2(0, -60));
+        Assert.Equal(0, clicks);
+        t.Run.Frames(5);
+        Assert.True(content.AnchoredPosition.Y > 120); // it glides on after release
+
+        // Not past the end: the content stays within the view.
+        t.Press(at);
+        t.Move(at + new Vector2(0, 400));
+        t.Release(at + new Vector2(0, 400));
+        t.Run.Frames(30);
+        Assert.Equal(0, content.AnchoredPosition.Y, 3);
+    }
+
+    [Fact]
+    public void A_non_interactable_group_still_blocks_and_a_group_that_does_not_block_lets_the_pointer_through()
+    {
+        var t = new UiTestScene();
+        var clicks = new List<string>();
+        var under = t.Box("Under", 0, 0, 400, 400).SceneObject.AddComponent<Button>();
+        under.OnClick.AddListener(() => clicks.Add("under"));
+        var over = t.Box("Over", 0, 0, 400, 400);
+        var group = over.SceneObject.AddComponent<CanvasGroup>();
+        over.SceneObject.AddComponent<Button>().OnClick.AddListener(() => clicks.Add("over"));
+
+        group.Interactable = false;
+        t.Click(0, 0);
+        Assert.Empty(clicks);
+
+        group.BlocksRaycasts = false;
+        t.Click(0, 0);
+        Assert.Equal(["under"], clicks);
+
+        group.BlocksRaycasts = true;
+        group.Interactable = true;
+        t.Click(0, 0);
+        Assert.Equal(["under", "over"], clicks);
+    }
+
+    [Fact]
+    public void A_blocker_over_the_interface_stops_the_pointer_while_active()
+    {
+        var t = new UiTestScene();
+        var clicks = 0;
+        t.Box("Button", 0, 0, 200, 200).SceneObject.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        var blocker = Mookal.Engine.UI.Ui.Create("Blocker", t.Canvas.SceneObject).Stretch();
+        blocker.SceneObject.AddComponent<Image>().Color = Color.Clear;
+
+        t.Click(0, 0);
+        Assert.Equal(0, clicks);
+        Assert.True(t.Ui.IsOverUi(UiTestScene.Px(400, 800)));
+
+        blocker.SceneObject.SetActive(false);
+        t.Click(0, 0);
+        Assert.Equal(1, clicks);
+        Assert.False(t.Ui.IsOverUi(UiTestScene.Px(400, 800)));
+    }
+
+    [Fact]
+    public void Switched_off_the_system_drops_input_and_ends_a_press_in_progress()
+    {
+        var t = new UiTestScene();
+        var journal = new List<string>();
+        Spy<PointerSpy>(t.Box("A", 0, 0, 200, 200), journal, "a");
+
+        t.Press(UiTestScene.Px(0, 0));
+        t.Ui.Enabled = false;
+        Assert.Equal(["a.down", "a.up"], journal);
+        t.Release(UiTestScene.Px(0, 0));
+        t.Click(0, 0);
+        Assert.Equal(["a.down", "a.up"], journal);
+
+        t.Ui.Enabled = true;
+        t.Click(0, 0);
+        Assert.Equal(["a.down", "a.up", "a.down", "a.up", "a.click"], journal);
+    }
+
+    [Fact]
+    public void Handlers_are_found_on_the_parents_of_the_graphic_hit()
+    {
+        var t = new UiTestScene();
+        var clicks = 0;
+        var button = t.Box("Button", 0, 0, 300, 300);
+        button.SceneObject.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        var icon = t.Box("Icon", 0, 0, 100, 100, button.SceneObject);
+        Assert.NotNull(icon);
+        t.Click(0, 0);
+        Assert.Equal(1, clicks);
+    }
+}
+
