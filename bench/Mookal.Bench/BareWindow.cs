@@ -9,13 +9,12 @@ namespace Mookal.Bench;
 
 /// <summary>
 /// The yardstick for the game's frame time: a bare MonoGame window of the game's size and settings that
-/// only clears and draws interface text through FontStashSharp, changing every frame.
+/// only clears and draws interface text through FontStashSharp in the game's font, changing every frame.
 /// </summary>
 internal sealed class BareWindow : Game
 {
     public const string Command = "bare-window";
 
-    private const string FontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
     private readonly int _labels;
     private readonly FrameTimes _times;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
@@ -48,7 +47,7 @@ internal sealed class BareWindow : Game
     {
         _batch = new SpriteBatch(GraphicsDevice);
         var fonts = new FontSystem();
-        fonts.AddFont(File.ReadAllBytes(FontPath));
+        fonts.AddFont(Mookal.Desktop.Ui.UiRenderer.FontData());
         _font = fonts.GetFont(28);
     }
 

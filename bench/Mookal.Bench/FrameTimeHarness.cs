@@ -8,9 +8,10 @@ namespace Mookal.Bench;
 /// Frame time of the game next to a bare MonoGame window, side by side in one run.
 ///
 /// How to run (from the repository root, Xvfb and Mesa installed; on a busy machine run it twice):
-///     dotnet run -c Release --project bench/Mookal.Bench -- frametime [SECONDS=4] [ROUNDS=3] [LABELS=14]
+///     dotnet run -c Release --project bench/Mookal.Bench -- frametime [SECONDS=4] [ROUNDS=3] [LABELS]
 /// It starts its own Xvfb screen, then alternates, ROUNDS times, the game uncapped ("--bench SECONDS")
-/// and the bare window drawing LABELS lines of text, each in a fresh process at 540×960. It prints each
+/// and the bare window drawing as many lines of text as the game showed labels (or LABELS when given),
+/// each in a fresh process at 540×960. It prints each
 /// run, the medians and their ratio (the budget: the game at most 2× the bare window, at least 120 fps),
 /// and the time from starting the game's process to its first drawn frame (budget 1.5 s).
 /// </summary>
@@ -22,7 +23,8 @@ internal static partial class FrameTimeHarness
     {
         var seconds = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 4;
         var rounds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3;
-        var labels = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 14;
+        int? fixedLabels = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : null;
+        var labels = fixedLabels ?? 0;
         var here = AppContext.BaseDirectory;
         var game = Path.Combine(here, "Mookal.Desktop.dll");
         var bench = Path.Combine(here, "Mookal.Bench.dll");
@@ -34,8 +36,9 @@ internal static partial class FrameTimeHarness
         var firstFrames = new List<double>();
         for (var round = 0; round < rounds; round++)
         {
-            var (g, first) = Measure(display, data, game, "--bench", seconds.ToString(CultureInfo.InvariantCulture));
-            var (b, _) = Measure(display, data, bench, BareWindow.Command, seconds.ToString(CultureInfo.InvariantCulture), labels.ToString(CultureInfo.InvariantCulture));
+            var (g, first, shown) = Measure(display, data, game, "--bench", seconds.ToString(CultureInfo.InvariantCulture));
+            labels = fixedLabels ?? shown ?? labels;
+            var (b, _, _) = Measure(display, data, bench, BareWindow.Command, seconds.ToString(CultureInfo.InvariantCulture), labels.ToString(CultureInfo.InvariantCulture));
             if (g.HasValue) gameMs.Add(g.Value);
             if (b.HasValue) bareMs.Add(b.Value);
             if (first.HasValue) firstFrames.Add(first.Value);
@@ -55,7 +58,7 @@ internal static partial class FrameTimeHarness
     }
 
     // The median frame time in ms of one run, and the game's own start-to-first-frame time.
-    private static (double? frameMs, double? firstFrameMs) Measure(string display, string data, string dll, params string[] args)
+    private static (double? frameMs, double? firstFrameMs, int? labels) Measure(string display, string data, string dll, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(dll);
@@ -66,17 +69,19 @@ internal static partial class FrameTimeHarness
         p.ErrorDataReceived += (_, _) => { };
         p.BeginErrorReadLine();
         double? frame = null, first = null;
+        int? labels = null;
         while (p.StandardOutput.ReadLine() is { } line)
         {
             if (BenchLine().Match(line) is { Success: true } m)
             {
                 frame = double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+                if (LabelsNote().Match(line) is { Success: true } l) labels = int.Parse(l.Groups[1].Value, CultureInfo.InvariantCulture);
                 Console.WriteLine($"{Path.GetFileNameWithoutExtension(dll),-14} {line}");
             }
             if (FirstFrameLine().Match(line) is { Success: true } f) first = double.Parse(f.Groups[1].Value, CultureInfo.InvariantCulture);
         }
         p.WaitForExit();
-        return (frame, first);
+        return (frame, first, labels);
     }
 
     private static ScreenProcess StartXvfb(out string display)
@@ -99,6 +104,9 @@ internal static partial class FrameTimeHarness
 
     [GeneratedRegex(@"bench: frames=\d+ median_ms=([0-9.]+)")]
     private static partial Regex BenchLine();
+
+    [GeneratedRegex(@"labels=(\d+)")]
+    private static partial Regex LabelsNote();
 
     [GeneratedRegex(@"First frame drawn (\d+) ms after start")]
     private static partial Regex FirstFrameLine();

@@ -169,9 +169,19 @@ public sealed class MookalWindow : Game
         if (_options.QuitAfter is { } quitAt && since >= quitAt) Exit();
         if (_bench is { Done: true })
         {
-            _scene.Log.Info(_bench.Report($" renderers={_world?.DrawnLastFrame ?? 0}"));
+            _scene.Log.Info(_bench.Report($" renderers={_world?.DrawnLastFrame ?? 0} labels={ShownLabels()}"));
             Exit();
         }
+    }
+
+    // Interface text on screen, so the benchmark's bare window can draw as much.
+    private int ShownLabels()
+    {
+        var n = 0;
+        if (_scene.Services.Get<Engine.UI.UiSystem>() is { } ui)
+            foreach (var item in ui.DrawList)
+                if (item.Graphic is Engine.UI.Label { IsActiveAndEnabled: true } && item.Alpha > 0.002f) n++;
+        return n;
     }
 
     private void OnScreenshotWritten(string path)

@@ -88,7 +88,6 @@ internal sealed class WorldRenderer : IDisposable
         _frustum.Matrix = xView * xProjection;
         var background = camera.Clear == CameraClear.SolidColor ? camera.Background : settings.SkyBottom;
         _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, ToColor(background), 1f, 0);
-        if (camera.Clear == CameraClear.Sky) DrawSky(camera, view * projection, settings);
 
         var keyDirection = SetUpLights(world, settings);
         _lit.View = _litFlat.View = xView;
@@ -123,6 +122,8 @@ internal sealed class WorldRenderer : IDisposable
             DrawMesh(renderers[i], _worlds[i]);
         }
 
+        // The sky goes behind everything, drawn only where nothing opaque stands.
+        if (camera.Clear == CameraClear.Sky) DrawSky(camera, view * projection, settings);
         DrawDirt(renderers);
         DrawShadows(renderers, keyDirection, settings);
 
@@ -311,11 +312,11 @@ internal sealed class WorldRenderer : IDisposable
             }
             t = t * t * (3f - 2f * t);
             var c = ToColor(EngineColor.Lerp(bottom, top, t));
-            _skyVertices[row * 2] = new VertexPositionColor(new Vector3(-1, y, 0.5f), c);
-            _skyVertices[row * 2 + 1] = new VertexPositionColor(new Vector3(1, y, 0.5f), c);
+            _skyVertices[row * 2] = new VertexPositionColor(new Vector3(-1, y, 0.9999f), c);
+            _skyVertices[row * 2 + 1] = new VertexPositionColor(new Vector3(1, y, 0.9999f), c);
         }
         _device.BlendState = BlendState.Opaque;
-        _device.DepthStencilState = DepthStencilState.None;
+        _device.DepthStencilState = _overlay;
         _device.RasterizerState = RasterizerState.CullNone;
         _sky.CurrentTechnique.Passes[0].Apply();
         _device.DrawUserPrimitives(PrimitiveType.TriangleStrip, _skyVertices, 0, SkyRows * 2);
