@@ -9,6 +9,7 @@ internal sealed class FrameTimes(double seconds)
     private int _seen;
     private double _last;
     private double _start;
+    private long _allocatedAtStart, _allocated;
 
     public bool Done { get; private set; }
 
@@ -19,14 +20,17 @@ internal sealed class FrameTimes(double seconds)
         if (++_seen <= WarmUpFrames)
         {
             _last = _start = now;
+            _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             return;
         }
         if (_count < _times.Length) _times[_count++] = now - _last;
         _last = now;
-        if (now - _start >= seconds) Done = true;
+        if (now - _start < seconds) return;
+        Done = true;
+        _allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
     }
 
-    /// <summary>One line: "bench: frames=N median_ms=X p95_ms=Y fps=Z" and any extra notes.</summary>
+    /// <summary>One line: "bench: frames=N median_ms=X p95_ms=Y fps=Z alloc_bytes_per_frame=B" (main thread) and any extra notes.</summary>
     public string Report(string notes = "")
     {
         var t = _times.AsSpan(0, _count);
@@ -36,6 +40,6 @@ internal sealed class FrameTimes(double seconds)
         var median = _count > 0 ? t[_count / 2] : 0;
         var p95 = _count > 0 ? t[Math.Min(_count - 1, (int)(_count * 0.95))] : 0;
         return FormattableString.Invariant(
-            $"bench: frames={_count} median_ms={median * 1000:0.000} p95_ms={p95 * 1000:0.000} fps={(_count > 0 ? _count / total : 0):0.0}{notes}");
+            $"bench: frames={_count} median_ms={median * 1000:0.000} p95_ms={p95 * 1000:0.000} fps={(_count > 0 ? _count / total : 0):0.0} alloc_bytes_per_frame={(_count > 0 ? _allocated / _count : 0)}{notes}");
     }
 }
