@@ -29,7 +29,7 @@ public static class Program
             if (options.PlayTone) AddTestTone(scene);
 
             // Everything drawn over the 3D world each frame, in order (the interface renderer goes here).
-            var drawers = new List<IFrameDrawer>();
+            var drawers = new List<IFrameDrawer> { new Ui.UiRenderer() };
 
             using var window = new MookalWindow(scene, options, drawers);
             window.Run();

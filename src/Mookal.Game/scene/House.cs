@@ -7,8 +7,19 @@ public sealed class House
     public required Scene Scene { get; init; }
     public required HouseTuning Tuning { get; init; }
     public required Bootstrap Bootstrap { get; init; }
+    public required HouseInterface Interface { get; init; }
     public required Timer Timer { get; init; }
     public required SaveManager SaveManager { get; init; }
+    public required SaveReferences SaveReferences { get; init; }
+    public required SocialPlatformManager SocialPlatformManager { get; init; }
+    public required CurrencyMoney Money { get; init; }
+    public required CurrencyCrystal Crystal { get; init; }
+    public required LevelSystem LevelSystem { get; init; }
+    public required LeaderboardLevel LeaderboardLevel { get; init; }
+    public required CurrencySpriteProvider CurrencySpriteProvider { get; init; }
+    public required CurrencyView MoneyView { get; init; }
+    public required CurrencyInfo MoneyInfo { get; init; }
+    public required LevelView LevelView { get; init; }
     public required LoadScreen LoadScreen { get; init; }
     public required StatusHappiness Happiness { get; init; }
     public required StatusHunger Hunger { get; init; }

@@ -15,9 +15,10 @@ public static class HouseScene
         systems.AddComponent<FrameRateSetup>();
         var timer = systems.AddComponent<Timer>();
         timer._statusTimerDelay = t.StatusTimerDelay;
-        var saveManager = systems.AddComponent<SaveManager>();
 
+        var ui = HouseInterface.Build(scene);
         var needs = NeedObjects.Build(scene, t);
+        var save = SaveObjects.Build(scene, t, needs, ui.SafeArea);
 
         var loadScreenObject = scene.Create("LoadScreen");
         loadScreenObject.SetActive(false);
@@ -31,15 +32,33 @@ public static class HouseScene
         bootstrap._statusToilet = needs.Toilet;
         bootstrap._statusSleepiness = needs.Sleepiness;
         bootstrap._statusDirtiness = needs.Dirtiness;
-        bootstrap._saveManager = saveManager;
+        bootstrap._currencySpriteProvider = save.CurrencySpriteProvider;
+        bootstrap._levelView = save.LevelView;
+        bootstrap._levelSystem = save.LevelSystem;
+        bootstrap._currencyViewMoney = save.MoneyView;
+        bootstrap._currencyMoney = save.Money;
+        bootstrap._currencyCrystal = save.Crystal;
+        bootstrap._socialPlatformManager = save.SocialPlatformManager;
+        bootstrap._saveManager = save.SaveManager;
 
         return new House
         {
             Scene = scene,
             Tuning = t,
             Bootstrap = bootstrap,
+            Interface = ui,
             Timer = timer,
-            SaveManager = saveManager,
+            SaveManager = save.SaveManager,
+            SaveReferences = save.SaveReferences,
+            SocialPlatformManager = save.SocialPlatformManager,
+            Money = save.Money,
+            Crystal = save.Crystal,
+            LevelSystem = save.LevelSystem,
+            LeaderboardLevel = save.LeaderboardLevel,
+            CurrencySpriteProvider = save.CurrencySpriteProvider,
+            MoneyView = save.MoneyView,
+            MoneyInfo = save.MoneyInfo,
+            LevelView = save.LevelView,
             LoadScreen = loadScreen,
             Happiness = needs.Happiness,
             Hunger = needs.Hunger,

@@ -26,6 +26,17 @@ public sealed record HouseTuning
     public float PoopEffect { get; init; } = 25f;
     public float WashingEffect { get; init; } = 20f;
 
+    // The save: every 30 s of play, so a crash or a killed process costs half a minute at most.
+    public float SaveInterval { get; init; } = 30f;
+
+    // Coins: a new player can buy a first few meals. Nothing pays crystals, so none to start with.
+    public int StartMoney { get; init; } = 100;
+    public int StartCrystals { get; init; } = 0;
+
+    // The level badge fills in half a second; the level leaderboard's identifier.
+    public float LevelAnimationSpeed { get; init; } = 2f;
+    public string LeaderboardLevelId { get; init; } = "leaderboard_level";
+
     // The load screen's dots.
     public float LoadingDotsInterval { get; init; } = 0.5f;
 }

@@ -12,3 +12,4 @@ public interface ISaveDataDirtiness
     void MakeDirty();
     void MakeClean();
 }
+

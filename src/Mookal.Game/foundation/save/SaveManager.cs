@@ -1,11 +1,30 @@
+using System.Collections;
 using Mookal.Engine;
 
 /// <summary>
-/// Loads the saved game and announces it. Until the save system is wired in, a launch is always a new game:
-/// <see cref="Initialized"/> comes once, at boot.
+/// Keeps the game's one save record in the local file and in the games service's cloud slot. At start-up it
+/// signs in, reads the cloud text (else the local file), hands every component its record, reports the time
+/// away and announces <see cref="Initialized"/> exactly once. Afterwards it saves periodically, writing only
+/// when the text changed, once more when the game quits, and turns every pause into a time away on resume.
 /// </summary>
 public class SaveManager : Component
 {
+    // A quit waits this long at most for a running write before writing the last text itself.
+    private static readonly TimeSpan QuitWait = TimeSpan.FromSeconds(5);
+
+    internal SaveReferences _saveReferences = null!;
+    internal float _saveTimer = 30f;
+    private SocialPlatformManager? _socialPlatformManager;
+    internal string _fileName = "save.json";
+    private string _filePath = "";
+    private Routine? _saveLoop;
+    private DateTime? _lastActivityTime;
+    private SaveInstance? _saveInstance;
+    private string? _json;
+    private SaveFile? _localFile;
+    private bool _booted;
+    // Set once a record (or none) has been applied: only then may a save replace what is stored.
+    private bool _applied;
     private bool _initialized;
 
     /// <summary>Time the player was away, raised after loading and after every resume.</summary>
@@ -13,11 +32,282 @@ public class SaveManager : Component
     /// <summary>The save is applied (or there was none); raised once per launch.</summary>
     public event Action? Initialized;
 
-    public void Boot()
+    internal string FilePath => _filePath;
+    internal SaveFile? LocalFile => _localFile;
+    internal bool IsLocalSaveInProcess => _localFile?.IsWriting ?? false;
+
+    private SocialPlatform? Platform => _socialPlatformManager?.Platform;
+
+    public void Boot(SocialPlatformManager socialPlatformManager)
+    {
+        _socialPlatformManager = socialPlatformManager;
+        _filePath = Scene.Files.PathOf(_fileName);
+        _localFile = new SaveFile(_filePath);
+        Log.Info(_filePath);
+        Subscribe();
+        // Without a platform the sign-in fails at once, so the local file is read.
+        if (Platform is { } platform) platform.Boot();
+        else OnAuthenticationFailed();
+        _booted = true;
+    }
+
+    protected override void OnEnable()
+    {
+        Scene.Application.PauseChanged += OnPauseChanged;
+        Scene.Application.Quitting += OnQuitting;
+        if (_booted) Subscribe();
+    }
+
+    protected override void OnDisable()
+    {
+        Scene.Application.PauseChanged -= OnPauseChanged;
+        Scene.Application.Quitting -= OnQuitting;
+        if (_booted) Unsubscribe();
+    }
+
+    // Failures of background writes are logged here, on the main thread.
+    protected override void OnUpdate()
+    {
+        if (_localFile is null) return;
+        while (_localFile.TryTakeFailure(out var failure)) Log.Error("[VORIX] Local Save Exception:" + failure);
+    }
+
+    // The pet falling asleep and each harvest will save here too (WentSleep of _sleep, Harvested of _harvesting).
+    private void Subscribe()
+    {
+        if (Platform is not { } platform) return;
+        platform.AuthenticationSucceded += OnAuthenticationSucceded;
+        platform.AuthenticationFailed += OnAuthenticationFailed;
+        platform.SaveLoadingSucceded += OnSaveLoadingSucceded;
+        platform.SaveLoadingFailed += OnSaveLoadingFailed;
+    }
+
+    private void Unsubscribe()
+    {
+        if (Platform is not { } platform) return;
+        platform.AuthenticationSucceded -= OnAuthenticationSucceded;
+        platform.AuthenticationFailed -= OnAuthenticationFailed;
+        platform.SaveLoadingSucceded -= OnSaveLoadingSucceded;
+        platform.SaveLoadingFailed -= OnSaveLoadingFailed;
+    }
+
+    private void OnAuthenticationSucceded()
+    {
+        Log.Info("[VORIX] On social platform authentication succeded");
+        Platform!.CloudLoad(_fileName);
+    }
+
+    private void OnAuthenticationFailed()
+    {
+        Log.Info("[VORIX] On social platform authentication failed");
+        LoadLocalData();
+    }
+
+    private void OnSaveLoadingSucceded(string text)
+    {
+        Log.Info("[VORIX] On cloud save loading succeded");
+        if (!SaveJson.TryRead(text, out var record, out var error))
+        {
+            KeepCloudTextAside(text, error);
+            record = null;
+        }
+        if (record is null) LoadLocalData();
+        else Apply(record);
+    }
+
+    private void OnSaveLoadingFailed() => LoadLocalData();
+
+    private void LoadLocalData()
+    {
+        Log.Info("[VORIX] Load local data");
+        Apply(File.Exists(_filePath) ? ReadLocalFile() : null);
+    }
+
+    /// <summary>The local file's record; an unreadable file is moved aside and counts as none.</summary>
+    private SaveInstance? ReadLocalFile()
+    {
+        string? error;
+        try
+        {
+            if (SaveJson.TryRead(File.ReadAllBytes(_filePath), out var record, out error)) return record;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = e.Message;
+        }
+        try
+        {
+            var aside = SaveFile.KeepAside(_filePath, Scene.Clock.Now);
+            Log.Warning($"[VORIX] The save file could not be read ({error}); it is kept as {aside} and a new game starts");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[VORIX] The save file could not be read ({error}) nor kept aside ({e.Message}); a new game starts");
+        }
+        return null;
+    }
+
+    private void KeepCloudTextAside(string text, string? error)
+    {
+        try
+        {
+            var aside = SaveFile.KeepAside(_filePath, text, Scene.Clock.Now);
+            Log.Warning($"[VORIX] The cloud save could not be read ({error}); it is kept as {aside} and the local data is loaded");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[VORIX] The cloud save could not be read ({error}) nor kept aside ({e.Message}); the local data is loaded");
+        }
+    }
+
+    private void Apply(SaveInstance? record)
+    {
+        if (_applied)
+        {
+            Log.Warning("[VORIX] A second answer of the games service was ignored: the save is already applied");
+            return;
+        }
+        _applied = true;
+        if (record is null)
+        {
+            RaiseInitialized();
+            Log.Info("[VORIX] Save instance is null, loading empty file");
+        }
+        else
+        {
+            var away = LoadMembers(record);
+            try
+            {
+                OfflineTimeDefined?.Invoke(away);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"[VORIX] Catching up the time away failed: {e}");
+            }
+            RaiseInitialized();
+            Log.Info("[VORIX] Save file was loaded");
+        }
+        StartSaveLoop();
+    }
+
+    /// <summary>Hands every member to its component, in the order the components rely on; returns the time away.</summary>
+    internal TimeSpan LoadMembers(SaveInstance record)
+    {
+        var away = TimeAway(record.Time);
+        var r = _saveReferences;
+        LoadMember(r._currencyMoney, record.CurrencyMoney, nameof(SaveInstance.CurrencyMoney));
+        LoadMember(r._statusHappiness, record.StatusHappiness, nameof(SaveInstance.StatusHappiness));
+        LoadMember(r._statusHunger, record.StatusHunger, nameof(SaveInstance.StatusHunger));
+        LoadMember(r._statusToilet, record.StatusToilet, nameof(SaveInstance.StatusToilet));
+        LoadMember(r._statusSleepiness, record.StatusSleepiness, nameof(SaveInstance.StatusSleepiness));
+        LoadMember(r._statusDirtiness, record.StatusDirtiness, nameof(SaveInstance.StatusDirtiness));
+        LoadMember(r._levelSystem, record.LevelSystem, nameof(SaveInstance.LevelSystem));
+        return away;
+    }
+
+    /// <summary>Hands one member to its component; a member that is none leaves it as it is, and a failing one leaves the others loading.</summary>
+    private void LoadMember<T>(ISaveData<T> owner, T? saveData, string member) where T : class
+    {
+        if (saveData is null) return;
+        try
+        {
+            owner.Load(saveData);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[VORIX] Loading {member} failed: {e}");
+        }
+    }
+
+    private TimeSpan TimeAway(string? time)
+    {
+        if (SaveDate.TryParse(time, out var saved)) return Scene.Clock.Now - saved;
+        Log.Warning($"[VORIX] The save time \"{time}\" could not be read; no time away is counted");
+        return TimeSpan.Zero;
+    }
+
+    private void RaiseInitialized()
     {
         if (_initialized) return;
         _initialized = true;
-        Initialized?.Invoke();
+        try
+        {
+            Initialized?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[VORIX] A listener of Initialized failed: {e}");
+        }
+    }
+
+    private void StartSaveLoop()
+    {
+        StopRoutine(_saveLoop);
+        _saveLoop = StartRoutine(SaveLoop());
+    }
+
+    private IEnumerator SaveLoop()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(_saveTimer);
+            Save();
+        }
+    }
+
+    /// <summary>Saves now: the periodic save, and the saves on game events.</summary>
+    internal void Save() => Save(quitting: false);
+
+    private void Save(bool quitting)
+    {
+        if (!_applied || _localFile is null)
+        {
+            Log.Warning("[VORIX] Save skipped: the saved game is not applied yet");
+            return;
+        }
+        string text;
+        try
+        {
+            if (_saveInstance is null) _saveInstance = new SaveInstance(_saveReferences);
+            else _saveInstance.UpdateValues(_saveReferences);
+            text = SaveJson.Write(_saveInstance);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[VORIX] Save failed: {e}");
+            return;
+        }
+        // A text whose write failed is not counted as written: the next save writes it again.
+        if (text == _json && !_localFile.LastWriteFailed)
+        {
+            Log.Info("[VORIX] Save not required");
+            if (quitting && !_localFile.WaitIdle(QuitWait)) Log.Error("[VORIX] Local Save Exception:a running write did not end before the game quit");
+            return;
+        }
+        Log.Info("[VORIX] Save required");
+        if (text != _json)
+        {
+            _json = text;
+            Platform?.CloudSave(_fileName, text);
+        }
+        if (!quitting)
+        {
+            _localFile.Write(text);
+            return;
+        }
+        if (_localFile.WriteNow(text, QuitWait) is { } failure) Log.Error("[VORIX] Local Save Exception:" + failure);
+    }
+
+    // The game is closing (the window closed, SIGTERM, SIGINT): one last synchronous save.
+    private void OnQuitting()
+    {
+        if (_applied) Save(quitting: true);
+    }
+
+    private void OnPauseChanged(bool paused)
+    {
+        if (paused) _lastActivityTime = Scene.Clock.Now;
+        else if (_lastActivityTime is { } since) DefineOfflineTime(Scene.Clock.Now - since);
     }
 
     /// <summary>Announces a time away to the clock, the needs and the bonuses.</summary>

@@ -1,0 +1,2 @@
+/// <summary>Crystals: a second price currency; not saved.</summary>
+public class CurrencyCrystal : Currency;

@@ -1,0 +1,2 @@
+/// <summary>Coins: earned and spent all over the game, and saved.</summary>
+public class CurrencyMoney : Currency;

@@ -1,0 +1,48 @@
+using System.Text.Json.Serialization;
+
+/// <summary>
+/// The one save record: the time of the save and one member per persistent component. The member order
+/// is the key order of the text; the order numbers are the members' places in the full record, so a
+/// member added later slots in at its own number. A member that is none was missing from the text and
+/// leaves its component as it is.
+/// </summary>
+public sealed class SaveInstance
+{
+    [JsonConstructor]
+    public SaveInstance() { }
+
+    /// <summary>A record taken whole from the components.</summary>
+    public SaveInstance(SaveReferences saveReferences) => UpdateValues(saveReferences);
+
+    /// <summary>Local date and time of the save, seconds set to 0, in the current culture's general format.</summary>
+    [JsonPropertyOrder(1)] public string? Time { get; set; }
+    [JsonPropertyOrder(3)] public Currency.SaveData? CurrencyMoney { get; set; }
+    [JsonPropertyOrder(4)] public Status.SaveData? StatusHappiness { get; set; }
+    [JsonPropertyOrder(5)] public Status.SaveData? StatusHunger { get; set; }
+    [JsonPropertyOrder(6)] public Status.SaveData? StatusToilet { get; set; }
+    [JsonPropertyOrder(7)] public Status.SaveData? StatusSleepiness { get; set; }
+    [JsonPropertyOrder(8)] public Status.SaveData? StatusDirtiness { get; set; }
+    [JsonPropertyOrder(16)] public global::LevelSystem.SaveData? LevelSystem { get; set; }
+
+    /// <summary>
+    /// Refreshes the record in place: the time, then the members whose components changed since their
+    /// last save (the others keep the record they hold), then the members taken at every save.
+    /// </summary>
+    public void UpdateValues(SaveReferences saveReferences)
+    {
+        var r = saveReferences;
+        Time = SaveDate.Format(SaveDate.ToMinute(r.Scene.Clock.Now));
+
+        CurrencyMoney = WhenDirty(r._currencyMoney, CurrencyMoney);
+        StatusHappiness = WhenDirty(r._statusHappiness, StatusHappiness);
+        StatusHunger = WhenDirty(r._statusHunger, StatusHunger);
+        StatusToilet = WhenDirty(r._statusToilet, StatusToilet);
+        StatusSleepiness = WhenDirty(r._statusSleepiness, StatusSleepiness);
+        StatusDirtiness = WhenDirty(r._statusDirtiness, StatusDirtiness);
+        LevelSystem = WhenDirty(r._levelSystem, LevelSystem);
+    }
+
+    /// <summary>The component's new record when it changed (or the record holds none yet), else the one held.</summary>
+    private static T WhenDirty<TOwner, T>(TOwner owner, T? held) where TOwner : ISaveData<T>, ISaveDataDirtiness where T : class =>
+        owner.IsDirty || held is null ? owner.Save() : held;
+}

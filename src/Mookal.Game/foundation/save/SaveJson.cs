@@ -1,0 +1,68 @@
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Unicode;
+
+/// <summary>
+/// The save record as text: one compact JSON object, keys in declaration order, numbers in invariant form
+/// (reals as the shortest text that reads back to the same single-precision value), so the same record
+/// always gives the same text. Letters of any script are written as they are; the file is UTF-8.
+/// </summary>
+public static class SaveJson
+{
+    private static readonly SaveJsonContext Context = new(new JsonSerializerOptions
+    {
+        Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
+        WriteIndented = false,
+    });
+
+    public static string Write(SaveInstance record) => JsonSerializer.Serialize(record, Context.SaveInstance);
+
+    /// <summary>
+    /// Reads a save text. The empty text (a slot never written) and the JSON null give no record and no error;
+    /// a text that is not a save record (broken JSON, wrong types) gives false with the reason.
+    /// </summary>
+    public static bool TryRead(string text, out SaveInstance? record, out string? error)
+    {
+        record = null;
+        error = null;
+        if (text.Length == 0) return true;
+        try
+        {
+            record = JsonSerializer.Deserialize(text, Context.SaveInstance);
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
+        {
+            error = e.Message;
+            return false;
+        }
+    }
+
+    /// <summary>As <see cref="TryRead(string, out SaveInstance?, out string?)"/>, for the bytes of a file; invalid UTF-8 is unreadable.</summary>
+    public static bool TryRead(ReadOnlySpan<byte> utf8, out SaveInstance? record, out string? error)
+    {
+        string text;
+        try
+        {
+            text = StrictUtf8.GetString(utf8);
+        }
+        catch (DecoderFallbackException e)
+        {
+            record = null;
+            error = $"not UTF-8 text ({e.Message})";
+            return false;
+        }
+        return TryRead(text, out record, out error);
+    }
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+}
+
+// Every persistent component names its record SaveData, so each record type is listed under a name of its own.
+[JsonSerializable(typeof(SaveInstance))]
+[JsonSerializable(typeof(Currency.SaveData), TypeInfoPropertyName = "CurrencySaveData")]
+[JsonSerializable(typeof(Status.SaveData), TypeInfoPropertyName = "StatusSaveData")]
+[JsonSerializable(typeof(LevelSystem.SaveData), TypeInfoPropertyName = "LevelSystemSaveData")]
+internal sealed partial class SaveJsonContext : JsonSerializerContext;

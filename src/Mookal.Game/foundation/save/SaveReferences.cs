@@ -1,0 +1,16 @@
+using Mookal.Engine;
+
+/// <summary>
+/// The persistent components the save record is built from, set in the scene. A component whose
+/// feature is added later gets its field here, in the order of the record.
+/// </summary>
+public class SaveReferences : Component
+{
+    internal Currency _currencyMoney = null!;
+    internal StatusHappiness _statusHappiness = null!;
+    internal StatusHunger _statusHunger = null!;
+    internal StatusToilet _statusToilet = null!;
+    internal StatusSleepiness _statusSleepiness = null!;
+    internal StatusDirtiness _statusDirtiness = null!;
+    internal LevelSystem _levelSystem = null!;
+}

@@ -1,0 +1,119 @@
+using Mookal.Engine;
+using Mookal.Engine.Animation;
+using Mookal.Engine.UI;
+using Tavimoor.UI;
+using static EconomyLooks;
+
+/// <summary>
+/// The coins, crystals and level under "Economy", the save system with its games-service holder under "Save",
+/// and their interface in the house's own area: the coin balance with its floating change labels, and the level badge.
+/// </summary>
+internal static class SaveObjects
+{
+    public sealed record Objects(
+        CurrencyMoney Money,
+        CurrencyCrystal Crystal,
+        LevelSystem LevelSystem,
+        LeaderboardLevel LeaderboardLevel,
+        SocialPlatformManager SocialPlatformManager,
+        SaveReferences SaveReferences,
+        SaveManager SaveManager,
+        CurrencySpriteProvider CurrencySpriteProvider,
+        CurrencyView MoneyView,
+        CurrencyInfo MoneyInfo,
+        LevelView LevelView);
+
+    public static Objects Build(Scene scene, HouseTuning t, NeedObjects.Needs needs, RectTransform hud)
+    {
+        var economy = scene.Create("Economy");
+        var money = new SceneObject("CurrencyMoney", economy).AddComponent<CurrencyMoney>();
+        money._value = t.StartMoney;
+        var crystal = new SceneObject("CurrencyCrystal", economy).AddComponent<CurrencyCrystal>();
+        crystal._value = t.StartCrystals;
+        var levelSystem = new SceneObject("LevelSystem", economy).AddComponent<LevelSystem>();
+
+        var save = scene.Create("Save");
+        var socialPlatformManager = save.AddComponent<SocialPlatformManager>();
+        var saveReferences = save.AddComponent<SaveReferences>();
+        saveReferences._currencyMoney = money;
+        saveReferences._statusHappiness = needs.Happiness;
+        saveReferences._statusHunger = needs.Hunger;
+        saveReferences._statusToilet = needs.Toilet;
+        saveReferences._statusSleepiness = needs.Sleepiness;
+        saveReferences._statusDirtiness = needs.Dirtiness;
+        saveReferences._levelSystem = levelSystem;
+        var saveManager = save.AddComponent<SaveManager>();
+        saveManager._saveReferences = saveReferences;
+        saveManager._saveTimer = t.SaveInterval;
+
+        var leaderboard = new SceneObject("LeaderboardLevel", economy).AddComponent<LeaderboardLevel>();
+        leaderboard._levelSystem = levelSystem;
+        leaderboard._socialPlatformManager = socialPlatformManager;
+        leaderboard._leaderboardIdAndroid = t.LeaderboardLevelId;
+
+        var spriteProvider = new SceneObject("CurrencySpriteProvider", economy).AddComponent<CurrencySpriteProvider>();
+        spriteProvider._spriteCoin = UiTheme.Default.Icons["coin"];
+        spriteProvider._spriteCrystal = UiTheme.Default.Icons["crystal"];
+
+        var (moneyView, moneyInfo) = BuildMoney(hud, money);
+        var levelView = BuildLevelBadge(hud, t);
+
+        return new Objects(money, crystal, levelSystem, leaderboard, socialPlatformManager, saveReferences, saveManager,
+            spriteProvider, moneyView, moneyInfo, levelView);
+    }
+
+    /// <summary>The coin balance at the top right, and the labels that float down from it on every change.</summary>
+    private static (CurrencyView, CurrencyInfo) BuildMoney(RectTransform hud, Currency money)
+    {
+        var panel = UiKit.Panel(hud.SceneObject, "MoneyPanel", V(320, 110)).Place(V(1, 1), V(320, 110), V(-36, -40));
+        UiKit.Icon(panel.SceneObject, "coin", 84).RectTransform.Place(V(0, 0.5f), V(84, 84), V(16, 0));
+        var view = panel.SceneObject.AddComponent<CurrencyView>();
+        view._text = UiKit.Label(panel.SceneObject, "", 58, TextAlign.Right, bold: true);
+        view._text.RectTransform.Stretch(left: 112, right: 32);
+
+        var floating = Ui.Create("MoneyChanges", panel.SceneObject).Place(V(1, 0), V(300, 70), V(-32, -14), pivot: V(1, 1));
+        var info = floating.SceneObject.AddComponent<CurrencyInfo>();
+        info._currency = money;
+        info._colorAdd = Gain;
+        info._colorSpend = Loss;
+        info._parent = floating.SceneObject;
+        // Every other label stands a little to the left, so changes close together do not cover each other.
+        var made = 0;
+        info._template = new Template<CurrencyInfoUnit>("CurrencyInfoUnit", root =>
+        {
+            Ui.Rect(root).Stretch(right: made++ % 2 * 110f);
+            root.AddComponent<CanvasGroup>().Alpha = 0f;
+            var unit = root.AddComponent<CurrencyInfoUnit>();
+            unit._text = UiKit.Label(root, "", 52, TextAlign.Right, bold: true);
+            unit._text.SceneObject.Name = "Text";
+            unit._animator = root.AddComponent<Animator>();
+            unit._animator.Controller = CurrencyInfoUnitController();
+            return unit;
+        });
+        return (view, info);
+    }
+
+    /// <summary>The level badge at the top left: the level in a round badge and the experience bar beside it.</summary>
+    private static LevelView BuildLevelBadge(RectTransform hud, HouseTuning t)
+    {
+        var panel = UiKit.Panel(hud.SceneObject, "LevelPanel", V(400, 110)).Place(V(0, 1), V(400, 110), V(36, -40));
+        var bar = UiKit.Bar(panel.SceneObject, "Experience", V(250, 36), UiTheme.Butter);
+        bar.RectTransform.Place(V(1, 0.5f), V(250, 36), V(-28, 0));
+        bar.Value = 0f;
+
+        var badge = Ui.Create("Badge", panel.SceneObject).Place(V(0, 0.5f), V(100, 100), V(14, 0));
+        var disc = badge.SceneObject.AddComponent<Image>();
+        disc.Sprite = UiTheme.Default.Sprites.Circle;
+        disc.Color = UiTheme.Teal;
+        disc.RaycastTarget = false;
+        var levelText = UiKit.Label(badge.SceneObject, "", 52, TextAlign.Center, Color.White, bold: true);
+
+        var view = panel.SceneObject.AddComponent<LevelView>();
+        view._animator = badge.SceneObject.AddComponent<Animator>();
+        view._animator.Controller = LevelBadgeController();
+        view._textLevel = levelText;
+        view._filling = bar;
+        view._animationSpeed = t.LevelAnimationSpeed;
+        return view;
+    }
+}

@@ -1,0 +1,141 @@
+using System.Globalization;
+using System.Text;
+
+namespace Mookal.Game.Tests;
+
+public class SaveRecordTests
+{
+    [Fact]
+    public void The_first_save_writes_every_member_compactly_in_record_order_with_the_seconds_zeroed()
+    {
+        using var culture = new CultureScope("");
+        using var t = new TestHouse(); // 09:53:41
+        t.House.Money.Add(150);
+        t.House.LevelSystem.AddExperience(120.5f);
+        t.SaveAndWait();
+
+        const string expected = "{\"Time\":\"03/14/2026 09:53:00\",\"CurrencyMoney\":{\"Value\":250}," +
+            "\"StatusHappiness\":{\"Value\":80},\"StatusHunger\":{\"Value\":70},\"StatusToilet\":{\"Value\":90}," +
+            "\"StatusSleepiness\":{\"Value\":90},\"StatusDirtiness\":{\"Value\":100}," +
+            "\"LevelSystem\":{\"Level\":2,\"Experience\":20.5}}";
+        var bytes = File.ReadAllBytes(Path.Combine(t.DataDir, "save.json"));
+        Assert.Equal(expected, Encoding.UTF8.GetString(bytes));
+        Assert.NotEqual(0xEF, bytes[0]); // no byte-order mark
+        Assert.False(File.Exists(Path.Combine(t.DataDir, "save.json.tmp")));
+    }
+
+    [Theory]
+    [InlineData("de-DE")]
+    [InlineData("ru-RU")]
+    [InlineData("ar-SA")]
+    [InlineData("")]
+    public void Reals_are_written_in_invariant_form_and_read_back_to_the_same_single_precision_value(string cultureName)
+    {
+        using var culture = new CultureScope(cultureName);
+        var random = new Random(11);
+        var values = new List<float> { 0.1f, 1f / 3f, 99.99999f, float.Epsilon, 1e-30f, 16777217f, float.MaxValue, -0f, 100f };
+        for (var i = 0; i < 2000; i++)
+        {
+            var f = BitConverter.Int32BitsToSingle(random.Next(int.MinValue, int.MaxValue));
+            if (float.IsFinite(f)) values.Add(f);
+        }
+        foreach (var value in values)
+        {
+            var record = new SaveInstance { Time = "t", LevelSystem = new LevelSystem.SaveData { Level = 3, Experience = value } };
+            var text = SaveJson.Write(record);
+            Assert.Contains("\"Experience\":" + value.ToString("R", CultureInfo.InvariantCulture) + "}", text);
+            Assert.True(SaveJson.TryRead(text, out var back, out _));
+            Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(back!.LevelSystem!.Experience));
+            Assert.Equal(text, SaveJson.Write(back));
+        }
+    }
+
+    [Fact]
+    public void A_clean_component_keeps_the_member_of_an_earlier_save_and_a_changed_one_is_asked_again()
+    {
+        using var t = new TestHouse();
+        var record = new SaveInstance(t.House.SaveReferences);
+        Assert.Equal(100, record.CurrencyMoney!.Value);
+        Assert.False(t.House.Money.IsDirty);
+        var held = record.CurrencyMoney;
+
+        t.House.Money._value = 999; // not a change the currency tracks
+        record.UpdateValues(t.House.SaveReferences);
+        Assert.Same(held, record.CurrencyMoney);
+
+        t.House.Money.Add(1);
+        record.UpdateValues(t.House.SaveReferences);
+        Assert.Equal(1000, record.CurrencyMoney!.Value);
+        Assert.False(t.House.Money.IsDirty);
+    }
+
+    [Fact]
+    public void Two_refreshes_in_the_same_minute_with_nothing_changed_give_the_same_text_and_a_new_minute_changes_it()
+    {
+        using var t = new TestHouse();
+        var record = new SaveInstance(t.House.SaveReferences);
+        var first = SaveJson.Write(record);
+        t.Clock.Advance(TimeSpan.FromSeconds(18)); // 09:53:59
+        record.UpdateValues(t.House.SaveReferences);
+        Assert.Equal(first, SaveJson.Write(record));
+        t.Clock.Advance(TimeSpan.FromSeconds(1));
+        record.UpdateValues(t.House.SaveReferences);
+        Assert.NotEqual(first, SaveJson.Write(record));
+    }
+
+    [Fact]
+    public void Reading_matches_keys_by_name_in_any_order_ignores_unknown_keys_and_leaves_missing_members_none()
+    {
+        Assert.True(SaveJson.TryRead("{\"LevelSystem\":{\"Experience\":5},\"Garden\":[1,2],\"CurrencyMoney\":{\"Value\":7,\"Extra\":true}}", out var record, out _));
+        Assert.Equal(7, record!.CurrencyMoney!.Value);
+        Assert.Equal(1, record.LevelSystem!.Level); // a missing Level reads as 1
+        Assert.Equal(5f, record.LevelSystem.Experience);
+        Assert.Null(record.Time);
+        Assert.Null(record.StatusHunger);
+
+        Assert.True(SaveJson.TryRead("", out var none, out var error));
+        Assert.Null(none);
+        Assert.Null(error);
+    }
+
+    [Theory]
+    [InlineData("en-US")]
+    [InlineData("de-DE")]
+    [InlineData("ru-RU")]
+    [InlineData("ja-JP")]
+    [InlineData("")]
+    public void Dates_are_written_in_the_current_culture_and_read_back_with_it(string cultureName)
+    {
+        using var culture = new CultureScope(cultureName);
+        var moment = new DateTime(2026, 3, 14, 21, 5, 0);
+        var text = SaveDate.Format(moment);
+        Assert.Equal(moment.ToString("G", CultureInfo.CurrentCulture), text);
+        Assert.True(SaveDate.TryParse(text, out var back));
+        Assert.Equal(moment, back);
+    }
+
+    [Fact]
+    public void A_date_written_before_the_language_changed_is_read_with_the_invariant_culture_or_the_round_trip_format()
+    {
+        var moment = new DateTime(2026, 3, 14, 21, 5, 0);
+        string invariantText;
+        using (new CultureScope("")) invariantText = SaveDate.Format(moment);
+        using var culture = new CultureScope("ru-RU");
+        Assert.True(SaveDate.TryParse(invariantText, out var fromInvariant));
+        Assert.Equal(moment, fromInvariant);
+        Assert.True(SaveDate.TryParse(moment.ToString("O"), out var fromRoundTrip));
+        Assert.Equal(moment, fromRoundTrip);
+        Assert.False(SaveDate.TryParse("the day the cat was born", out _));
+        Assert.False(SaveDate.TryParse(null, out _));
+    }
+
+    [Fact]
+    public void Formatting_a_date_the_culture_calendar_cannot_show_does_not_throw()
+    {
+        using var culture = new CultureScope("ar-SA");
+        var far = new DateTime(2250, 1, 1, 12, 0, 0);
+        var text = SaveDate.Format(far);
+        Assert.True(SaveDate.TryParse(text, out var back));
+        Assert.Equal(far, back);
+    }
+}
