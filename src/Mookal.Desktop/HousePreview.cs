@@ -67,9 +67,19 @@ internal sealed class HousePreview : Component
         {
             house.Lighting.NightLook.Enabled = true;
             pet.SleepZs.Play();
+            pet.Animator.SetTrigger(MookalTriggers.GoSleepImmediately);
+        }
+        if (Environment.GetEnvironmentVariable("MOOKAL_PREVIEW_FX") == "1")
+        {
+            preview._effects = true;
+            house.MusicPlayer.Notes.Play();
+            house.CensoredPlane.SetActive(true);
+            pet.Hearts.Play();
         }
         return true;
     }
+
+    private bool _effects;
 
     // Every state of the pet side by side, each frozen at a telling moment: a sheet to judge the clips by.
     private static void PoseSheet(Scene scene, bool outfits)
@@ -122,6 +132,7 @@ internal sealed class HousePreview : Component
 
     protected override void OnUpdate()
     {
+        if (_effects && Time.Frame % 6 == 0) _house.Pet.Foam.Emit(1, _house.Pet.Head.Position + new System.Numerics.Vector3(0.15f * MathF.Sin((float)Time.Now * 3), 0.1f, 0.15f));
         _next -= Time.Delta;
         if (_next > 0) return;
         _next = 3f;
