@@ -69,6 +69,14 @@ internal sealed class HousePreview : Component
             pet.SleepZs.Play();
             pet.Animator.SetTrigger(MookalTriggers.GoSleepImmediately);
         }
+        // Switches for measuring what the frame time goes on.
+        var hide = Environment.GetEnvironmentVariable("MOOKAL_PREVIEW_HIDE") ?? "";
+        if (hide.Contains("shadows")) RenderWorld.Of(scene).Settings.ShadowStrength = 0;
+        if (hide.Contains("pet")) pet.Root.SetActive(false);
+        if (hide.Contains("room")) house.Root.SetActive(false);
+        if (hide.Contains("fx")) foreach (var e in scene.Root.GetComponentsInChildren<ParticleEmitter>()) e.Enabled = false;
+        if (hide.Contains("lines")) foreach (var l in scene.Root.GetComponentsInChildren<LineRenderer>()) l.Enabled = false;
+        if (hide.Contains("textures")) foreach (var r in scene.Root.GetComponentsInChildren<MeshRenderer>()) if (r.Material is { } m) m.MainTexture = null;
         if (Environment.GetEnvironmentVariable("MOOKAL_PREVIEW_FX") == "1")
         {
             preview._effects = true;

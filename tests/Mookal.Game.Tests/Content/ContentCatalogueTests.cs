@@ -89,6 +89,7 @@ public class ContentCatalogueTests
     {
         var all = SurfaceCatalogue.All.ToList();
         Assert.Equal(all.Count, all.Select(t => t.Id).Distinct().Count());
+        Assert.All(all, t => Assert.Equal(t.Id, t.Texture.Name));
         Assert.All(new[] { SurfaceCatalogue.Floors, SurfaceCatalogue.Walls, SurfaceCatalogue.BathroomTiles, SurfaceCatalogue.Pictures, SurfaceCatalogue.Rugs, SurfaceCatalogue.Eyes },
             list => Assert.InRange(list.Count, 3, 8));
         var outfits = OutfitCatalogue.Hats.Concat(OutfitCatalogue.Glasses).ToList();
