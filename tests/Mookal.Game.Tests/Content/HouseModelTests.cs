@@ -141,6 +141,17 @@ public class HouseModelTests
     }
 
     [Fact]
+    public void The_model_joins_the_real_house_scene_and_runs_without_errors()
+    {
+        using var t = new TestHouse(start: false);
+        var model = HouseModel.Build(t.Scene);
+        t.Runner.Seconds(2);
+        Assert.DoesNotContain(t.Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.True(model.Pet.Animator.IsActiveAndEnabled);
+        Assert.Single(RenderWorld.Of(t.Scene).Lights);
+    }
+
+    [Fact]
     public void The_tree_grows_from_its_plot_with_the_crown_on_the_trunk()
     {
         using var s = new HouseModelScene();

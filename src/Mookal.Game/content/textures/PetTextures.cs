@@ -74,7 +74,7 @@ internal static class PetTextures
     // ---------------- particles ----------------
 
     private static readonly Lazy<Texture> SmellPicture = new(PaintSmellWisp), BubblePicture = new(PaintBubble), NotePicture = new(PaintNote),
-        SleepPicture = new(PaintSleep), HeartPicture = new(PaintHeart), SparklePicture = new(PaintSparkle);
+        SleepPicture = new(PaintSleep), HeartPicture = new(PaintHeart);
 
     // Painted once per process and shared by every pet.
     public static Texture SmellWisp() => SmellPicture.Value;
@@ -82,7 +82,6 @@ internal static class PetTextures
     public static Texture Note() => NotePicture.Value;
     public static Texture Sleep() => SleepPicture.Value;
     public static Texture Heart() => HeartPicture.Value;
-    public static Texture Sparkle() => SparklePicture.Value;
 
     private const int Sprite = 64;
 
@@ -139,32 +138,5 @@ internal static class PetTextures
         p.Heart(32, 33, 26, Hex("#FF8FA6"), 1.2f);
         p.Circle(22, 22, 5, Color.White.WithAlpha(0.7f), 2f);
         return p.ToTexture("particle_heart");
-    }
-
-    private static Texture PaintSparkle()
-    {
-        var p = new Paint(Sprite, Sprite, Color.Clear);
-        p.Shape(0, 0, 64, 64, (x, y) =>
-        {
-            var dx = MathF.Abs(x - 32);
-            var dy = MathF.Abs(y - 32);
-            // A four-pointed star: thin where it is long.
-            return MathF.Pow(MathF.Sqrt(dx) + MathF.Sqrt(dy), 2) - 26f;
-        }, Color.White, 2f);
-        return p.ToTexture("particle_sparkle");
-    }
-
-    /// <summary>Brown smudges on a clear ground, for the dirt layer over the fur.</summary>
-    public static Texture Dirt()
-    {
-        var p = new Paint(128, 128, Color.Clear, wrap: true);
-        var mud = Hex("#7A5A3A");
-        p.Each((u, v, _) =>
-        {
-            var n = Noise.Fractal(u, v, 6, 131, 4);
-            var a = Math.Clamp((n - 0.52f) * 5f, 0f, 1f);
-            return mud.WithAlpha(a * 0.85f);
-        });
-        return p.ToTexture("dirt_smudges", repeat: true);
     }
 }
