@@ -76,14 +76,14 @@ internal sealed class ScreenEffectPass : IDisposable
             DrawGrid(_blueOnly, 1f - spread);
         }
 
-        var grain = fx.Grain * 0.45f;
+        var grain = fx.Grain * 0.2f;
         var vignette = fx.Vignette;
         if (grain <= 0.001f && vignette <= 0.001f) return;
         _sprites.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearWrap, DepthStencilState.None, RasterizerState.CullNone);
         if (grain > 0.001f)
         {
             _grainSeed = _grainSeed * 1664525u + 1013904223u;
-            var source = new Rectangle((int)(_grainSeed >> 8) % 128, (int)(_grainSeed >> 20) % 128, w / 2, h / 2);
+            var source = new Rectangle((int)(_grainSeed >> 8) % 128, (int)(_grainSeed >> 20) % 128, w, h);
             _sprites.Draw(_cache.Get(_noise), new Rectangle(0, 0, w, h), source, Color.White * grain);
         }
         if (vignette > 0.001f) _sprites.Draw(_cache.Get(_vignette), new Rectangle(0, 0, w, h), Color.White * Math.Clamp(vignette, 0f, 1f));

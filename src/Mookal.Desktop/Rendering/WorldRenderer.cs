@@ -23,9 +23,13 @@ internal sealed class WorldRenderer : IDisposable
     private readonly GraphicsDevice _device;
     private readonly GpuCache _cache;
     private readonly BasicEffect _lit;
+    // Flat-faced meshes are lit per vertex: the same picture for a fraction of the cost on big walls and floors.
+    private readonly BasicEffect _litFlat;
     private readonly BasicEffect _flat;
     private readonly BasicEffect _sky;
     private readonly BillboardBatch _billboards;
+    private readonly ShadowBatch _shadows;
+    private int _coreIndices;
     private readonly BoundingFrustum _frustum = new(Matrix.Identity);
     private readonly VertexPositionColor[] _skyVertices = new VertexPositionColor[(SkyRows + 1) * 2];
     private readonly Mookal.Engine.Graphics.Texture _dot = GeneratedTextures.SoftDot(), _dirt = GeneratedTextures.Dirt(), _white = GeneratedTextures.White();
@@ -41,8 +45,7 @@ internal sealed class WorldRenderer : IDisposable
         StencilEnable = true, StencilFunction = CompareFunction.Equal, ReferenceStencil = 1,
         StencilPass = StencilOperation.Increment, StencilFail = StencilOperation.Keep, StencilDepthBufferFail = StencilOperation.Keep,
     };
-    private MeshRenderer[] _transparent = new MeshRenderer[64];
-    private float[] _transparentKeys = new float[64];
+    private readonly DrawOrder _opaque = new(), _transparent = new();
     private N.Matrix4x4[] _worlds = new N.Matrix4x4[256];
 
     private static DepthStencilState Marking(int value) => new()
@@ -56,9 +59,11 @@ internal sealed class WorldRenderer : IDisposable
         _device = device;
         _cache = cache;
         _lit = new BasicEffect(device) { PreferPerPixelLighting = true, VertexColorEnabled = true, LightingEnabled = true };
+        _litFlat = new BasicEffect(device) { PreferPerPixelLighting = false, VertexColorEnabled = true, LightingEnabled = true };
         _flat = new BasicEffect(device) { LightingEnabled = false, VertexColorEnabled = false, TextureEnabled = false };
         _sky = new BasicEffect(device) { VertexColorEnabled = true, LightingEnabled = false, World = Matrix.Identity, View = Matrix.Identity, Projection = Matrix.Identity };
         _billboards = new BillboardBatch(device);
+        _shadows = new ShadowBatch(device);
     }
 
     /// <summary>Renderers drawn in the last frame (opaque and transparent), for the benchmark's notes.</summary>
@@ -83,44 +88,53 @@ internal sealed class WorldRenderer : IDisposable
         _frustum.Matrix = xView * xProjection;
         var background = camera.Clear == CameraClear.SolidColor ? camera.Background : settings.SkyBottom;
         _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, ToColor(background), 1f, 0);
-        if (camera.Clear == CameraClear.Sky) DrawSky(camera, view * projection, settings);
 
         var keyDirection = SetUpLights(world, settings);
-        _lit.View = xView;
-        _lit.Projection = xProjection;
+        _lit.View = _litFlat.View = xView;
+        _lit.Projection = _litFlat.Projection = xProjection;
         _flat.View = xView;
         _flat.Projection = xProjection;
 
         var renderers = world.Renderers;
         if (_worlds.Length < renderers.Count) _worlds = new N.Matrix4x4[renderers.Count * 2];
         var cameraPosition = camera.Transform.Position;
-        var transparentCount = 0;
-
-        _device.BlendState = BlendState.Opaque;
-        _device.DepthStencilState = DepthStencilState.Default;
+        _opaque.Clear();
+        _transparent.Clear();
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             _worlds[i] = r.LocalToWorld;
-            if (!r.IsDrawn || !InView(r, _worlds[i])) continue;
-            if (r.Material!.Transparent)
-            {
-                AddTransparent(ref transparentCount, r, N.Vector3.DistanceSquared(cameraPosition, r.Mesh!.Bounds.Transformed(_worlds[i]).Center));
-                continue;
-            }
-            _device.DepthStencilState = IsReceiver(r, _worlds[i], settings) ? _receiver : _nonReceiver;
-            DrawMesh(r, _worlds[i]);
+            if (!r.IsDrawn) continue;
+            var bounds = r.Mesh!.Bounds.Transformed(_worlds[i]);
+            if (_frustum.Contains(new BoundingBox(bounds.Min.ToXna(), bounds.Max.ToXna())) == ContainmentType.Disjoint) continue;
+            var distance = N.Vector3.DistanceSquared(cameraPosition, bounds.Center);
+            // Opaque near to far, so hidden pixels fail the depth test before they are lit; transparent far to near.
+            if (r.Material!.Transparent) _transparent.Add(i, -distance);
+            else _opaque.Add(i, distance);
         }
 
+        _device.BlendState = BlendState.Opaque;
+        _opaque.Sort();
+        for (var k = 0; k < _opaque.Count; k++)
+        {
+            var i = _opaque[k];
+            _device.DepthStencilState = IsReceiver(renderers[i], _worlds[i], settings) ? _receiver : _nonReceiver;
+            DrawMesh(renderers[i], _worlds[i]);
+        }
+
+        // The sky goes behind everything, drawn only where nothing opaque stands.
+        if (camera.Clear == CameraClear.Sky) DrawSky(camera, view * projection, settings);
         DrawDirt(renderers);
         DrawShadows(renderers, keyDirection, settings);
 
-        // Transparent meshes, far to near.
-        Array.Sort(_transparentKeys, _transparent, 0, transparentCount);
+        _transparent.Sort();
         _device.BlendState = BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.DepthRead;
-        for (var i = 0; i < transparentCount; i++) DrawMesh(_transparent[i], _transparent[i].LocalToWorld);
-        Array.Clear(_transparent, 0, transparentCount);
+        for (var k = 0; k < _transparent.Count; k++)
+        {
+            var i = _transparent[k];
+            DrawMesh(renderers[i], _worlds[i]);
+        }
 
         DrawParticles(world, camera, xView, xProjection);
         DrawLines(world, camera, xView, xProjection);
@@ -135,50 +149,37 @@ internal sealed class WorldRenderer : IDisposable
 
     private const float ReceiverHeight = 0.08f;
 
-    private bool InView(MeshRenderer r, N.Matrix4x4 world)
-    {
-        var b = r.Mesh!.Bounds.Transformed(world);
-        return _frustum.Contains(new BoundingBox(b.Min.ToXna(), b.Max.ToXna())) != ContainmentType.Disjoint;
-    }
-
-    private void AddTransparent(ref int count, MeshRenderer r, float distanceSquared)
-    {
-        if (count == _transparent.Length)
-        {
-            Array.Resize(ref _transparent, count * 2);
-            Array.Resize(ref _transparentKeys, count * 2);
-        }
-        _transparent[count] = r;
-        _transparentKeys[count] = -distanceSquared;
-        count++;
-    }
-
     private N.Vector3 SetUpLights(RenderWorld world, RenderSettings settings)
     {
         var lights = world.Lights;
         var key = lights.Count > 0 ? lights[0] : null;
         var keyDirection = key is null ? DefaultKeyDirection : SafeDirection(key.Direction);
         var keyColor = key is null ? EngineColor.FromHex("#FFF1DC").Rgb() * 0.9f : key.Color.Rgb() * key.Intensity;
-        _lit.AmbientLightColor = settings.AmbientColor.Rgb() * settings.AmbientIntensity;
-        var l0 = _lit.DirectionalLight0;
+        var second = lights.Count > 1 ? lights[1] : null;
+        ApplyLights(_lit, settings, keyDirection, keyColor, second);
+        ApplyLights(_litFlat, settings, keyDirection, keyColor, second);
+        return keyDirection;
+    }
+
+    private static void ApplyLights(BasicEffect effect, RenderSettings settings, N.Vector3 keyDirection, Vector3 keyColor, Mookal.Engine.Graphics.DirectionalLight? second)
+    {
+        effect.AmbientLightColor = settings.AmbientColor.Rgb() * settings.AmbientIntensity;
+        var l0 = effect.DirectionalLight0;
         l0.Enabled = true;
         l0.Direction = keyDirection.ToXna();
         l0.DiffuseColor = keyColor;
         l0.SpecularColor = keyColor;
-        var l1 = _lit.DirectionalLight1;
+        var l1 = effect.DirectionalLight1;
         l1.Enabled = settings.FillIntensity > 0;
         l1.Direction = SafeDirection(settings.FillDirection).ToXna();
         l1.DiffuseColor = settings.FillColor.Rgb() * settings.FillIntensity;
         l1.SpecularColor = Vector3.Zero;
-        var l2 = _lit.DirectionalLight2;
-        l2.Enabled = lights.Count > 1;
-        if (lights.Count > 1)
-        {
-            l2.Direction = SafeDirection(lights[1].Direction).ToXna();
-            l2.DiffuseColor = lights[1].Color.Rgb() * lights[1].Intensity;
-            l2.SpecularColor = Vector3.Zero;
-        }
-        return keyDirection;
+        var l2 = effect.DirectionalLight2;
+        l2.Enabled = second is not null;
+        if (second is null) return;
+        l2.Direction = SafeDirection(second.Direction).ToXna();
+        l2.DiffuseColor = second.Color.Rgb() * second.Intensity;
+        l2.SpecularColor = Vector3.Zero;
     }
 
     private static N.Vector3 SafeDirection(N.Vector3 d) => d.LengthSquared() > 1e-12f ? N.Vector3.Normalize(d) : DefaultKeyDirection;
@@ -189,22 +190,23 @@ internal sealed class WorldRenderer : IDisposable
         var gpu = _cache.Get(r.Mesh!);
         var vertices = gpu.VerticesFor(_device, material);
         if (vertices is null) return;
-        _lit.World = world.ToXna();
-        _lit.LightingEnabled = !material.Unlit;
-        _lit.DiffuseColor = material.Color.Rgb();
-        _lit.Alpha = material.Transparent ? Math.Clamp(material.Color.A, 0f, 1f) : 1f;
-        _lit.EmissiveColor = material.Emission.Rgb();
-        _lit.SpecularColor = new Vector3(material.Specular);
-        _lit.SpecularPower = MathF.Max(1f, material.SpecularPower);
+        var effect = gpu.Faceted ? _litFlat : _lit;
+        effect.World = world.ToXna();
+        effect.LightingEnabled = !material.Unlit;
+        effect.DiffuseColor = material.Color.Rgb();
+        effect.Alpha = material.Transparent ? Math.Clamp(material.Color.A, 0f, 1f) : 1f;
+        effect.EmissiveColor = material.Emission.Rgb();
+        effect.SpecularColor = new Vector3(material.Specular);
+        effect.SpecularPower = MathF.Max(1f, material.SpecularPower);
         if (material.MainTexture is { } texture)
         {
-            _lit.TextureEnabled = true;
-            _lit.Texture = _cache.Get(texture);
+            effect.TextureEnabled = true;
+            effect.Texture = _cache.Get(texture);
             _device.SamplerStates[0] = texture.Repeat ? SamplerState.LinearWrap : SamplerState.LinearClamp;
         }
-        else _lit.TextureEnabled = false;
+        else effect.TextureEnabled = false;
         _device.RasterizerState = material.DoubleSided ? RasterizerState.CullNone : world.GetDeterminant() < 0 ? _cullFront : _cullBack;
-        Submit(_lit, vertices, gpu);
+        Submit(effect, vertices, gpu);
         DrawnLastFrame++;
     }
 
@@ -260,29 +262,34 @@ internal sealed class WorldRenderer : IDisposable
             -light.X / light.Y, 0, -light.Z / light.Y, 0,
             0, 0, 1, 0,
             light.X / light.Y * h, h, light.Z / light.Y * h, 1);
-        _device.BlendState = BlendState.AlphaBlend;
-        _device.DepthStencilState = _shadow;
-        _device.RasterizerState = RasterizerState.CullNone;
-        _flat.DiffuseColor = settings.ShadowColor.Rgb();
-        var strength = Math.Clamp(settings.ShadowStrength, 0f, 1f);
+        _shadows.Clear();
         for (var pass = 0; pass < 2; pass++)
         {
             var scale = pass == 0 ? 0.96f : 1.06f;
-            _flat.Alpha = pass == 0 ? strength : strength * 0.45f;
+            if (pass == 1) _coreIndices = _shadows.IndexCount;
             for (var i = 0; i < renderers.Count; i++)
             {
                 var r = renderers[i];
                 if (!r.CastShadows || !r.IsDrawn) continue;
                 var bounds = r.Mesh!.Bounds.Transformed(_worlds[i]);
                 if (bounds.Max.Y <= settings.ShadowPlaneHeight + ReceiverHeight) continue;
-                var gpu = _cache.Get(r.Mesh);
-                if (gpu.Vertices is null) continue;
                 var centre = N.Vector3.Transform(bounds.Center, project);
                 var spread = N.Matrix4x4.CreateTranslation(-centre) * N.Matrix4x4.CreateScale(scale, 1f, scale) * N.Matrix4x4.CreateTranslation(centre);
-                _flat.World = (_worlds[i] * project * spread).ToXna();
-                Submit(_flat, gpu.Vertices, gpu);
+                _shadows.Add(r.Mesh, _worlds[i] * project * spread);
             }
         }
+        if (_shadows.IndexCount == 0) return;
+        _shadows.Upload();
+        _device.BlendState = BlendState.AlphaBlend;
+        _device.DepthStencilState = _shadow;
+        _device.RasterizerState = RasterizerState.CullNone;
+        _flat.World = Matrix.Identity;
+        _flat.DiffuseColor = settings.ShadowColor.Rgb();
+        var strength = Math.Clamp(settings.ShadowStrength, 0f, 1f);
+        _flat.Alpha = strength;
+        _shadows.Draw(_flat, 0, _coreIndices);
+        _flat.Alpha = strength * 0.45f;
+        _shadows.Draw(_flat, _coreIndices, _shadows.IndexCount - _coreIndices);
     }
 
     /// <summary>A full-screen band of rows coloured by how high each row looks into the sky.</summary>
@@ -305,11 +312,11 @@ internal sealed class WorldRenderer : IDisposable
             }
             t = t * t * (3f - 2f * t);
             var c = ToColor(EngineColor.Lerp(bottom, top, t));
-            _skyVertices[row * 2] = new VertexPositionColor(new Vector3(-1, y, 0.5f), c);
-            _skyVertices[row * 2 + 1] = new VertexPositionColor(new Vector3(1, y, 0.5f), c);
+            _skyVertices[row * 2] = new VertexPositionColor(new Vector3(-1, y, 0.9999f), c);
+            _skyVertices[row * 2 + 1] = new VertexPositionColor(new Vector3(1, y, 0.9999f), c);
         }
         _device.BlendState = BlendState.Opaque;
-        _device.DepthStencilState = DepthStencilState.None;
+        _device.DepthStencilState = _overlay;
         _device.RasterizerState = RasterizerState.CullNone;
         _sky.CurrentTechnique.Passes[0].Apply();
         _device.DrawUserPrimitives(PrimitiveType.TriangleStrip, _skyVertices, 0, SkyRows * 2);
@@ -383,14 +390,41 @@ internal sealed class WorldRenderer : IDisposable
         return side.LengthSquared() > 1e-12f ? N.Vector3.Normalize(side) : N.Vector3.UnitY;
     }
 
+    /// <summary>Renderer indices sorted by a key, reused frame after frame.</summary>
+    private sealed class DrawOrder
+    {
+        private int[] _items = new int[128];
+        private float[] _keys = new float[128];
+
+        public int Count { get; private set; }
+        public int this[int k] => _items[k];
+
+        public void Clear() => Count = 0;
+
+        public void Add(int item, float key)
+        {
+            if (Count == _items.Length)
+            {
+                Array.Resize(ref _items, Count * 2);
+                Array.Resize(ref _keys, Count * 2);
+            }
+            _items[Count] = item;
+            _keys[Count++] = key;
+        }
+
+        public void Sort() => Array.Sort(_keys, _items, 0, Count);
+    }
+
     private static Color ToColor(EngineColor c) => new(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), 1f);
 
     public void Dispose()
     {
         _lit.Dispose();
+        _litFlat.Dispose();
         _flat.Dispose();
         _sky.Dispose();
         _billboards.Dispose();
+        _shadows.Dispose();
         _overlay.Dispose();
         _shadow.Dispose();
         _receiver.Dispose();
