@@ -109,6 +109,7 @@ internal static class DemoRoom
         collider.Center = new Vector3(0, 0.45f, 0);
         collider.Radius = 0.4f;
         cat.AddComponent<DemoBreathing>();
+        cat.AddComponent<PlanarShadows>();
 
         var fur = new Material("Fur") { Color = Fur, Specular = 0.04f };
         var cream = Material.Solid(Cream, "Cream");
@@ -144,6 +145,15 @@ internal static class DemoRoom
             MeshRenderer.Create(head, "InnerEar", MeshBuilder.Cone(0.055f, 0.11f, 12), pink, new Vector3(side * 0.148f, 0.19f, 0.02f), tilt);
             MeshRenderer.Create(head, "Eye", MeshBuilder.Ellipsoid(new Vector3(0.045f, 0.058f, 0.03f), 14, 10), eye, new Vector3(side * 0.09f, 0.03f, 0.205f));
             MeshRenderer.Create(head, "Shine", MeshBuilder.Sphere(0.012f, 8, 6), shine, new Vector3(side * 0.09f + 0.015f, 0.05f, 0.233f), castShadows: false);
+        }
+    }
+
+    /// <summary>The cat throws its own outline rather than a blob.</summary>
+    private sealed class PlanarShadows : Component
+    {
+        protected override void OnStart()
+        {
+            foreach (var r in SceneObject.GetComponentsInChildren<MeshRenderer>()) r.ShadowShape = ShadowShape.Planar;
         }
     }
 
