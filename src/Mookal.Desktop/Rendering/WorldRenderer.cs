@@ -54,10 +54,11 @@ internal sealed class WorldRenderer : IDisposable
         ColorWriteChannels = ColorWriteChannels.Alpha,
         AlphaBlendFunction = BlendFunction.Max, AlphaSourceBlend = Blend.One, AlphaDestinationBlend = Blend.One,
     };
+    // Also sets alpha back to 1 everywhere: a window surface that honours alpha must not show through.
     private readonly BlendState _darken = new()
     {
-        ColorWriteChannels = ColorWriteChannels.Red | ColorWriteChannels.Green | ColorWriteChannels.Blue,
         ColorSourceBlend = Blend.DestinationAlpha, ColorDestinationBlend = Blend.InverseDestinationAlpha,
+        AlphaSourceBlend = Blend.One, AlphaDestinationBlend = Blend.Zero,
     };
     private readonly VertexPositionColor[] _screenQuad = new VertexPositionColor[4];
     private readonly DrawOrder _opaque = new(), _transparent = new();
@@ -156,6 +157,7 @@ internal sealed class WorldRenderer : IDisposable
         // The sky goes behind everything, drawn only where nothing opaque stands.
         if (camera.Clear == CameraClear.Sky) DrawSky(camera, view * projection, settings);
         DrawShadows(renderers, keyDirection, settings, xView, xProjection);
+        Darken(settings);
         DrawDirt(renderers);
 
         _transparent.Sort();
@@ -300,7 +302,6 @@ internal sealed class WorldRenderer : IDisposable
         _device.RasterizerState = RasterizerState.CullNone;
 
         _billboards.Begin(view, projection, _cache.Get(_blob));
-        var any = false;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -319,14 +320,15 @@ internal sealed class WorldRenderer : IDisposable
             var alpha = new Color(0f, 0f, 0f, strength * fade);
             _billboards.Add(new Vector3(centre.X - hx, y, centre.Y - hz), new Vector3(centre.X + hx, y, centre.Y - hz),
                 new Vector3(centre.X + hx, y, centre.Y + hz), new Vector3(centre.X - hx, y, centre.Y + hz), alpha, alpha);
-            any = true;
         }
         _billboards.Flush();
 
-        any |= DrawPlanarShadows(renderers, light, plane, strength);
-        if (!any) return;
+        DrawPlanarShadows(renderers, light, plane, strength);
+    }
 
-        // Darken by the alpha gathered above, towards the shadow colour.
+    /// <summary>Darkens by the alpha the shadows gathered, towards the shadow colour; alpha becomes 1 again.</summary>
+    private void Darken(RenderSettings settings)
+    {
         var c = new Color(settings.ShadowColor.R, settings.ShadowColor.G, settings.ShadowColor.B, 1f);
         _screenQuad[0] = new VertexPositionColor(new Vector3(-1, 1, 0), c);
         _screenQuad[1] = new VertexPositionColor(new Vector3(1, 1, 0), c);
@@ -334,13 +336,14 @@ internal sealed class WorldRenderer : IDisposable
         _screenQuad[3] = new VertexPositionColor(new Vector3(1, -1, 0), c);
         _device.BlendState = _darken;
         _device.DepthStencilState = DepthStencilState.None;
+        _device.RasterizerState = RasterizerState.CullNone;
         _sky.CurrentTechnique.Passes[0].Apply();
         _device.DrawUserPrimitives(PrimitiveType.TriangleStrip, _screenQuad, 0, 2);
     }
 
     private const float BlobFadeHeight = 1.2f;
 
-    private bool DrawPlanarShadows(IReadOnlyList<MeshRenderer> renderers, N.Vector3 light, float plane, float strength)
+    private void DrawPlanarShadows(IReadOnlyList<MeshRenderer> renderers, N.Vector3 light, float plane, float strength)
     {
         var project = new N.Matrix4x4(
             1, 0, 0, 0,
@@ -363,7 +366,7 @@ internal sealed class WorldRenderer : IDisposable
                 _shadows.Add(r.Mesh, _worlds[i] * project * spread);
             }
         }
-        if (_shadows.IndexCount == 0) return false;
+        if (_shadows.IndexCount == 0) return;
         _shadows.Upload();
         // Flattened triangles that faced away from the light turn clockwise seen from above: culled, half the work.
         _device.RasterizerState = _cullBack;
@@ -374,7 +377,6 @@ internal sealed class WorldRenderer : IDisposable
         _flat.Alpha = strength * 0.45f;
         _shadows.Draw(_flat, _coreIndices, _shadows.IndexCount - _coreIndices);
         _device.RasterizerState = RasterizerState.CullNone;
-        return true;
     }
 
     /// <summary>A full-screen band of rows coloured by how high each row looks into the sky.</summary>
