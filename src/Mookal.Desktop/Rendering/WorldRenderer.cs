@@ -34,7 +34,9 @@ internal sealed class WorldRenderer : IDisposable
     private readonly Mookal.Engine.Graphics.Texture _blob = GeneratedTextures.ShadowBlob();
     private readonly BoundingFrustum _frustum = new(Matrix.Identity);
     private readonly VertexPositionColor[] _skyVertices = new VertexPositionColor[(SkyRows + 1) * 2];
-    private readonly Mookal.Engine.Graphics.Texture _dot = GeneratedTextures.SoftDot(), _dirt = GeneratedTextures.Dirt(), _white = GeneratedTextures.White();
+    private readonly Mookal.Engine.Graphics.Texture _dot = GeneratedTextures.SoftDot(), _white = GeneratedTextures.White();
+    // Made when a dirty pet first shows up, not at start-up.
+    private readonly Lazy<Mookal.Engine.Graphics.Texture> _dirt = new(GeneratedTextures.Dirt);
     private readonly RasterizerState _cullBack = RasterizerState.CullClockwise;
     private readonly RasterizerState _cullFront = RasterizerState.CullCounterClockwise;
     private readonly DepthStencilState _overlay = new() { DepthBufferEnable = true, DepthBufferWriteEnable = false, DepthBufferFunction = CompareFunction.LessEqual };
@@ -278,7 +280,7 @@ internal sealed class WorldRenderer : IDisposable
             _lit.World = _worlds[i].ToXna();
             _lit.LightingEnabled = true;
             _lit.TextureEnabled = true;
-            _lit.Texture = _cache.Get(_dirt);
+            _lit.Texture = _cache.Get(_dirt.Value);
             _lit.DiffuseColor = Vector3.One;
             _lit.EmissiveColor = Vector3.Zero;
             _lit.Alpha = dirt;
