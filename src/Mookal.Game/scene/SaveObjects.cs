@@ -23,7 +23,7 @@ internal static class SaveObjects
         CurrencyInfo MoneyInfo,
         LevelView LevelView);
 
-    public static Objects Build(Scene scene, HouseTuning t, NeedObjects.Needs needs, RectTransform hud)
+    public static Objects Build(Scene scene, HouseTuning t, NeedObjects.Needs needs, FoodObjects.Objects food, StatusObjects.Objects status, RectTransform hud)
     {
         var economy = scene.Create("Economy");
         var money = new SceneObject("CurrencyMoney", economy).AddComponent<CurrencyMoney>();
@@ -31,6 +31,7 @@ internal static class SaveObjects
         var crystal = new SceneObject("CurrencyCrystal", economy).AddComponent<CurrencyCrystal>();
         crystal._value = t.StartCrystals;
         var levelSystem = new SceneObject("LevelSystem", economy).AddComponent<LevelSystem>();
+        levelSystem._feedManager = food.FeedManager;
 
         var save = scene.Create("Save");
         var socialPlatformManager = save.AddComponent<SocialPlatformManager>();
@@ -41,7 +42,9 @@ internal static class SaveObjects
         saveReferences._statusToilet = needs.Toilet;
         saveReferences._statusSleepiness = needs.Sleepiness;
         saveReferences._statusDirtiness = needs.Dirtiness;
+        saveReferences._foodStorage = food.FoodStorage;
         saveReferences._levelSystem = levelSystem;
+        saveReferences._characterName = status.CharacterName;
         var saveManager = save.AddComponent<SaveManager>();
         saveManager._saveReferences = saveReferences;
         saveManager._saveTimer = t.SaveInterval;

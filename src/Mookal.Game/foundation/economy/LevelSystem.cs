@@ -12,6 +12,7 @@ public class LevelSystem : Component, ISaveData<LevelSystem.SaveData>, ISaveData
         public float Experience { get; set; }
     }
 
+    internal FeedManager? _feedManager;
     internal int _level = 1;
     internal float _experience;
     private float _experienceMax = 100f;
@@ -33,6 +34,19 @@ public class LevelSystem : Component, ISaveData<LevelSystem.SaveData>, ISaveData
 
     public void MakeDirty() => _isDirty = true;
     public void MakeClean() => _isDirty = false;
+
+    // Meals add their experience; the subscription stands from the scene, independently of boot.
+    protected override void OnEnable()
+    {
+        if (_feedManager is not null) _feedManager.Fed += OnFed;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_feedManager is not null) _feedManager.Fed -= OnFed;
+    }
+
+    private void OnFed(Tavimoor.Shopping.Food food) => AddExperience(food.Experience);
 
     public void Boot()
     {

@@ -22,7 +22,13 @@ public sealed class SaveInstance
     [JsonPropertyOrder(6)] public Status.SaveData? StatusToilet { get; set; }
     [JsonPropertyOrder(7)] public Status.SaveData? StatusSleepiness { get; set; }
     [JsonPropertyOrder(8)] public Status.SaveData? StatusDirtiness { get; set; }
+    [JsonPropertyOrder(14)] public global::FoodStorage.SaveData? FoodStorage { get; set; }
     [JsonPropertyOrder(16)] public global::LevelSystem.SaveData? LevelSystem { get; set; }
+    [JsonPropertyOrder(17)] public global::CharacterName.SaveData? CharacterName { get; set; }
+    [JsonPropertyOrder(24)] public global::PageManager.SaveData? PageManager { get; set; }
+    [JsonPropertyOrder(26)] public global::RewardAdBonusDoubleIncome.SaveData? RewardAdBonusDoubleIncome { get; set; }
+    [JsonPropertyOrder(27)] public RewardAdBonusWithCooldown.SaveData? RewardAdBonusMoney { get; set; }
+    [JsonPropertyOrder(28)] public RewardAdBonusWithCooldown.SaveData? RewardAdBonusEnergyDrink { get; set; }
 
     /// <summary>
     /// Refreshes the record in place: the time, then the members whose components changed since their
@@ -39,7 +45,14 @@ public sealed class SaveInstance
         StatusToilet = WhenDirty(r._statusToilet, StatusToilet);
         StatusSleepiness = WhenDirty(r._statusSleepiness, StatusSleepiness);
         StatusDirtiness = WhenDirty(r._statusDirtiness, StatusDirtiness);
+        FoodStorage = WhenDirty(r._foodStorage, FoodStorage);
         LevelSystem = WhenDirty(r._levelSystem, LevelSystem);
+        CharacterName = WhenDirty(r._characterName, CharacterName);
+
+        PageManager = r._pageManager.Save();
+        RewardAdBonusDoubleIncome = r._rewardAdBonusDoubleIncome.Save();
+        RewardAdBonusMoney = r._rewardAdBonusMoney.Save();
+        RewardAdBonusEnergyDrink = r._rewardAdBonusEnergyDrink.Save();
     }
 
     /// <summary>The component's new record when it changed (or the record holds none yet), else the one held.</summary>
