@@ -169,7 +169,7 @@ public sealed class MookalWindow : Game
         if (_options.QuitAfter is { } quitAt && since >= quitAt) Exit();
         if (_bench is { Done: true })
         {
-            _scene.Log.Info(_bench.Report($" renderers={_world?.DrawnLastFrame ?? 0} labels={ShownLabels()}"));
+            _scene.Log.Info(_bench.Report($" draws={_world?.DrawnLastFrame ?? 0} triangles={_world?.TrianglesLastFrame ?? 0} labels={ShownLabels()}"));
             Exit();
         }
     }

@@ -22,7 +22,7 @@ internal sealed class ScreenEffectPass : IDisposable
     private readonly short[] _gridIndices = new short[Columns * Rows * 6];
     private readonly BlendState _redOnly = new() { ColorWriteChannels = ColorWriteChannels.Red };
     private readonly BlendState _blueOnly = new() { ColorWriteChannels = ColorWriteChannels.Blue };
-    private readonly Mookal.Engine.Graphics.Texture _noise = GeneratedTextures.Noise(), _vignette = GeneratedTextures.Vignette();
+    private readonly Lazy<Mookal.Engine.Graphics.Texture> _noise = new(GeneratedTextures.Noise), _vignette = new(GeneratedTextures.Vignette);
     private RenderTarget2D? _target;
     private uint _grainSeed = 1;
 
@@ -84,9 +84,9 @@ internal sealed class ScreenEffectPass : IDisposable
         {
             _grainSeed = _grainSeed * 1664525u + 1013904223u;
             var source = new Rectangle((int)(_grainSeed >> 8) % 128, (int)(_grainSeed >> 20) % 128, w, h);
-            _sprites.Draw(_cache.Get(_noise), new Rectangle(0, 0, w, h), source, Color.White * grain);
+            _sprites.Draw(_cache.Get(_noise.Value), new Rectangle(0, 0, w, h), source, Color.White * grain);
         }
-        if (vignette > 0.001f) _sprites.Draw(_cache.Get(_vignette), new Rectangle(0, 0, w, h), Color.White * Math.Clamp(vignette, 0f, 1f));
+        if (vignette > 0.001f) _sprites.Draw(_cache.Get(_vignette.Value), new Rectangle(0, 0, w, h), Color.White * Math.Clamp(vignette, 0f, 1f));
         _sprites.End();
     }
 

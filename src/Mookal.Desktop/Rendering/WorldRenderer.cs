@@ -29,22 +29,40 @@ internal sealed class WorldRenderer : IDisposable
     private readonly BasicEffect _sky;
     private readonly BillboardBatch _billboards;
     private readonly ShadowBatch _shadows;
+    private readonly StaticBatches _batches;
     private int _coreIndices;
+    private readonly Mookal.Engine.Graphics.Texture _blob = GeneratedTextures.ShadowBlob();
     private readonly BoundingFrustum _frustum = new(Matrix.Identity);
     private readonly VertexPositionColor[] _skyVertices = new VertexPositionColor[(SkyRows + 1) * 2];
-    private readonly Mookal.Engine.Graphics.Texture _dot = GeneratedTextures.SoftDot(), _dirt = GeneratedTextures.Dirt(), _white = GeneratedTextures.White();
+    private readonly Mookal.Engine.Graphics.Texture _dot = GeneratedTextures.SoftDot(), _white = GeneratedTextures.White();
+    // Made when a dirty pet first shows up, not at start-up.
+    private readonly Lazy<Mookal.Engine.Graphics.Texture> _dirt = new(GeneratedTextures.Dirt);
     private readonly RasterizerState _cullBack = RasterizerState.CullClockwise;
     private readonly RasterizerState _cullFront = RasterizerState.CullCounterClockwise;
     private readonly DepthStencilState _overlay = new() { DepthBufferEnable = true, DepthBufferWriteEnable = false, DepthBufferFunction = CompareFunction.LessEqual };
     // Opaque meshes mark the stencil with what is seen at each pixel: 1 where a shadow receiver is, 0 elsewhere.
     private readonly DepthStencilState _receiver = Marking(1), _nonReceiver = Marking(0);
-    // Shadows darken receiver pixels only, each pixel once (1 becomes 2).
+    // Shadows write their darkness into the alpha channel of receiver pixels, the darkest one winning,
+    // so overlapping shadows of one pet do not stack; one full-screen pass then darkens by that alpha.
     private readonly DepthStencilState _shadow = new()
     {
         DepthBufferEnable = false, DepthBufferWriteEnable = false,
         StencilEnable = true, StencilFunction = CompareFunction.Equal, ReferenceStencil = 1,
-        StencilPass = StencilOperation.Increment, StencilFail = StencilOperation.Keep, StencilDepthBufferFail = StencilOperation.Keep,
+        StencilPass = StencilOperation.Keep, StencilFail = StencilOperation.Keep, StencilDepthBufferFail = StencilOperation.Keep,
     };
+    private readonly BlendState _opaqueColor = new() { ColorWriteChannels = ColorWriteChannels.Red | ColorWriteChannels.Green | ColorWriteChannels.Blue };
+    private readonly BlendState _shadowAlpha = new()
+    {
+        ColorWriteChannels = ColorWriteChannels.Alpha,
+        AlphaBlendFunction = BlendFunction.Max, AlphaSourceBlend = Blend.One, AlphaDestinationBlend = Blend.One,
+    };
+    // Also sets alpha back to 1 everywhere: a window surface that honours alpha must not show through.
+    private readonly BlendState _darken = new()
+    {
+        ColorSourceBlend = Blend.DestinationAlpha, ColorDestinationBlend = Blend.InverseDestinationAlpha,
+        AlphaSourceBlend = Blend.One, AlphaDestinationBlend = Blend.Zero,
+    };
+    private readonly VertexPositionColor[] _screenQuad = new VertexPositionColor[4];
     private readonly DrawOrder _opaque = new(), _transparent = new();
     private N.Matrix4x4[] _worlds = new N.Matrix4x4[256];
 
@@ -64,10 +82,12 @@ internal sealed class WorldRenderer : IDisposable
         _sky = new BasicEffect(device) { VertexColorEnabled = true, LightingEnabled = false, World = Matrix.Identity, View = Matrix.Identity, Projection = Matrix.Identity };
         _billboards = new BillboardBatch(device);
         _shadows = new ShadowBatch(device);
+        _batches = new StaticBatches(device);
     }
 
-    /// <summary>Renderers drawn in the last frame (opaque and transparent), for the benchmark's notes.</summary>
+    /// <summary>Draws of meshes and batches in the last frame, for the benchmark's notes.</summary>
     public int DrawnLastFrame { get; private set; }
+    public int TrianglesLastFrame { get; private set; }
 
     public void Draw(Scene scene, int width, int height)
     {
@@ -75,6 +95,7 @@ internal sealed class WorldRenderer : IDisposable
         var settings = world.Settings;
         var camera = world.ActiveCamera;
         DrawnLastFrame = 0;
+        TrianglesLastFrame = 0;
         if (camera is null)
         {
             _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, ToColor(settings.SkyBottom), 1f, 0);
@@ -87,7 +108,8 @@ internal sealed class WorldRenderer : IDisposable
         var xProjection = projection.ToXna();
         _frustum.Matrix = xView * xProjection;
         var background = camera.Clear == CameraClear.SolidColor ? camera.Background : settings.SkyBottom;
-        _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, ToColor(background), 1f, 0);
+        // Alpha starts at 0: the shadow passes gather darkness in it, and the opaque world writes colour only.
+        _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, ClearColor(background), 1f, 0);
 
         var keyDirection = SetUpLights(world, settings);
         _lit.View = _litFlat.View = xView;
@@ -100,32 +122,45 @@ internal sealed class WorldRenderer : IDisposable
         var cameraPosition = camera.Transform.Position;
         _opaque.Clear();
         _transparent.Clear();
+        _batches.BeginFrame();
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             _worlds[i] = r.LocalToWorld;
             if (!r.IsDrawn) continue;
+            if (!r.Material!.Transparent && _batches.Offer(r, _worlds[i], _cache.Get(r.Mesh!).Faceted, IsReceiver(r, _worlds[i], settings))) continue;
             var bounds = r.Mesh!.Bounds.Transformed(_worlds[i]);
-            if (_frustum.Contains(new BoundingBox(bounds.Min.ToXna(), bounds.Max.ToXna())) == ContainmentType.Disjoint) continue;
+            if (!InView(bounds)) continue;
             var distance = N.Vector3.DistanceSquared(cameraPosition, bounds.Center);
             // Opaque near to far, so hidden pixels fail the depth test before they are lit; transparent far to near.
             if (r.Material!.Transparent) _transparent.Add(i, -distance);
             else _opaque.Add(i, distance);
         }
+        _batches.EndFrame();
 
-        _device.BlendState = BlendState.Opaque;
+        _device.BlendState = _opaqueColor;
         _opaque.Sort();
         for (var k = 0; k < _opaque.Count; k++)
         {
             var i = _opaque[k];
-            _device.DepthStencilState = IsReceiver(renderers[i], _worlds[i], settings) ? _receiver : _nonReceiver;
-            DrawMesh(renderers[i], _worlds[i]);
+            var r = renderers[i];
+            _device.DepthStencilState = IsReceiver(r, _worlds[i], settings) ? _receiver : _nonReceiver;
+            var gpu = _cache.Get(r.Mesh!);
+            if (gpu.VerticesFor(_device, r.Material!) is { } vertices)
+                DrawGeometry(r.Material!, _worlds[i], vertices, gpu.Indices!, gpu.PrimitiveCount, gpu.Faceted);
+        }
+        foreach (var batch in _batches.All)
+        {
+            if (batch.Vertices is null || batch.PrimitiveCount == 0 || !InView(batch.Bounds)) continue;
+            _device.DepthStencilState = batch.Key.Receiver ? _receiver : _nonReceiver;
+            DrawGeometry(batch.Key.Material, N.Matrix4x4.Identity, batch.Vertices, batch.Indices!, batch.PrimitiveCount, batch.Key.Faceted);
         }
 
         // The sky goes behind everything, drawn only where nothing opaque stands.
         if (camera.Clear == CameraClear.Sky) DrawSky(camera, view * projection, settings);
+        DrawShadows(renderers, keyDirection, settings, xView, xProjection);
+        Darken(settings);
         DrawDirt(renderers);
-        DrawShadows(renderers, keyDirection, settings);
 
         _transparent.Sort();
         _device.BlendState = BlendState.AlphaBlend;
@@ -133,7 +168,10 @@ internal sealed class WorldRenderer : IDisposable
         for (var k = 0; k < _transparent.Count; k++)
         {
             var i = _transparent[k];
-            DrawMesh(renderers[i], _worlds[i]);
+            var r = renderers[i];
+            var gpu = _cache.Get(r.Mesh!);
+            if (gpu.VerticesFor(_device, r.Material!) is { } vertices)
+                DrawGeometry(r.Material!, _worlds[i], vertices, gpu.Indices!, gpu.PrimitiveCount, gpu.Faceted);
         }
 
         DrawParticles(world, camera, xView, xProjection);
@@ -184,13 +222,11 @@ internal sealed class WorldRenderer : IDisposable
 
     private static N.Vector3 SafeDirection(N.Vector3 d) => d.LengthSquared() > 1e-12f ? N.Vector3.Normalize(d) : DefaultKeyDirection;
 
-    private void DrawMesh(MeshRenderer r, N.Matrix4x4 world)
+    private bool InView(Bounds b) => _frustum.Contains(new BoundingBox(b.Min.ToXna(), b.Max.ToXna())) != ContainmentType.Disjoint;
+
+    private void DrawGeometry(Material material, N.Matrix4x4 world, VertexBuffer vertices, IndexBuffer indices, int primitives, bool faceted)
     {
-        var material = r.Material!;
-        var gpu = _cache.Get(r.Mesh!);
-        var vertices = gpu.VerticesFor(_device, material);
-        if (vertices is null) return;
-        var effect = gpu.Faceted ? _litFlat : _lit;
+        var effect = faceted ? _litFlat : _lit;
         effect.World = world.ToXna();
         effect.LightingEnabled = !material.Unlit;
         effect.DiffuseColor = material.Color.Rgb();
@@ -206,8 +242,12 @@ internal sealed class WorldRenderer : IDisposable
         }
         else effect.TextureEnabled = false;
         _device.RasterizerState = material.DoubleSided ? RasterizerState.CullNone : world.GetDeterminant() < 0 ? _cullFront : _cullBack;
-        Submit(effect, vertices, gpu);
+        _device.SetVertexBuffer(vertices);
+        _device.Indices = indices;
+        effect.CurrentTechnique.Passes[0].Apply();
+        _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, primitives);
         DrawnLastFrame++;
+        TrianglesLastFrame += primitives;
     }
 
     private void Submit(BasicEffect effect, VertexBuffer vertices, GpuMesh gpu)
@@ -240,7 +280,7 @@ internal sealed class WorldRenderer : IDisposable
             _lit.World = _worlds[i].ToXna();
             _lit.LightingEnabled = true;
             _lit.TextureEnabled = true;
-            _lit.Texture = _cache.Get(_dirt);
+            _lit.Texture = _cache.Get(_dirt.Value);
             _lit.DiffuseColor = Vector3.One;
             _lit.EmissiveColor = Vector3.Zero;
             _lit.Alpha = dirt;
@@ -250,29 +290,79 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>
-    /// Each caster flattened onto the floor plane along the key light: a darker core and a lighter, slightly
-    /// larger rim, each floor pixel darkened once (the stencil keeps overlaps from stacking).
+    /// Shadows on the floor plane along the key light: soft blobs under most casters, and for planar casters
+    /// the mesh flattened onto the floor with a lighter, slightly larger rim. Both only darken receivers.
     /// </summary>
-    private void DrawShadows(IReadOnlyList<MeshRenderer> renderers, N.Vector3 light, RenderSettings settings)
+    private void DrawShadows(IReadOnlyList<MeshRenderer> renderers, N.Vector3 light, RenderSettings settings, Matrix view, Matrix projection)
     {
         if (light.Y > -0.15f || settings.ShadowStrength <= 0) return;
-        var h = settings.ShadowPlaneHeight;
+        var plane = settings.ShadowPlaneHeight;
+        var strength = Math.Clamp(settings.ShadowStrength, 0f, 1f);
+        var slide = new N.Vector2(-light.X / light.Y, -light.Z / light.Y);
+        _device.BlendState = _shadowAlpha;
+        _device.DepthStencilState = _shadow;
+        _device.RasterizerState = RasterizerState.CullNone;
+
+        _billboards.Begin(view, projection, _cache.Get(_blob));
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.CastShadows || !r.IsDrawn || r.ShadowShape != ShadowShape.Blob) continue;
+            var b = r.Mesh!.Bounds.Transformed(_worlds[i]);
+            var above = b.Min.Y - plane;
+            if (b.Max.Y <= plane + ReceiverHeight || above > BlobFadeHeight) continue;
+            // Higher things throw fainter, wider, further slid blobs.
+            var fade = 1f - Math.Max(above, 0f) / BlobFadeHeight;
+            var lift = b.Center.Y - plane;
+            var centre = new N.Vector2(b.Center.X, b.Center.Z) + slide * lift * 0.45f;
+            var grow = 1.25f + 0.3f * Math.Max(above, 0f);
+            var hx = b.Extents.X * grow;
+            var hz = b.Extents.Z * grow;
+            var y = plane + 0.002f;
+            var alpha = new Color(0f, 0f, 0f, strength * fade);
+            _billboards.Add(new Vector3(centre.X - hx, y, centre.Y - hz), new Vector3(centre.X + hx, y, centre.Y - hz),
+                new Vector3(centre.X + hx, y, centre.Y + hz), new Vector3(centre.X - hx, y, centre.Y + hz), alpha, alpha);
+        }
+        _billboards.Flush();
+
+        DrawPlanarShadows(renderers, light, plane, strength);
+    }
+
+    /// <summary>Darkens by the alpha the shadows gathered, towards the shadow colour; alpha becomes 1 again.</summary>
+    private void Darken(RenderSettings settings)
+    {
+        var c = new Color(settings.ShadowColor.R, settings.ShadowColor.G, settings.ShadowColor.B, 1f);
+        _screenQuad[0] = new VertexPositionColor(new Vector3(-1, 1, 0), c);
+        _screenQuad[1] = new VertexPositionColor(new Vector3(1, 1, 0), c);
+        _screenQuad[2] = new VertexPositionColor(new Vector3(-1, -1, 0), c);
+        _screenQuad[3] = new VertexPositionColor(new Vector3(1, -1, 0), c);
+        _device.BlendState = _darken;
+        _device.DepthStencilState = DepthStencilState.None;
+        _device.RasterizerState = RasterizerState.CullNone;
+        _sky.CurrentTechnique.Passes[0].Apply();
+        _device.DrawUserPrimitives(PrimitiveType.TriangleStrip, _screenQuad, 0, 2);
+    }
+
+    private const float BlobFadeHeight = 1.2f;
+
+    private void DrawPlanarShadows(IReadOnlyList<MeshRenderer> renderers, N.Vector3 light, float plane, float strength)
+    {
         var project = new N.Matrix4x4(
             1, 0, 0, 0,
             -light.X / light.Y, 0, -light.Z / light.Y, 0,
             0, 0, 1, 0,
-            light.X / light.Y * h, h, light.Z / light.Y * h, 1);
+            light.X / light.Y * plane, plane, light.Z / light.Y * plane, 1);
         _shadows.Clear();
         for (var pass = 0; pass < 2; pass++)
         {
-            var scale = pass == 0 ? 0.96f : 1.06f;
+            var scale = pass == 0 ? 0.97f : 1.05f;
             if (pass == 1) _coreIndices = _shadows.IndexCount;
             for (var i = 0; i < renderers.Count; i++)
             {
                 var r = renderers[i];
-                if (!r.CastShadows || !r.IsDrawn) continue;
+                if (!r.CastShadows || !r.IsDrawn || r.ShadowShape != ShadowShape.Planar) continue;
                 var bounds = r.Mesh!.Bounds.Transformed(_worlds[i]);
-                if (bounds.Max.Y <= settings.ShadowPlaneHeight + ReceiverHeight) continue;
+                if (bounds.Max.Y <= plane + ReceiverHeight) continue;
                 var centre = N.Vector3.Transform(bounds.Center, project);
                 var spread = N.Matrix4x4.CreateTranslation(-centre) * N.Matrix4x4.CreateScale(scale, 1f, scale) * N.Matrix4x4.CreateTranslation(centre);
                 _shadows.Add(r.Mesh, _worlds[i] * project * spread);
@@ -280,16 +370,15 @@ internal sealed class WorldRenderer : IDisposable
         }
         if (_shadows.IndexCount == 0) return;
         _shadows.Upload();
-        _device.BlendState = BlendState.AlphaBlend;
-        _device.DepthStencilState = _shadow;
-        _device.RasterizerState = RasterizerState.CullNone;
+        // Flattened triangles that faced away from the light turn clockwise seen from above: culled, half the work.
+        _device.RasterizerState = _cullBack;
         _flat.World = Matrix.Identity;
-        _flat.DiffuseColor = settings.ShadowColor.Rgb();
-        var strength = Math.Clamp(settings.ShadowStrength, 0f, 1f);
+        _flat.DiffuseColor = Vector3.Zero;
         _flat.Alpha = strength;
         _shadows.Draw(_flat, 0, _coreIndices);
         _flat.Alpha = strength * 0.45f;
         _shadows.Draw(_flat, _coreIndices, _shadows.IndexCount - _coreIndices);
+        _device.RasterizerState = RasterizerState.CullNone;
     }
 
     /// <summary>A full-screen band of rows coloured by how high each row looks into the sky.</summary>
@@ -315,7 +404,7 @@ internal sealed class WorldRenderer : IDisposable
             _skyVertices[row * 2] = new VertexPositionColor(new Vector3(-1, y, 0.9999f), c);
             _skyVertices[row * 2 + 1] = new VertexPositionColor(new Vector3(1, y, 0.9999f), c);
         }
-        _device.BlendState = BlendState.Opaque;
+        _device.BlendState = _opaqueColor;
         _device.DepthStencilState = _overlay;
         _device.RasterizerState = RasterizerState.CullNone;
         _sky.CurrentTechnique.Passes[0].Apply();
@@ -415,6 +504,8 @@ internal sealed class WorldRenderer : IDisposable
         public void Sort() => Array.Sort(_keys, _items, 0, Count);
     }
 
+    private static Color ClearColor(EngineColor c) => new(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), 0f);
+
     private static Color ToColor(EngineColor c) => new(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), 1f);
 
     public void Dispose()
@@ -425,9 +516,13 @@ internal sealed class WorldRenderer : IDisposable
         _sky.Dispose();
         _billboards.Dispose();
         _shadows.Dispose();
+        _batches.Dispose();
         _overlay.Dispose();
         _shadow.Dispose();
         _receiver.Dispose();
         _nonReceiver.Dispose();
+        _opaqueColor.Dispose();
+        _shadowAlpha.Dispose();
+        _darken.Dispose();
     }
 }
