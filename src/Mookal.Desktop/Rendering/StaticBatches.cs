@@ -27,8 +27,9 @@ internal sealed class StaticBatches : IDisposable
 
     public Dictionary<Key, Batch>.ValueCollection All => _batches.Values;
 
-    // Batches are per material and per patch of floor, so a batch off screen is skipped whole.
-    public readonly record struct Key(EngineMaterial Material, bool Faceted, bool Receiver, int CellX, int CellZ);
+    // Batches are per material, per view zone and per patch of floor, so a batch off screen or in a room
+    // the camera is not in is skipped whole, and kept as it is until the room is seen again.
+    public readonly record struct Key(EngineMaterial Material, bool Faceted, bool Receiver, ViewZone? Zone, int CellX, int CellZ);
 
     private const float CellSize = 4f;
 
@@ -39,7 +40,7 @@ internal sealed class StaticBatches : IDisposable
     }
 
     /// <summary>True when the renderer is drawn by a batch this frame; false when it must be drawn alone.</summary>
-    public bool Offer(MeshRenderer r, in N.Matrix4x4 world, bool faceted, bool receiver)
+    public bool Offer(MeshRenderer r, in N.Matrix4x4 world, ViewZone? zone, bool faceted, bool receiver)
     {
         var mesh = r.Mesh!;
         if (!_tracks.TryGetValue(r, out var t))
@@ -48,6 +49,7 @@ internal sealed class StaticBatches : IDisposable
             _tracks[r] = t;
         }
         t.Seen = _frame;
+        t.Zone = zone;
         if (t.World != world || !ReferenceEquals(t.Mesh, mesh) || t.MeshVersion != mesh.Version)
         {
             t.World = world;
@@ -58,7 +60,7 @@ internal sealed class StaticBatches : IDisposable
         }
         if (++t.Still < StillFrames || r.ShowWhen is not null) return false;
         var centre = mesh.Bounds.Transformed(world).Center;
-        var key = new Key(r.Material!, faceted, receiver, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
+        var key = new Key(r.Material!, faceted, receiver, zone, (int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
         if (!_batches.TryGetValue(key, out var batch))
         {
             batch = new Batch(key);
@@ -73,6 +75,8 @@ internal sealed class StaticBatches : IDisposable
     {
         foreach (var (key, batch) in _batches)
         {
+            // A room out of sight offers nothing this frame: its batches wait as they are.
+            if (key.Zone is { IsShown: false }) continue;
             var material = key.Material;
             if (!batch.SameMembers() || batch.UvOffset != material.MainTextureOffset || batch.UvScale != material.MainTextureScale) Build(batch);
             if (batch.Members.Count == 0 && batch.Pending.Count == 0) _emptied.Add(key);
@@ -82,7 +86,7 @@ internal sealed class StaticBatches : IDisposable
         _emptied.Clear();
         if (_frame % 120 != 0) return;
         foreach (var (r, t) in _tracks)
-            if (_frame - t.Seen > 120) _forget.Add(r);
+            if (_frame - t.Seen > 120 && t.Zone is not { IsShown: false }) _forget.Add(r);
         foreach (var r in _forget) _tracks.Remove(r);
         _forget.Clear();
     }
@@ -153,6 +157,7 @@ internal sealed class StaticBatches : IDisposable
         public int MeshVersion;
         public int Still;
         public long Seen;
+        public ViewZone? Zone;
     }
 
     internal sealed class Batch(Key key) : IDisposable

@@ -65,6 +65,8 @@ internal sealed class WorldRenderer : IDisposable
     private readonly VertexPositionColor[] _screenQuad = new VertexPositionColor[4];
     private readonly DrawOrder _opaque = new(), _transparent = new();
     private N.Matrix4x4[] _worlds = new N.Matrix4x4[256];
+    // Per renderer this frame: drawn at all (drawable, and its zone seen from the camera).
+    private bool[] _shown = new bool[256];
 
     private static DepthStencilState Marking(int value) => new()
     {
@@ -118,17 +120,25 @@ internal sealed class WorldRenderer : IDisposable
         _flat.Projection = xProjection;
 
         var renderers = world.Renderers;
-        if (_worlds.Length < renderers.Count) _worlds = new N.Matrix4x4[renderers.Count * 2];
+        if (_worlds.Length < renderers.Count)
+        {
+            _worlds = new N.Matrix4x4[renderers.Count * 2];
+            _shown = new bool[renderers.Count * 2];
+        }
         var cameraPosition = camera.Transform.Position;
+        // Rooms other than the one the camera stands in are left out whole, before any other work.
+        world.ShowZonesFrom(cameraPosition);
         _opaque.Clear();
         _transparent.Clear();
         _batches.BeginFrame();
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
+            var zone = ViewZone.Of(r.SceneObject);
+            _shown[i] = r.IsDrawn && zone is not { IsShown: false };
+            if (!_shown[i]) continue;
             _worlds[i] = r.LocalToWorld;
-            if (!r.IsDrawn) continue;
-            if (!r.Material!.Transparent && _batches.Offer(r, _worlds[i], _cache.Get(r.Mesh!).Faceted, IsReceiver(r, _worlds[i], settings))) continue;
+            if (!r.Material!.Transparent && _batches.Offer(r, _worlds[i], zone, _cache.Get(r.Mesh!).Faceted, IsReceiver(r, _worlds[i], settings))) continue;
             var bounds = r.Mesh!.Bounds.Transformed(_worlds[i]);
             if (!InView(bounds)) continue;
             var distance = N.Vector3.DistanceSquared(cameraPosition, bounds.Center);
@@ -151,7 +161,7 @@ internal sealed class WorldRenderer : IDisposable
         }
         foreach (var batch in _batches.All)
         {
-            if (batch.Vertices is null || batch.PrimitiveCount == 0 || !InView(batch.Bounds)) continue;
+            if (batch.Vertices is null || batch.PrimitiveCount == 0 || batch.Key.Zone is { IsShown: false } || !InView(batch.Bounds)) continue;
             _device.DepthStencilState = batch.Key.Receiver ? _receiver : _nonReceiver;
             DrawGeometry(batch.Key.Material, N.Matrix4x4.Identity, batch.Vertices, batch.Indices!, batch.PrimitiveCount, batch.Key.Faceted);
         }
@@ -265,9 +275,9 @@ internal sealed class WorldRenderer : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.IsDrawn || r.Material!.Transparent) continue;
+            if (!_shown[i] || r.Material!.Transparent) continue;
             var dirt = Math.Clamp(r.Material.GetFloat(Material.DirtinessId), 0f, 1f);
-            if (dirt <= 0.01f) continue;
+            if (dirt <= 0.01f || !InView(r.Mesh!.Bounds.Transformed(_worlds[i]))) continue;
             if (!any)
             {
                 _device.BlendState = BlendState.AlphaBlend;
@@ -307,7 +317,7 @@ internal sealed class WorldRenderer : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.CastShadows || !r.IsDrawn || r.ShadowShape != ShadowShape.Blob) continue;
+            if (!r.CastShadows || !_shown[i] || r.ShadowShape != ShadowShape.Blob) continue;
             var b = r.Mesh!.Bounds.Transformed(_worlds[i]);
             var above = b.Min.Y - plane;
             if (b.Max.Y <= plane + ReceiverHeight || above > BlobFadeHeight) continue;
@@ -319,6 +329,7 @@ internal sealed class WorldRenderer : IDisposable
             var hx = b.Extents.X * grow;
             var hz = b.Extents.Z * grow;
             var y = plane + 0.002f;
+            if (!InView(new Bounds(new N.Vector3(centre.X - hx, y, centre.Y - hz), new N.Vector3(centre.X + hx, y, centre.Y + hz)))) continue;
             var alpha = new Color(0f, 0f, 0f, strength * fade);
             _billboards.Add(new Vector3(centre.X - hx, y, centre.Y - hz), new Vector3(centre.X + hx, y, centre.Y - hz),
                 new Vector3(centre.X + hx, y, centre.Y + hz), new Vector3(centre.X - hx, y, centre.Y + hz), alpha, alpha);
@@ -360,9 +371,12 @@ internal sealed class WorldRenderer : IDisposable
             for (var i = 0; i < renderers.Count; i++)
             {
                 var r = renderers[i];
-                if (!r.CastShadows || !r.IsDrawn || r.ShadowShape != ShadowShape.Planar) continue;
+                if (!r.CastShadows || !_shown[i] || r.ShadowShape != ShadowShape.Planar) continue;
                 var bounds = r.Mesh!.Bounds.Transformed(_worlds[i]);
                 if (bounds.Max.Y <= plane + ReceiverHeight) continue;
+                // Only casters whose flattened outline lands in view (the box around it grows with the spread).
+                var flat = bounds.Transformed(project);
+                if (!InView(new Bounds(flat.Min - flat.Extents * 0.05f, flat.Max + flat.Extents * 0.05f))) continue;
                 var centre = N.Vector3.Transform(bounds.Center, project);
                 var spread = N.Matrix4x4.CreateTranslation(-centre) * N.Matrix4x4.CreateScale(scale, 1f, scale) * N.Matrix4x4.CreateTranslation(centre);
                 _shadows.Add(r.Mesh, _worlds[i] * project * spread);
@@ -424,7 +438,7 @@ internal sealed class WorldRenderer : IDisposable
         {
             var emitter = emitters[e];
             var particles = emitter.Particles;
-            if (particles.IsEmpty) continue;
+            if (particles.IsEmpty || !ViewZone.Shows(emitter.SceneObject)) continue;
             _billboards.Begin(view, projection, _cache.Get(emitter.Texture ?? _dot));
             foreach (ref readonly var p in particles)
             {
@@ -452,7 +466,7 @@ internal sealed class WorldRenderer : IDisposable
         {
             var line = lines[l];
             var n = line.PointCount;
-            if (n < 2) continue;
+            if (n < 2 || !ViewZone.Shows(line.SceneObject)) continue;
             var color = line.Color.Premultiplied();
             var segments = line.Loop ? n : n - 1;
             for (var s = 0; s < segments; s++)

@@ -13,6 +13,7 @@ public sealed class RenderWorld
     private readonly List<ParticleEmitter> _emitters = new();
     private readonly List<LineRenderer> _lines = new();
     private readonly List<ScreenEffects> _effects = new();
+    private readonly List<ViewZone> _zones = new();
 
     private RenderWorld() { }
 
@@ -25,6 +26,7 @@ public sealed class RenderWorld
     public IReadOnlyList<ParticleEmitter> Emitters => _emitters;
     public IReadOnlyList<LineRenderer> Lines => _lines;
     public IReadOnlyList<ScreenEffects> Effects => _effects;
+    public IReadOnlyList<ViewZone> Zones => _zones;
 
     /// <summary>The enabled camera with the highest priority (the first enabled of equals); null when none.</summary>
     public Camera? ActiveCamera
@@ -35,6 +37,26 @@ public sealed class RenderWorld
             foreach (var c in _cameras)
                 if (best is null || c.Priority > best.Priority) best = c;
             return best;
+        }
+    }
+
+    /// <summary>
+    /// Decides which zones a camera standing at <paramref name="eye"/> sees: the zones whose region holds
+    /// it and those they list as seen from them; every zone when no region holds it. Once a frame, before drawing.
+    /// </summary>
+    public void ShowZonesFrom(System.Numerics.Vector3 eye)
+    {
+        var inside = false;
+        foreach (var z in _zones)
+        {
+            z.IsShown = false;
+            inside |= z.Contains(eye);
+        }
+        foreach (var z in _zones)
+        {
+            if (inside && !z.Contains(eye)) continue;
+            z.IsShown = true;
+            foreach (var other in z.AlsoShows) other.IsShown = true;
         }
     }
 
@@ -51,6 +73,8 @@ public sealed class RenderWorld
     internal void Remove(ParticleEmitter e) => _emitters.Remove(e);
     internal void Add(LineRenderer l) => _lines.Add(l);
     internal void Remove(LineRenderer l) => _lines.Remove(l);
+    internal void Add(ViewZone z) => _zones.Add(z);
+    internal void Remove(ViewZone z) => _zones.Remove(z);
     internal void Add(ScreenEffects e) => _effects.Add(e);
     internal void Remove(ScreenEffects e) => _effects.Remove(e);
 }

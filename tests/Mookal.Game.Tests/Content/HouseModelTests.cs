@@ -73,6 +73,25 @@ public class HouseModelTests
     public static TheoryData<string> Pages() => new(PageNames);
 
     [Fact]
+    public void Each_camera_point_sees_its_own_room_alone_and_the_pet_wherever_it_stands()
+    {
+        using var s = new HouseModelScene();
+        var world = RenderWorld.Of(s.Scene);
+        var views = s.House.Pages.Select(p => (p.Name, p.Camera, p.Character))
+            .Append(("OutfitCloseUp", s.House.OutfitCloseUp, s.House.DressingRoom.Character))
+            .Append(("OutfitFullView", s.House.OutfitFullView, s.House.DressingRoom.Character));
+        Assert.Equal(6, world.Zones.Count);
+        foreach (var (name, camera, character) in views)
+        {
+            world.ShowZonesFrom(camera.Position);
+            var shown = Assert.Single(world.Zones, z => z.IsShown);
+            Assert.Same(shown, ViewZone.Of(character.SceneObject));
+            s.House.Pet.Root.Transform.CopyWorld(character);
+            Assert.All(s.House.Pet.Renderers, r => Assert.True(ViewZone.Shows(r.SceneObject), name));
+        }
+    }
+
+    [Fact]
     public void A_tap_beside_the_pet_misses_it_and_the_props_answer_on_their_own_layer()
     {
         using var s = new HouseModelScene();

@@ -19,6 +19,9 @@ internal static class GardenLook
     {
         var garden = new SceneObject("Garden", house);
         garden.Transform.LocalPosition = origin;
+        // Seen from behind the house, looking away from it.
+        var reach = RoomShell.ZoneReach;
+        garden.AddComponent<ViewZone>().Region = new Bounds(new Vector3(-reach, -reach, -reach), new Vector3(reach, reach, -origin.Z - RoomShell.Depth / 2 - 0.3f));
 
         var grass = HouseMaterials.Textured("Grass", PropTextures.Grass(), 0.02f);
         // The lawn starts just behind the house and runs out to the hills.

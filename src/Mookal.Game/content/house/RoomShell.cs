@@ -15,6 +15,8 @@ internal static class RoomShell
     public const float FrontLip = 1.2f;
     /// <summary>Metres one repeat of a surface picture covers.</summary>
     public const float Repeat = 1.4f;
+    /// <summary>How far a view zone's region reaches out (metres): well past any camera point of the house.</summary>
+    public const float ZoneReach = 60f;
 
     public sealed record Parts(MeshRenderer Floor, IReadOnlyList<MeshRenderer> Walls, IReadOnlyList<MeshRenderer> LowerWalls);
 
@@ -26,6 +28,10 @@ internal static class RoomShell
     {
         const float hw = Width / 2, hd = Depth / 2;
         var sideDepth = Depth + FrontLip;
+        // The room is seen only from in front of its open side, between its neighbours; from there its
+        // walls hide every other room and the garden, so those are not drawn.
+        const float halfSpan = HouseModel.RoomSpacing / 2;
+        room.AddComponent<ViewZone>().Region = new Bounds(new Vector3(-halfSpan, -ZoneReach, -hd), new Vector3(halfSpan, ZoneReach, ZoneReach));
         var floorMesh = SurfaceMesh.Floor(Width, sideDepth, Repeat);
         var f = MeshRenderer.Create(room, "Floor", floorMesh, floor, new Vector3(0, 0, FrontLip / 2), castShadows: false);
 
