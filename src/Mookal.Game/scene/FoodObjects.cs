@@ -57,19 +57,20 @@ internal static class FoodObjects
 
     private static (FoodTable, FoodView[], Button) BuildTable(RectTransform parent)
     {
-        var panel = UiKit.Panel(parent.SceneObject, "FoodTable", new Vector2(820, 360));
-        panel.Place(new Vector2(0.5f, 0f), new Vector2(820, 360), new Vector2(0, 80), new Vector2(0.5f, 0f));
+        // Low on the screen, clear of the pet's paws.
+        var panel = UiKit.Panel(parent.SceneObject, "FoodTable", new Vector2(760, 300));
+        panel.Place(new Vector2(0.5f, 0f), new Vector2(760, 300), new Vector2(0, 36), new Vector2(0.5f, 0f));
 
-        var previous = UiKit.IconButton(panel.SceneObject, "Previous", 130, "arrow_left", ButtonStyle.Secondary);
-        previous.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(130, 130), new Vector2(40, 0));
-        var next = UiKit.IconButton(panel.SceneObject, "Next", 130, "arrow_right", ButtonStyle.Secondary);
-        next.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(130, 130), new Vector2(-40, 0));
+        var previous = UiKit.IconButton(panel.SceneObject, "Previous", 120, "arrow_left", ButtonStyle.Secondary);
+        previous.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(120, 120), new Vector2(40, 0));
+        var next = UiKit.IconButton(panel.SceneObject, "Next", 120, "arrow_right", ButtonStyle.Secondary);
+        next.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(120, 120), new Vector2(-40, 0));
 
         var primary = Card(panel, "FoodCardA", shown: true);
         var secondary = Card(panel, "FoodCardB", shown: false);
 
         // Over the card: an empty pantry has nothing to drag, only the way to the shop.
-        var shop = UiKit.Button(panel.SceneObject, "Shop", new Vector2(380, 130), ButtonStyle.Primary, "shop", "Shop");
+        var shop = UiKit.Button(panel.SceneObject, "Shop", new Vector2(360, 120), ButtonStyle.Primary, "shop", "Shop");
         shop.SceneObject.SetActive(false);
 
         var table = panel.SceneObject.AddComponent<FoodTable>();
@@ -86,28 +87,28 @@ internal static class FoodObjects
     /// <summary>A card: a plate, the food's picture that follows the finger, and the stock in a badge.</summary>
     private static FoodView Card(RectTransform panel, string name, bool shown)
     {
-        var card = Ui.Create(name, panel.SceneObject).Place(new Vector2(0.5f, 0.5f), new Vector2(300, 300));
+        var card = Ui.Create(name, panel.SceneObject).Place(new Vector2(0.5f, 0.5f), new Vector2(260, 260));
         var group = card.SceneObject.AddComponent<CanvasGroup>();
         // The card waiting off stage is invisible and lets the finger through to the one on show.
         group.Alpha = shown ? 1f : 0f;
         group.BlocksRaycasts = shown;
 
-        var plate = Ui.Create("Plate", card.SceneObject).Place(new Vector2(0.5f, 0.5f), new Vector2(280, 280));
+        var plate = Ui.Create("Plate", card.SceneObject).Place(new Vector2(0.5f, 0.5f), new Vector2(244, 244));
         var plateImage = plate.SceneObject.AddComponent<Image>();
         plateImage.Sprite = UiTheme.Default.Sprites.Circle;
         plateImage.Color = UiTheme.Cream;
 
-        var icon = Ui.Create("Icon", card.SceneObject).Place(new Vector2(0.5f, 0.5f), new Vector2(220, 220));
+        var icon = Ui.Create("Icon", card.SceneObject).Place(new Vector2(0.5f, 0.5f), new Vector2(190, 190));
         var iconImage = icon.SceneObject.AddComponent<Image>();
         iconImage.PreserveAspect = true;
 
-        var count = Ui.Create("Count", card.SceneObject).Place(new Vector2(1f, 0f), new Vector2(96, 96), new Vector2(-14, 14));
+        var count = Ui.Create("Count", card.SceneObject).Place(new Vector2(1f, 0f), new Vector2(86, 86), new Vector2(-8, 8));
         var badge = count.SceneObject.AddComponent<Image>();
         badge.Sprite = UiTheme.Default.Sprites.Circle;
         badge.Color = UiTheme.Coral;
         badge.RaycastTarget = false;
         var countLabel = count.SceneObject.AddComponent<Label>();
-        countLabel.FontSize = 46;
+        countLabel.FontSize = 42;
         countLabel.Bold = true;
         countLabel.Color = Color.White;
         count.SceneObject.SetActive(false);

@@ -17,7 +17,8 @@ public static class HouseScene
         timer._statusTimerDelay = t.StatusTimerDelay;
 
         var ui = HouseInterface.Build(scene);
-        var pet = PetStandIn.Build(scene);
+        var model = HouseModel.Build(scene);
+        var pet = PetParts.Of(model, PetParts.KitchenCamera(scene, model));
         var needs = NeedObjects.Build(scene, t);
         var food = FoodObjects.Build(scene, t, ui, pet);
         var status = StatusObjects.Build(t, ui, pet);
