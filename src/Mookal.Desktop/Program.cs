@@ -28,7 +28,7 @@ public static class Program
             if (scene.Root.GetComponentInChildren<Camera>(includeInactive: true) is null) DemoRoom.Build(scene);
             if (options.PlayTone) AddTestTone(scene);
 
-            // Everything drawn over the 3D world each frame, in order (the interface renderer goes here).
+            // Everything drawn over the 3D world each frame, in order.
             using var interfaceRenderer = new Ui.UiRenderer();
             var drawers = new List<IFrameDrawer> { interfaceRenderer };
 

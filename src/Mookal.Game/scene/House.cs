@@ -42,4 +42,11 @@ public sealed class House
     public required DirtinessView DirtinessView { get; init; }
     public required StatusBox StatusBox { get; init; }
     public required CharacterName CharacterName { get; init; }
+    public required Mookal.Platform.AdMediationStandIn AdMediation { get; init; }
+    public required Mookal.Platform.AdMediationView AdMediationView { get; init; }
+    public required CasAdProvider CasAdProvider { get; init; }
+    public required AdManager AdManager { get; init; }
+    public required RewardAdBonusDoubleIncome BonusDoubleIncome { get; init; }
+    public required RewardAdBonusMoney BonusMoney { get; init; }
+    public required RewardAdBonusEnergyDrink BonusEnergyDrink { get; init; }
 }

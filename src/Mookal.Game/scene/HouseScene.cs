@@ -16,13 +16,15 @@ public static class HouseScene
         var timer = systems.AddComponent<Timer>();
         timer._statusTimerDelay = t.StatusTimerDelay;
 
-        var ui = HouseInterface.Build(scene);
+        var ui = HouseInterface.Build(scene, AdObjects.BannerPixels(scene));
         var model = HouseModel.Build(scene);
         var pet = PetParts.Of(model, PetParts.KitchenCamera(scene, model));
         var needs = NeedObjects.Build(scene, t);
         var food = FoodObjects.Build(scene, t, ui, pet);
         var status = StatusObjects.Build(t, ui, pet);
         var save = SaveObjects.Build(scene, t, needs, food, status, ui.SafeArea);
+        var ads = AdObjects.Build(scene, t, save.SaveManager, save.Money, ui);
+        AdObjects.Save(save.SaveReferences, ads);
 
         var loadScreenObject = scene.Create("LoadScreen");
         loadScreenObject.SetActive(false);
@@ -52,6 +54,10 @@ public static class HouseScene
         bootstrap._currencyCrystal = save.Crystal;
         bootstrap._socialPlatformManager = save.SocialPlatformManager;
         bootstrap._saveManager = save.SaveManager;
+        bootstrap._adManager = ads.AdManager;
+        bootstrap._rewardAdBonusDoubleIncome = ads.DoubleIncome;
+        bootstrap._rewardAdBonusMoney = ads.Money;
+        bootstrap._rewardAdBonusEnergyDrink = ads.EnergyDrink;
 
         return new House
         {
@@ -90,6 +96,13 @@ public static class HouseScene
             DirtinessView = status.Dirtiness,
             StatusBox = status.StatusBox,
             CharacterName = status.CharacterName,
+            AdMediation = ads.Mediation,
+            AdMediationView = ads.MediationView,
+            CasAdProvider = ads.CasAdProvider,
+            AdManager = ads.AdManager,
+            BonusDoubleIncome = ads.DoubleIncome,
+            BonusMoney = ads.Money,
+            BonusEnergyDrink = ads.EnergyDrink,
         };
     }
 }

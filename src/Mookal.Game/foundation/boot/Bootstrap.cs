@@ -17,6 +17,7 @@ public class Bootstrap : Component
     internal FeedManager _feedManager = null!;
     internal FoodTable _foodTable = null!;
     internal FoodStorage _foodStorage = null!;
+    internal AdManager _adManager = null!;
     internal LevelView _levelView = null!;
     internal LevelSystem _levelSystem = null!;
     internal Tavimoor.UI.StatusView _statusViewHappiness = null!;
@@ -33,6 +34,9 @@ public class Bootstrap : Component
     internal Currency _currencyMoney = null!;
     internal Currency _currencyCrystal = null!;
     internal SaveManager _saveManager = null!;
+    internal RewardAdBonusDoubleIncome _rewardAdBonusDoubleIncome = null!;
+    internal RewardAdBonusMoney _rewardAdBonusMoney = null!;
+    internal RewardAdBonusEnergyDrink _rewardAdBonusEnergyDrink = null!;
 
     /// <summary>One start-up step: its number in the start-up order, what boots, and the call.</summary>
     public readonly record struct Step(int Number, string Component, Action Boot);
@@ -66,6 +70,10 @@ public class Bootstrap : Component
         new(29, "CurrencyMoney", () => _currencyMoney.Boot()),
         new(29, "CurrencyCrystal", () => _currencyCrystal.Boot()),
         // Group 7
+        new(30, "RewardAdBonusDoubleIncome", () => _rewardAdBonusDoubleIncome.Boot(_saveManager, _timer)),
+        new(30, "RewardAdBonusMoney", () => _rewardAdBonusMoney.Boot(_saveManager, _timer)),
+        new(30, "RewardAdBonusEnergyDrink", () => _rewardAdBonusEnergyDrink.Boot(_saveManager, _timer)),
+        new(31, "AdManager", () => _adManager.Boot()),
         new(32, "SocialPlatformManager", () => _socialPlatformManager.Boot()),
         new(33, "SaveManager", () => _saveManager.Boot(_socialPlatformManager)),
     ];

@@ -25,6 +25,9 @@ public sealed class SaveInstance
     [JsonPropertyOrder(14)] public global::FoodStorage.SaveData? FoodStorage { get; set; }
     [JsonPropertyOrder(16)] public global::LevelSystem.SaveData? LevelSystem { get; set; }
     [JsonPropertyOrder(17)] public global::CharacterName.SaveData? CharacterName { get; set; }
+    [JsonPropertyOrder(26)] public global::RewardAdBonusDoubleIncome.SaveData? RewardAdBonusDoubleIncome { get; set; }
+    [JsonPropertyOrder(27)] public RewardAdBonusWithCooldown.SaveData? RewardAdBonusMoney { get; set; }
+    [JsonPropertyOrder(28)] public RewardAdBonusWithCooldown.SaveData? RewardAdBonusEnergyDrink { get; set; }
 
     /// <summary>
     /// Refreshes the record in place: the time, then the members whose components changed since their
@@ -44,6 +47,10 @@ public sealed class SaveInstance
         FoodStorage = WhenDirty(r._foodStorage, FoodStorage);
         LevelSystem = WhenDirty(r._levelSystem, LevelSystem);
         CharacterName = WhenDirty(r._characterName, CharacterName);
+
+        RewardAdBonusDoubleIncome = r._rewardAdBonusDoubleIncome.Save();
+        RewardAdBonusMoney = r._rewardAdBonusMoney.Save();
+        RewardAdBonusEnergyDrink = r._rewardAdBonusEnergyDrink.Save();
     }
 
     /// <summary>The component's new record when it changed (or the record holds none yet), else the one held.</summary>

@@ -68,4 +68,6 @@ public static class SaveJson
 [JsonSerializable(typeof(Tavimoor.Shopping.Food.SaveData), TypeInfoPropertyName = "FoodSaveData")]
 [JsonSerializable(typeof(LevelSystem.SaveData), TypeInfoPropertyName = "LevelSystemSaveData")]
 [JsonSerializable(typeof(CharacterName.SaveData), TypeInfoPropertyName = "CharacterNameSaveData")]
+[JsonSerializable(typeof(RewardAdBonusDoubleIncome.SaveData), TypeInfoPropertyName = "RewardAdBonusDoubleIncomeSaveData")]
+[JsonSerializable(typeof(RewardAdBonusWithCooldown.SaveData), TypeInfoPropertyName = "RewardAdBonusWithCooldownSaveData")]
 internal sealed partial class SaveJsonContext : JsonSerializerContext;
