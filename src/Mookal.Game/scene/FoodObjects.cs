@@ -15,7 +15,16 @@ internal static class FoodObjects
         FoodStorage FoodStorage,
         FoodTable FoodTable,
         FoodView[] FoodViews,
-        Button ShopButton);
+        Button ShopButton,
+        Food EnergyDrink)
+    {
+        /// <summary>What the energy-drink bonus does: one more drink in the pantry, and the list rebuilt.</summary>
+        public void StockEnergyDrink()
+        {
+            EnergyDrink.Buy(1);
+            FoodStorage.UpdateAvailableFood();
+        }
+    }
 
     public static Objects Build(Scene scene, HouseTuning t, HouseInterface ui, PetParts pet)
     {
@@ -29,8 +38,11 @@ internal static class FoodObjects
         var foodStorage = new SceneObject("FoodStorage", root).AddComponent<FoodStorage>();
         foodStorage._foodAll = Catalogue(t);
 
+        var drink = Array.Find(foodStorage._foodAll, f => f.Id == t.EnergyDrinkFood)
+                    ?? throw new InvalidOperationException($"The pantry has no energy drink '{t.EnergyDrinkFood}'.");
+
         var (table, views, shop) = BuildTable(ui.SafeArea);
-        return new Objects(feedManager, foodStorage, table, views, shop);
+        return new Objects(feedManager, foodStorage, table, views, shop, drink);
     }
 
     /// <summary>The foods, loaded as the game starts: each stock at its default.</summary>

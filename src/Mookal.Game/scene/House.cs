@@ -35,6 +35,8 @@ public sealed class House
     public required FoodView[] FoodViews { get; init; }
     /// <summary>The food table's way to the food shop, shown while the pantry is empty.</summary>
     public required Mookal.Engine.UI.Button FoodShopButton { get; init; }
+    /// <summary>The pantry's energy drink (the energy-drink bonus stocks it, the too-tired window offers it).</summary>
+    public required Tavimoor.Shopping.Food EnergyDrink { get; init; }
     public required StatusView StatusViewHappiness { get; init; }
     public required StatusView StatusViewHunger { get; init; }
     public required StatusView StatusViewToilet { get; init; }

@@ -23,7 +23,7 @@ public static class HouseScene
         var food = FoodObjects.Build(scene, t, ui, pet);
         var status = StatusObjects.Build(t, ui, pet);
         var save = SaveObjects.Build(scene, t, needs, food, status, ui.SafeArea);
-        var ads = AdObjects.Build(scene, t, save.SaveManager, save.Money, ui);
+        var ads = AdObjects.Build(scene, t, save.SaveManager, save.Money, ui, food.StockEnergyDrink);
         AdObjects.Save(save.SaveReferences, ads);
 
         var loadScreenObject = scene.Create("LoadScreen");
@@ -89,6 +89,7 @@ public static class HouseScene
             FoodTable = food.FoodTable,
             FoodViews = food.FoodViews,
             FoodShopButton = food.ShopButton,
+            EnergyDrink = food.EnergyDrink,
             StatusViewHappiness = status.Happiness,
             StatusViewHunger = status.Hunger,
             StatusViewToilet = status.Toilet,

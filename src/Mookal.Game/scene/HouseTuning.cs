@@ -65,6 +65,8 @@ public sealed record HouseTuning
         new("cupcake", "Cupcake", "cupcake", PriceCurrency.Crystal, Price: 2, DefaultCount: 0, Experience: 12, Hunger: 10, Happiness: 20, Toilet: -4, Sleepiness: -3),
         new("energy_drink", "Energy drink", "energy_drink", PriceCurrency.Crystal, Price: 3, DefaultCount: 1, Experience: 5, Hunger: 2, Happiness: 5, Toilet: -6, Sleepiness: 40, DespiteThreshold: true),
     ];
+    // The food the energy-drink bonus and the too-tired window hand out.
+    public string EnergyDrinkFood { get; init; } = "energy_drink";
     // Interstitials. No full-screen ad in the first one and a half minutes after the ads are ready,
     // so a returning player first sees the pet, not an ad.
     public int InterstitialStartCooldownTime { get; init; } = 90;
