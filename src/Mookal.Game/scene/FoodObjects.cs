@@ -26,7 +26,7 @@ internal static class FoodObjects
         }
     }
 
-    public static Objects Build(Scene scene, HouseTuning t, HouseInterface ui, PetParts pet)
+    public static Objects Build(Scene scene, HouseTuning t, RectTransform tableParent, PetParts pet)
     {
         var root = scene.Create("Feeding");
         var feedManager = new SceneObject("FeedManager", root).AddComponent<FeedManager>();
@@ -41,7 +41,7 @@ internal static class FoodObjects
         var drink = Array.Find(foodStorage._foodAll, f => f.Id == t.EnergyDrinkFood)
                     ?? throw new InvalidOperationException($"The pantry has no energy drink '{t.EnergyDrinkFood}'.");
 
-        var (table, views, shop) = BuildTable(ui.SafeArea);
+        var (table, views, shop) = BuildTable(tableParent);
         return new Objects(feedManager, foodStorage, table, views, shop, drink);
     }
 
@@ -69,9 +69,9 @@ internal static class FoodObjects
 
     private static (FoodTable, FoodView[], Button) BuildTable(RectTransform parent)
     {
-        // Low on the screen, clear of the pet's paws.
         var panel = UiKit.Panel(parent.SceneObject, "FoodTable", new Vector2(760, 300));
-        panel.Place(new Vector2(0.5f, 0f), new Vector2(760, 300), new Vector2(0, 36), new Vector2(0.5f, 0f));
+        // Just above the navigation bar.
+        panel.Place(new Vector2(0.5f, 0f), new Vector2(760, 300), new Vector2(0, 270), new Vector2(0.5f, 0f));
 
         var previous = UiKit.IconButton(panel.SceneObject, "Previous", 120, "arrow_left", ButtonStyle.Secondary);
         previous.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(120, 120), new Vector2(40, 0));

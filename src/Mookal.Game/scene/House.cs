@@ -1,4 +1,5 @@
 using Mookal.Engine;
+using Mookal.Engine.Graphics;
 using Tavimoor.UI;
 
 /// <summary>The house scene as built: its scene and the components that tests and the window reach for.</summary>
@@ -26,6 +27,24 @@ public sealed class House
     public required StatusToilet Toilet { get; init; }
     public required StatusSleepiness Sleepiness { get; init; }
     public required StatusDirtiness Dirtiness { get; init; }
+    public required HouseModel Model { get; init; }
+    public required PageManager PageManager { get; init; }
+    public required HomePages Pages { get; init; }
+    public required HomeNavigation Navigation { get; init; }
+    public required Camera MainCamera { get; init; }
+    public required CameraMovement CameraMovement { get; init; }
+    public required CameraPrimaryGameplay CameraPrimaryGameplay { get; init; }
+    public required CameraMinigameGameplay CameraMinigameGameplay { get; init; }
+    public required MinigameViewPresets MinigameViewPresets { get; init; }
+    public required LightingControl LightingControl { get; init; }
+    public required CharacterView CharacterView { get; init; }
+    public required Mookal.Platform.AdMediationStandIn AdMediation { get; init; }
+    public required Mookal.Platform.AdMediationView AdMediationView { get; init; }
+    public required CasAdProvider CasAdProvider { get; init; }
+    public required AdManager AdManager { get; init; }
+    public required RewardAdBonusDoubleIncome BonusDoubleIncome { get; init; }
+    public required RewardAdBonusMoney BonusMoney { get; init; }
+    public required RewardAdBonusEnergyDrink BonusEnergyDrink { get; init; }
     /// <summary>The camera, the pet's collider, fur and smell that feeding and the dirt shading use.</summary>
     public required PetParts Pet { get; init; }
     public required FeedManager FeedManager { get; init; }
@@ -44,11 +63,4 @@ public sealed class House
     public required DirtinessView DirtinessView { get; init; }
     public required StatusBox StatusBox { get; init; }
     public required CharacterName CharacterName { get; init; }
-    public required Mookal.Platform.AdMediationStandIn AdMediation { get; init; }
-    public required Mookal.Platform.AdMediationView AdMediationView { get; init; }
-    public required CasAdProvider CasAdProvider { get; init; }
-    public required AdManager AdManager { get; init; }
-    public required RewardAdBonusDoubleIncome BonusDoubleIncome { get; init; }
-    public required RewardAdBonusMoney BonusMoney { get; init; }
-    public required RewardAdBonusEnergyDrink BonusEnergyDrink { get; init; }
 }

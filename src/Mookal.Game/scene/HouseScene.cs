@@ -1,4 +1,5 @@
 using Mookal.Engine;
+using Mookal.Engine.UI;
 using Tavimoor.UI;
 
 /// <summary>
@@ -17,14 +18,19 @@ public static class HouseScene
         timer._statusTimerDelay = t.StatusTimerDelay;
 
         var ui = HouseInterface.Build(scene, AdObjects.BannerPixels(scene));
-        var model = HouseModel.Build(scene);
-        var pet = PetParts.Of(model, PetParts.KitchenCamera(scene, model));
         var needs = NeedObjects.Build(scene, t);
-        var food = FoodObjects.Build(scene, t, ui, pet);
+        var model = HouseModel.Build(scene);
+        var home = PageObjects.Build(scene, t, ui, HomeLayout.From(model));
+        var pet = new PetParts(home.MainCamera, model.Pet.BodyCollider, model.Pet.Body, model.Pet.Smell, Layers.CharacterMask);
+        // The food table belongs to the kitchen: it shows while the kitchen is open.
+        var food = FoodObjects.Build(scene, t, Ui.Rect(home.Pages.Kitchen._canvasGroup!.SceneObject), pet);
+        home.CharacterView._feedManager = food.FeedManager;
+        home.CharacterView._foodView = food.FoodViews;
         var status = StatusObjects.Build(t, ui, pet);
         var save = SaveObjects.Build(scene, t, needs, food, status, ui.SafeArea);
         var ads = AdObjects.Build(scene, t, save.SaveManager, save.Money, ui, food.StockEnergyDrink);
         AdObjects.Save(save.SaveReferences, ads);
+        save.SaveReferences._pageManager = home.PageManager;
 
         var loadScreenObject = scene.Create("LoadScreen");
         loadScreenObject.SetActive(false);
@@ -54,6 +60,11 @@ public static class HouseScene
         bootstrap._currencyCrystal = save.Crystal;
         bootstrap._socialPlatformManager = save.SocialPlatformManager;
         bootstrap._saveManager = save.SaveManager;
+        bootstrap._cameraManager = home.CameraMovement;
+        bootstrap._characterView = home.CharacterView;
+        bootstrap._lightingControl = home.LightingControl;
+        bootstrap._pageManager = home.PageManager;
+        bootstrap._bathroom = home.Pages.Bathroom;
         bootstrap._adManager = ads.AdManager;
         bootstrap._rewardAdBonusDoubleIncome = ads.DoubleIncome;
         bootstrap._rewardAdBonusMoney = ads.Money;
@@ -83,6 +94,24 @@ public static class HouseScene
             Toilet = needs.Toilet,
             Sleepiness = needs.Sleepiness,
             Dirtiness = needs.Dirtiness,
+            Model = model,
+            PageManager = home.PageManager,
+            Pages = home.Pages,
+            Navigation = home.Navigation,
+            MainCamera = home.MainCamera,
+            CameraMovement = home.CameraMovement,
+            CameraPrimaryGameplay = home.CameraPrimaryGameplay,
+            CameraMinigameGameplay = home.CameraMinigameGameplay,
+            MinigameViewPresets = home.MinigameViewPresets,
+            LightingControl = home.LightingControl,
+            CharacterView = home.CharacterView,
+            AdMediation = ads.Mediation,
+            AdMediationView = ads.MediationView,
+            CasAdProvider = ads.CasAdProvider,
+            AdManager = ads.AdManager,
+            BonusDoubleIncome = ads.DoubleIncome,
+            BonusMoney = ads.Money,
+            BonusEnergyDrink = ads.EnergyDrink,
             Pet = pet,
             FeedManager = food.FeedManager,
             FoodStorage = food.FoodStorage,
@@ -97,13 +126,6 @@ public static class HouseScene
             DirtinessView = status.Dirtiness,
             StatusBox = status.StatusBox,
             CharacterName = status.CharacterName,
-            AdMediation = ads.Mediation,
-            AdMediationView = ads.MediationView,
-            CasAdProvider = ads.CasAdProvider,
-            AdManager = ads.AdManager,
-            BonusDoubleIncome = ads.DoubleIncome,
-            BonusMoney = ads.Money,
-            BonusEnergyDrink = ads.EnergyDrink,
         };
     }
 }

@@ -42,6 +42,34 @@ public sealed record HouseTuning
     // The load screen's dots.
     public float LoadingDotsInterval { get; init; } = 0.5f;
 
+    // Pages: a new player starts in the living room; the bathroom opens on the bath and outside on the garden,
+    // the views the player most often comes for.
+    public string StartPage { get; init; } = PageIds.LivingRoom;
+    public PageBathroom.Statement BathroomStartsAt { get; init; } = PageBathroom.Statement.Washing;
+    public PageOutside.Statement OutsideStartsAt { get; init; } = PageOutside.Statement.Garden;
+
+    // Interstitials. No full-screen ad in the first one and a half minutes after the ads are ready,
+    // so a returning player first sees the pet, not an ad.
+    public int InterstitialStartCooldownTime { get; init; } = 90;
+    // Then at most one every two minutes: window changes come every few seconds while shopping,
+    // and an ad at each would drive players away. The web build keeps just above the usual
+    // 60-second minimum that web game portals hold between full-screen ads.
+    public int InterstitialCooldownTimeAndroid { get; init; } = 120;
+    public int InterstitialCooldownTimeIOS { get; init; } = 120;
+    public int InterstitialCooldownTimeWebGL { get; init; } = 65;
+    // Half a second after a window or page change: its 0.2 s open animation has ended, so the player
+    // sees what they opened before the ad covers it.
+    public float InterstitialDelay { get; init; } = 0.5f;
+    // The stand-in ad service: starts in 1.5 s, loads in 2 s, has an ad nine times in ten.
+    public Mookal.Platform.AdMediationSettings AdMediation { get; init; } = new();
+
+    // Rewarded bonuses: a quarter of an hour of double coins; 100 coins every half hour;
+    // an energy drink every hour, since it skips a whole sleep.
+    public int DoubleIncomeDuration { get; init; } = 15 * 60;
+    public int MoneyBonusValue { get; init; } = 100;
+    public int MoneyBonusCooldown { get; init; } = 30 * 60;
+    public int EnergyDrinkBonusCooldown { get; init; } = 60 * 60;
+
     // Feeding: the pet eats while hunger is below 90, so a well-fed pet refuses until it is hungry again.
     public float FeedThreshold { get; init; } = 90f;
     // The feeding ray reaches across any room of the house.
@@ -65,29 +93,9 @@ public sealed record HouseTuning
         new("cupcake", "Cupcake", "cupcake", PriceCurrency.Crystal, Price: 2, DefaultCount: 0, Experience: 12, Hunger: 10, Happiness: 20, Toilet: -4, Sleepiness: -3),
         new("energy_drink", "Energy drink", "energy_drink", PriceCurrency.Crystal, Price: 3, DefaultCount: 1, Experience: 5, Hunger: 2, Happiness: 5, Toilet: -6, Sleepiness: 40, DespiteThreshold: true),
     ];
+
     // The food the energy-drink bonus and the too-tired window hand out.
     public string EnergyDrinkFood { get; init; } = "energy_drink";
-    // Interstitials. No full-screen ad in the first one and a half minutes after the ads are ready,
-    // so a returning player first sees the pet, not an ad.
-    public int InterstitialStartCooldownTime { get; init; } = 90;
-    // Then at most one every two minutes: window changes come every few seconds while shopping,
-    // and an ad at each would drive players away. The web build keeps just above the usual
-    // 60-second minimum that web game portals hold between full-screen ads.
-    public int InterstitialCooldownTimeAndroid { get; init; } = 120;
-    public int InterstitialCooldownTimeIOS { get; init; } = 120;
-    public int InterstitialCooldownTimeWebGL { get; init; } = 65;
-    // Half a second after a window or page change: its 0.2 s open animation has ended, so the player
-    // sees what they opened before the ad covers it.
-    public float InterstitialDelay { get; init; } = 0.5f;
-    // The stand-in ad service: starts in 1.5 s, loads in 2 s, has an ad nine times in ten.
-    public Mookal.Platform.AdMediationSettings AdMediation { get; init; } = new();
-
-    // Rewarded bonuses: a quarter of an hour of double coins; 100 coins every half hour;
-    // an energy drink every hour, since it skips a whole sleep.
-    public int DoubleIncomeDuration { get; init; } = 15 * 60;
-    public int MoneyBonusValue { get; init; } = 100;
-    public int MoneyBonusCooldown { get; init; } = 30 * 60;
-    public int EnergyDrinkBonusCooldown { get; init; } = 60 * 60;
 }
 
 public sealed record NeedTuning(float Start, int LossMinutes);

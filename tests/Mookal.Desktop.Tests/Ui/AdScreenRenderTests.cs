@@ -37,8 +37,8 @@ public class AdScreenRenderTests
             var bannerColor = house.AdMediationView.BannerColor;
             var strip = px[20 * w + w - 20];
             Assert.True(Near(strip, bannerColor), $"no banner strip at the top: {strip}");
-            // The bottom-left corner: clear of the food table in the middle and the bonuses on the right.
-            Assert.True(Near(px[(scene.Screen.Height - 20) * w + 20], wall), "the banner belongs at the top only");
+            // The bottom corner: the navigation bar takes the bottom middle.
+            Assert.True(Near(px[(scene.Screen.Height - 5) * w + 5], wall), "the banner belongs at the top only");
 
             house.BonusMoney.WatchAd();
             run.Seconds(5.5);

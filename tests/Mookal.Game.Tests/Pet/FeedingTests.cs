@@ -26,6 +26,7 @@ public class FeedingTests
     public void A_card_dropped_on_the_pet_feeds_him_and_snaps_back()
     {
         using var t = new TestHouse();
+        t.OpenKitchen();
         var journal = Journal(t);
         var card = t.House.FoodTable.Primary;
         var rest = card.RectTransform.AnchoredPosition;
@@ -52,6 +53,7 @@ public class FeedingTests
     public void A_card_released_away_from_the_pet_snaps_back_and_changes_nothing()
     {
         using var t = new TestHouse();
+        t.OpenKitchen();
         var journal = Journal(t);
         var card = t.House.FoodTable.Primary;
         var rest = card.RectTransform.AnchoredPosition;
@@ -74,6 +76,7 @@ public class FeedingTests
     public void The_pet_eats_only_below_the_threshold_unless_the_food_is_taken_regardless(float hunger, bool drink, bool eaten)
     {
         using var t = new TestHouse();
+        t.OpenKitchen();
         if (drink)
         {
             // The drink is the last food in stock: one step back from the first.
@@ -98,6 +101,7 @@ public class FeedingTests
     public void Eating_the_last_unit_removes_its_card_and_adding_one_brings_it_back_at_the_end()
     {
         using var t = new TestHouse();
+        t.OpenKitchen();
         var storage = t.House.FoodStorage;
         var table = t.House.FoodTable;
         Assert.Equal(["apple", "carrot", "milk", "fish", "energy_drink"], storage.AvailableFood.Select(f => f.Id));
@@ -130,6 +134,7 @@ public class FeedingTests
     {
         var foods = HouseTuning.Default.Foods.Select(f => f with { DefaultCount = f.Id == "fish" ? 1 : 0 }).ToList();
         using var t = new TestHouse(HouseTuning.Default with { Foods = foods });
+        t.OpenKitchen();
         var table = t.House.FoodTable;
         var fish = FoodOf(t, "fish");
         // One food in stock: nothing to step to.
@@ -172,6 +177,7 @@ public class FeedingTests
     public void The_arrows_step_through_the_foods_in_stock_and_wrap_around()
     {
         using var t = new TestHouse();
+        t.OpenKitchen();
         var table = t.House.FoodTable;
         var seen = new List<string>();
         void Step(Mookal.Engine.UI.Button button)
@@ -204,6 +210,7 @@ public class FeedingTests
         using var t = new TestHouse(start: false);
         t.Scene.Screen.Resize(width, height);
         t.Runner.Frames(2);
+        t.OpenKitchen();
         var icon = t.House.FoodTable.Primary.RectTransform;
         var rest = icon.AnchoredPosition;
         var from = t.PixelOf(icon);

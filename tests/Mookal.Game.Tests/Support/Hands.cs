@@ -46,6 +46,9 @@ public static class Hands
         t.Runner.Frame();
     }
 
+    /// <summary>Goes to the kitchen, where the food table is, by its navigation button.</summary>
+    public static void OpenKitchen(this TestHouse t) => t.Click(t.House.Navigation.PageButtons[PageIds.Kitchen].RectTransform);
+
     /// <summary>Drags the food table's card on show to a point.</summary>
     public static void DragCardTo(this TestHouse t, Vector2 to) => t.Drag(t.PixelOf(t.House.FoodTable.Primary.RectTransform), to);
 

@@ -14,11 +14,18 @@ public class Bootstrap : Component
     internal Tavimoor.UI.CurrencySpriteProvider _currencySpriteProvider = null!;
     internal Timer _timer = null!;
     internal SocialPlatformManager _socialPlatformManager = null!;
+    internal AdManager _adManager = null!;
     internal FeedManager _feedManager = null!;
     internal FoodTable _foodTable = null!;
     internal FoodStorage _foodStorage = null!;
-    internal AdManager _adManager = null!;
     internal LevelView _levelView = null!;
+    internal CameraMovement _cameraManager = null!;
+    // The customisation shop; none until it is in the house, and the pages and camera boot without it.
+    internal IShopSession? _shop;
+    internal CharacterView _characterView = null!;
+    internal LightingControl _lightingControl = null!;
+    internal PageManager _pageManager = null!;
+    internal PageBathroom _bathroom = null!;
     internal LevelSystem _levelSystem = null!;
     internal Tavimoor.UI.StatusView _statusViewHappiness = null!;
     internal Tavimoor.UI.StatusView _statusViewHunger = null!;
@@ -48,6 +55,11 @@ public class Bootstrap : Component
         new(1, "LoadScreen", () => _loadScreen.Boot(_saveManager)),
         new(3, "Timer", () => _timer.Boot(_saveManager)),
         new(7, "CurrencySpriteProvider", () => _currencySpriteProvider.Boot()),
+        new(8, "CharacterView", () => _characterView.Boot(_pageManager)),
+        // Group 3
+        new(16, "CameraMovement", () => _cameraManager.Boot(_pageManager, _shop)),
+        new(17, "LightingControl", () => _lightingControl.Boot()),
+        new(18, "PageManager", () => _pageManager.Boot(_shop)),
         // Group 4
         new(19, "FeedManager", () => _feedManager.Boot(_statusHunger)),
         new(20, "FoodTable", () => _foodTable.Boot(_foodStorage)),

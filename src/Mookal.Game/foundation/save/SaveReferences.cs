@@ -15,6 +15,7 @@ public class SaveReferences : Component
     internal FoodStorage _foodStorage = null!;
     internal LevelSystem _levelSystem = null!;
     internal CharacterName _characterName = null!;
+    internal PageManager _pageManager = null!;
     internal RewardAdBonusDoubleIncome _rewardAdBonusDoubleIncome = null!;
     internal RewardAdBonusMoney _rewardAdBonusMoney = null!;
     internal RewardAdBonusEnergyDrink _rewardAdBonusEnergyDrink = null!;
