@@ -5,5 +5,12 @@ namespace Mookal.Bench;
 public static class Program
 {
     // dotnet run -c Release --project bench/Mookal.Bench -- --filter '*'
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    // dotnet run -c Release --project bench/Mookal.Bench -- frametime [SECONDS] [ROUNDS]   (see FrameTimeHarness)
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == FrameTimeHarness.Command) return FrameTimeHarness.Run(args[1..]);
+        if (args.Length > 0 && args[0] == BareWindow.Command) return BareWindow.Run(args[1..]);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

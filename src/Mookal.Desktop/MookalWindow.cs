@@ -118,6 +118,7 @@ public sealed class MookalWindow : Game
         var delta = Math.Min(now - _lastFrame, LongestFrame);
         _lastFrame = now;
 
+        if (paused != _scene.Application.IsPaused) _scene.Log.Info(paused ? "Window in the background: paused." : "Window in front: running.");
         _scene.Application.SetPaused(paused);
         _input!.Poll(!paused);
         _scene.Step((float)delta);
@@ -168,9 +169,19 @@ public sealed class MookalWindow : Game
         if (_options.QuitAfter is { } quitAt && since >= quitAt) Exit();
         if (_bench is { Done: true })
         {
-            _scene.Log.Info(_bench.Report(_world?.DrawnLastFrame ?? 0));
+            _scene.Log.Info(_bench.Report($" draws={_world?.DrawnLastFrame ?? 0} triangles={_world?.TrianglesLastFrame ?? 0} labels={ShownLabels()}"));
             Exit();
         }
+    }
+
+    // Interface text on screen, so the benchmark's bare window can draw as much.
+    private int ShownLabels()
+    {
+        var n = 0;
+        if (_scene.Services.Get<Engine.UI.UiSystem>() is { } ui)
+            foreach (var item in ui.DrawList)
+                if (item.Graphic is Engine.UI.Label { IsActiveAndEnabled: true } && item.Alpha > 0.002f) n++;
+        return n;
     }
 
     private void OnScreenshotWritten(string path)
@@ -246,43 +257,5 @@ public sealed class MookalWindow : Game
             _cache?.Dispose();
         }
         base.Dispose(disposing);
-    }
-
-    /// <summary>Frame times of an uncapped run after a warm-up, for the benchmark harness.</summary>
-    private sealed class FrameTimes(double seconds)
-    {
-        private const int WarmUpFrames = 60;
-        private readonly double[] _times = new double[200_000];
-        private int _count;
-        private int _seen;
-        private double _last = double.NaN;
-        private double _start;
-
-        public bool Done { get; private set; }
-
-        public void Frame(double now)
-        {
-            if (Done) return;
-            if (++_seen <= WarmUpFrames)
-            {
-                _last = _start = now;
-                return;
-            }
-            if (_count < _times.Length) _times[_count++] = now - _last;
-            _last = now;
-            if (now - _start >= seconds) Done = true;
-        }
-
-        public string Report(int drawn)
-        {
-            var t = _times.AsSpan(0, _count);
-            t.Sort();
-            double total = 0;
-            foreach (var x in t) total += x;
-            var median = _count > 0 ? t[_count / 2] : 0;
-            var p95 = _count > 0 ? t[Math.Min(_count - 1, (int)(_count * 0.95))] : 0;
-            return FormattableString.Invariant(
-                $"bench: frames={_count} median_ms={median * 1000:0.000} p95_ms={p95 * 1000:0.000} fps={(_count > 0 ? _count / total : 0):0.0} renderers={drawn}");
-        }
     }
 }

@@ -14,6 +14,14 @@ internal static class GeneratedTextures
         return Color.White.WithAlpha(a * a * (3f - 2f * a));
     });
 
+    /// <summary>A shadow blob: full in its inner half, fading smoothly to nothing at the rim.</summary>
+    public static Texture ShadowBlob() => Texture.Generate("ShadowBlob", 64, 64, (x, y) =>
+    {
+        var d = MathF.Sqrt(Sq((x + 0.5f) / 32f - 1f) + Sq((y + 0.5f) / 32f - 1f));
+        var a = Math.Clamp((1f - d) / 0.55f, 0f, 1f);
+        return Color.White.WithAlpha(a * a * (3f - 2f * a));
+    });
+
     /// <summary>Brown blotches that darken a dirty pet.</summary>
     public static Texture Dirt()
     {

@@ -135,6 +135,8 @@ internal sealed class GpuMesh : IDisposable
     public int VertexCount;
     public int Version;
     public long LastUsed;
+    /// <summary>Every triangle has one normal at all three corners (boxes, planes): lighting per vertex looks the same as per pixel.</summary>
+    public bool Faceted;
 
     public void Upload(GraphicsDevice device, Mesh mesh)
     {
@@ -154,6 +156,7 @@ internal sealed class GpuMesh : IDisposable
         }
         VertexCount = n;
         PrimitiveCount = mesh.TriangleCount;
+        Faceted = IsFaceted(mesh);
         Version = mesh.Version;
         if (n == 0 || PrimitiveCount == 0)
         {
@@ -174,6 +177,18 @@ internal sealed class GpuMesh : IDisposable
             Indices = new IndexBuffer(device, IndexElementSize.ThirtyTwoBits, mesh.Indices.Length, BufferUsage.WriteOnly);
             Indices.SetData(mesh.Indices);
         }
+    }
+
+    private static bool IsFaceted(Mesh mesh)
+    {
+        var idx = mesh.Indices;
+        var normals = mesh.Normals;
+        for (var i = 0; i + 2 < idx.Length; i += 3)
+        {
+            var a = normals[idx[i]];
+            if (N.Vector3.DistanceSquared(a, normals[idx[i + 1]]) > 1e-8f || N.Vector3.DistanceSquared(a, normals[idx[i + 2]]) > 1e-8f) return false;
+        }
+        return true;
     }
 
     /// <summary>The vertices to draw with a material: its texture offset and scale are baked into a copy when they are not the identity.</summary>

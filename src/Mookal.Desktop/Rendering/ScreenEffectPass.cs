@@ -22,7 +22,7 @@ internal sealed class ScreenEffectPass : IDisposable
     private readonly short[] _gridIndices = new short[Columns * Rows * 6];
     private readonly BlendState _redOnly = new() { ColorWriteChannels = ColorWriteChannels.Red };
     private readonly BlendState _blueOnly = new() { ColorWriteChannels = ColorWriteChannels.Blue };
-    private readonly Mookal.Engine.Graphics.Texture _noise = GeneratedTextures.Noise(), _vignette = GeneratedTextures.Vignette();
+    private readonly Lazy<Mookal.Engine.Graphics.Texture> _noise = new(GeneratedTextures.Noise), _vignette = new(GeneratedTextures.Vignette);
     private RenderTarget2D? _target;
     private uint _grainSeed = 1;
 
@@ -76,17 +76,17 @@ internal sealed class ScreenEffectPass : IDisposable
             DrawGrid(_blueOnly, 1f - spread);
         }
 
-        var grain = fx.Grain * 0.45f;
+        var grain = fx.Grain * 0.2f;
         var vignette = fx.Vignette;
         if (grain <= 0.001f && vignette <= 0.001f) return;
         _sprites.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearWrap, DepthStencilState.None, RasterizerState.CullNone);
         if (grain > 0.001f)
         {
             _grainSeed = _grainSeed * 1664525u + 1013904223u;
-            var source = new Rectangle((int)(_grainSeed >> 8) % 128, (int)(_grainSeed >> 20) % 128, w / 2, h / 2);
-            _sprites.Draw(_cache.Get(_noise), new Rectangle(0, 0, w, h), source, Color.White * grain);
+            var source = new Rectangle((int)(_grainSeed >> 8) % 128, (int)(_grainSeed >> 20) % 128, w, h);
+            _sprites.Draw(_cache.Get(_noise.Value), new Rectangle(0, 0, w, h), source, Color.White * grain);
         }
-        if (vignette > 0.001f) _sprites.Draw(_cache.Get(_vignette), new Rectangle(0, 0, w, h), Color.White * Math.Clamp(vignette, 0f, 1f));
+        if (vignette > 0.001f) _sprites.Draw(_cache.Get(_vignette.Value), new Rectangle(0, 0, w, h), Color.White * Math.Clamp(vignette, 0f, 1f));
         _sprites.End();
     }
 

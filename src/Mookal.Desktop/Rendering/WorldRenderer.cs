@@ -23,26 +23,47 @@ internal sealed class WorldRenderer : IDisposable
     private readonly GraphicsDevice _device;
     private readonly GpuCache _cache;
     private readonly BasicEffect _lit;
+    // Flat-faced meshes are lit per vertex: the same picture for a fraction of the cost on big walls and floors.
+    private readonly BasicEffect _litFlat;
     private readonly BasicEffect _flat;
     private readonly BasicEffect _sky;
     private readonly BillboardBatch _billboards;
+    private readonly ShadowBatch _shadows;
+    private readonly StaticBatches _batches;
+    private int _coreIndices;
+    private readonly Mookal.Engine.Graphics.Texture _blob = GeneratedTextures.ShadowBlob();
     private readonly BoundingFrustum _frustum = new(Matrix.Identity);
     private readonly VertexPositionColor[] _skyVertices = new VertexPositionColor[(SkyRows + 1) * 2];
-    private readonly Mookal.Engine.Graphics.Texture _dot = GeneratedTextures.SoftDot(), _dirt = GeneratedTextures.Dirt(), _white = GeneratedTextures.White();
+    private readonly Mookal.Engine.Graphics.Texture _dot = GeneratedTextures.SoftDot(), _white = GeneratedTextures.White();
+    // Made when a dirty pet first shows up, not at start-up.
+    private readonly Lazy<Mookal.Engine.Graphics.Texture> _dirt = new(GeneratedTextures.Dirt);
     private readonly RasterizerState _cullBack = RasterizerState.CullClockwise;
     private readonly RasterizerState _cullFront = RasterizerState.CullCounterClockwise;
     private readonly DepthStencilState _overlay = new() { DepthBufferEnable = true, DepthBufferWriteEnable = false, DepthBufferFunction = CompareFunction.LessEqual };
     // Opaque meshes mark the stencil with what is seen at each pixel: 1 where a shadow receiver is, 0 elsewhere.
     private readonly DepthStencilState _receiver = Marking(1), _nonReceiver = Marking(0);
-    // Shadows darken receiver pixels only, each pixel once (1 becomes 2).
+    // Shadows write their darkness into the alpha channel of receiver pixels, the darkest one winning,
+    // so overlapping shadows of one pet do not stack; one full-screen pass then darkens by that alpha.
     private readonly DepthStencilState _shadow = new()
     {
         DepthBufferEnable = false, DepthBufferWriteEnable = false,
         StencilEnable = true, StencilFunction = CompareFunction.Equal, ReferenceStencil = 1,
-        StencilPass = StencilOperation.Increment, StencilFail = StencilOperation.Keep, StencilDepthBufferFail = StencilOperation.Keep,
+        StencilPass = StencilOperation.Keep, StencilFail = StencilOperation.Keep, StencilDepthBufferFail = StencilOperation.Keep,
     };
-    private MeshRenderer[] _transparent = new MeshRenderer[64];
-    private float[] _transparentKeys = new float[64];
+    private readonly BlendState _opaqueColor = new() { ColorWriteChannels = ColorWriteChannels.Red | ColorWriteChannels.Green | ColorWriteChannels.Blue };
+    private readonly BlendState _shadowAlpha = new()
+    {
+        ColorWriteChannels = ColorWriteChannels.Alpha,
+        AlphaBlendFunction = BlendFunction.Max, AlphaSourceBlend = Blend.One, AlphaDestinationBlend = Blend.One,
+    };
+    // Also sets alpha back to 1 everywhere: a window surface that honours alpha must not show through.
+    private readonly BlendState _darken = new()
+    {
+        ColorSourceBlend = Blend.DestinationAlpha, ColorDestinationBlend = Blend.InverseDestinationAlpha,
+        AlphaSourceBlend = Blend.One, AlphaDestinationBlend = Blend.Zero,
+    };
+    private readonly VertexPositionColor[] _screenQuad = new VertexPositionColor[4];
+    private readonly DrawOrder _opaque = new(), _transparent = new();
     private N.Matrix4x4[] _worlds = new N.Matrix4x4[256];
 
     private static DepthStencilState Marking(int value) => new()
@@ -56,13 +77,17 @@ internal sealed class WorldRenderer : IDisposable
         _device = device;
         _cache = cache;
         _lit = new BasicEffect(device) { PreferPerPixelLighting = true, VertexColorEnabled = true, LightingEnabled = true };
+        _litFlat = new BasicEffect(device) { PreferPerPixelLighting = false, VertexColorEnabled = true, LightingEnabled = true };
         _flat = new BasicEffect(device) { LightingEnabled = false, VertexColorEnabled = false, TextureEnabled = false };
         _sky = new BasicEffect(device) { VertexColorEnabled = true, LightingEnabled = false, World = Matrix.Identity, View = Matrix.Identity, Projection = Matrix.Identity };
         _billboards = new BillboardBatch(device);
+        _shadows = new ShadowBatch(device);
+        _batches = new StaticBatches(device);
     }
 
-    /// <summary>Renderers drawn in the last frame (opaque and transparent), for the benchmark's notes.</summary>
+    /// <summary>Draws of meshes and batches in the last frame, for the benchmark's notes.</summary>
     public int DrawnLastFrame { get; private set; }
+    public int TrianglesLastFrame { get; private set; }
 
     public void Draw(Scene scene, int width, int height)
     {
@@ -70,6 +95,7 @@ internal sealed class WorldRenderer : IDisposable
         var settings = world.Settings;
         var camera = world.ActiveCamera;
         DrawnLastFrame = 0;
+        TrianglesLastFrame = 0;
         if (camera is null)
         {
             _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, ToColor(settings.SkyBottom), 1f, 0);
@@ -82,45 +108,71 @@ internal sealed class WorldRenderer : IDisposable
         var xProjection = projection.ToXna();
         _frustum.Matrix = xView * xProjection;
         var background = camera.Clear == CameraClear.SolidColor ? camera.Background : settings.SkyBottom;
-        _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, ToColor(background), 1f, 0);
-        if (camera.Clear == CameraClear.Sky) DrawSky(camera, view * projection, settings);
+        // Alpha starts at 0: the shadow passes gather darkness in it, and the opaque world writes colour only.
+        _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, ClearColor(background), 1f, 0);
 
         var keyDirection = SetUpLights(world, settings);
-        _lit.View = xView;
-        _lit.Projection = xProjection;
+        _lit.View = _litFlat.View = xView;
+        _lit.Projection = _litFlat.Projection = xProjection;
         _flat.View = xView;
         _flat.Projection = xProjection;
 
         var renderers = world.Renderers;
         if (_worlds.Length < renderers.Count) _worlds = new N.Matrix4x4[renderers.Count * 2];
         var cameraPosition = camera.Transform.Position;
-        var transparentCount = 0;
-
-        _device.BlendState = BlendState.Opaque;
-        _device.DepthStencilState = DepthStencilState.Default;
+        _opaque.Clear();
+        _transparent.Clear();
+        _batches.BeginFrame();
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             _worlds[i] = r.LocalToWorld;
-            if (!r.IsDrawn || !InView(r, _worlds[i])) continue;
-            if (r.Material!.Transparent)
-            {
-                AddTransparent(ref transparentCount, r, N.Vector3.DistanceSquared(cameraPosition, r.Mesh!.Bounds.Transformed(_worlds[i]).Center));
-                continue;
-            }
+            if (!r.IsDrawn) continue;
+            if (!r.Material!.Transparent && _batches.Offer(r, _worlds[i], _cache.Get(r.Mesh!).Faceted, IsReceiver(r, _worlds[i], settings))) continue;
+            var bounds = r.Mesh!.Bounds.Transformed(_worlds[i]);
+            if (!InView(bounds)) continue;
+            var distance = N.Vector3.DistanceSquared(cameraPosition, bounds.Center);
+            // Opaque near to far, so hidden pixels fail the depth test before they are lit; transparent far to near.
+            if (r.Material!.Transparent) _transparent.Add(i, -distance);
+            else _opaque.Add(i, distance);
+        }
+        _batches.EndFrame();
+
+        _device.BlendState = _opaqueColor;
+        _opaque.Sort();
+        for (var k = 0; k < _opaque.Count; k++)
+        {
+            var i = _opaque[k];
+            var r = renderers[i];
             _device.DepthStencilState = IsReceiver(r, _worlds[i], settings) ? _receiver : _nonReceiver;
-            DrawMesh(r, _worlds[i]);
+            var gpu = _cache.Get(r.Mesh!);
+            if (gpu.VerticesFor(_device, r.Material!) is { } vertices)
+                DrawGeometry(r.Material!, _worlds[i], vertices, gpu.Indices!, gpu.PrimitiveCount, gpu.Faceted);
+        }
+        foreach (var batch in _batches.All)
+        {
+            if (batch.Vertices is null || batch.PrimitiveCount == 0 || !InView(batch.Bounds)) continue;
+            _device.DepthStencilState = batch.Key.Receiver ? _receiver : _nonReceiver;
+            DrawGeometry(batch.Key.Material, N.Matrix4x4.Identity, batch.Vertices, batch.Indices!, batch.PrimitiveCount, batch.Key.Faceted);
         }
 
+        // The sky goes behind everything, drawn only where nothing opaque stands.
+        if (camera.Clear == CameraClear.Sky) DrawSky(camera, view * projection, settings);
+        DrawShadows(renderers, keyDirection, settings, xView, xProjection);
+        Darken(settings);
         DrawDirt(renderers);
-        DrawShadows(renderers, keyDirection, settings);
 
-        // Transparent meshes, far to near.
-        Array.Sort(_transparentKeys, _transparent, 0, transparentCount);
+        _transparent.Sort();
         _device.BlendState = BlendState.AlphaBlend;
         _device.DepthStencilState = DepthStencilState.DepthRead;
-        for (var i = 0; i < transparentCount; i++) DrawMesh(_transparent[i], _transparent[i].LocalToWorld);
-        Array.Clear(_transparent, 0, transparentCount);
+        for (var k = 0; k < _transparent.Count; k++)
+        {
+            var i = _transparent[k];
+            var r = renderers[i];
+            var gpu = _cache.Get(r.Mesh!);
+            if (gpu.VerticesFor(_device, r.Material!) is { } vertices)
+                DrawGeometry(r.Material!, _worlds[i], vertices, gpu.Indices!, gpu.PrimitiveCount, gpu.Faceted);
+        }
 
         DrawParticles(world, camera, xView, xProjection);
         DrawLines(world, camera, xView, xProjection);
@@ -135,77 +187,67 @@ internal sealed class WorldRenderer : IDisposable
 
     private const float ReceiverHeight = 0.08f;
 
-    private bool InView(MeshRenderer r, N.Matrix4x4 world)
-    {
-        var b = r.Mesh!.Bounds.Transformed(world);
-        return _frustum.Contains(new BoundingBox(b.Min.ToXna(), b.Max.ToXna())) != ContainmentType.Disjoint;
-    }
-
-    private void AddTransparent(ref int count, MeshRenderer r, float distanceSquared)
-    {
-        if (count == _transparent.Length)
-        {
-            Array.Resize(ref _transparent, count * 2);
-            Array.Resize(ref _transparentKeys, count * 2);
-        }
-        _transparent[count] = r;
-        _transparentKeys[count] = -distanceSquared;
-        count++;
-    }
-
     private N.Vector3 SetUpLights(RenderWorld world, RenderSettings settings)
     {
         var lights = world.Lights;
         var key = lights.Count > 0 ? lights[0] : null;
         var keyDirection = key is null ? DefaultKeyDirection : SafeDirection(key.Direction);
         var keyColor = key is null ? EngineColor.FromHex("#FFF1DC").Rgb() * 0.9f : key.Color.Rgb() * key.Intensity;
-        _lit.AmbientLightColor = settings.AmbientColor.Rgb() * settings.AmbientIntensity;
-        var l0 = _lit.DirectionalLight0;
+        var second = lights.Count > 1 ? lights[1] : null;
+        ApplyLights(_lit, settings, keyDirection, keyColor, second);
+        ApplyLights(_litFlat, settings, keyDirection, keyColor, second);
+        return keyDirection;
+    }
+
+    private static void ApplyLights(BasicEffect effect, RenderSettings settings, N.Vector3 keyDirection, Vector3 keyColor, Mookal.Engine.Graphics.DirectionalLight? second)
+    {
+        effect.AmbientLightColor = settings.AmbientColor.Rgb() * settings.AmbientIntensity;
+        var l0 = effect.DirectionalLight0;
         l0.Enabled = true;
         l0.Direction = keyDirection.ToXna();
         l0.DiffuseColor = keyColor;
         l0.SpecularColor = keyColor;
-        var l1 = _lit.DirectionalLight1;
+        var l1 = effect.DirectionalLight1;
         l1.Enabled = settings.FillIntensity > 0;
         l1.Direction = SafeDirection(settings.FillDirection).ToXna();
         l1.DiffuseColor = settings.FillColor.Rgb() * settings.FillIntensity;
         l1.SpecularColor = Vector3.Zero;
-        var l2 = _lit.DirectionalLight2;
-        l2.Enabled = lights.Count > 1;
-        if (lights.Count > 1)
-        {
-            l2.Direction = SafeDirection(lights[1].Direction).ToXna();
-            l2.DiffuseColor = lights[1].Color.Rgb() * lights[1].Intensity;
-            l2.SpecularColor = Vector3.Zero;
-        }
-        return keyDirection;
+        var l2 = effect.DirectionalLight2;
+        l2.Enabled = second is not null;
+        if (second is null) return;
+        l2.Direction = SafeDirection(second.Direction).ToXna();
+        l2.DiffuseColor = second.Color.Rgb() * second.Intensity;
+        l2.SpecularColor = Vector3.Zero;
     }
 
     private static N.Vector3 SafeDirection(N.Vector3 d) => d.LengthSquared() > 1e-12f ? N.Vector3.Normalize(d) : DefaultKeyDirection;
 
-    private void DrawMesh(MeshRenderer r, N.Matrix4x4 world)
+    private bool InView(Bounds b) => _frustum.Contains(new BoundingBox(b.Min.ToXna(), b.Max.ToXna())) != ContainmentType.Disjoint;
+
+    private void DrawGeometry(Material material, N.Matrix4x4 world, VertexBuffer vertices, IndexBuffer indices, int primitives, bool faceted)
     {
-        var material = r.Material!;
-        var gpu = _cache.Get(r.Mesh!);
-        var vertices = gpu.VerticesFor(_device, material);
-        if (vertices is null) return;
-        _lit.World = world.ToXna();
-        _lit.LightingEnabled = !material.Unlit;
-        _lit.DiffuseColor = material.Color.Rgb();
-        _lit.Alpha = material.Transparent ? Math.Clamp(material.Color.A, 0f, 1f) : 1f;
-        _lit.EmissiveColor = material.Emission.Rgb();
-        _lit.SpecularColor = new Vector3(material.Specular);
-        _lit.SpecularPower = MathF.Max(1f, material.SpecularPower);
+        var effect = faceted ? _litFlat : _lit;
+        effect.World = world.ToXna();
+        effect.LightingEnabled = !material.Unlit;
+        effect.DiffuseColor = material.Color.Rgb();
+        effect.Alpha = material.Transparent ? Math.Clamp(material.Color.A, 0f, 1f) : 1f;
+        effect.EmissiveColor = material.Emission.Rgb();
+        effect.SpecularColor = new Vector3(material.Specular);
+        effect.SpecularPower = MathF.Max(1f, material.SpecularPower);
         if (material.MainTexture is { } texture)
         {
-            _lit.TextureEnabled = true;
-            _lit.Texture = _cache.Get(texture);
+            effect.TextureEnabled = true;
+            effect.Texture = _cache.Get(texture);
             _device.SamplerStates[0] = texture.Repeat ? SamplerState.LinearWrap : SamplerState.LinearClamp;
         }
-        else _lit.TextureEnabled = false;
+        else effect.TextureEnabled = false;
         _device.RasterizerState = material.DoubleSided ? RasterizerState.CullNone : world.GetDeterminant() < 0 ? _cullFront : _cullBack;
-        Submit(_lit, vertices, gpu);
+        _device.SetVertexBuffer(vertices);
+        _device.Indices = indices;
+        effect.CurrentTechnique.Passes[0].Apply();
+        _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, primitives);
         DrawnLastFrame++;
+        TrianglesLastFrame += primitives;
     }
 
     private void Submit(BasicEffect effect, VertexBuffer vertices, GpuMesh gpu)
@@ -238,7 +280,7 @@ internal sealed class WorldRenderer : IDisposable
             _lit.World = _worlds[i].ToXna();
             _lit.LightingEnabled = true;
             _lit.TextureEnabled = true;
-            _lit.Texture = _cache.Get(_dirt);
+            _lit.Texture = _cache.Get(_dirt.Value);
             _lit.DiffuseColor = Vector3.One;
             _lit.EmissiveColor = Vector3.Zero;
             _lit.Alpha = dirt;
@@ -248,41 +290,95 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>
-    /// Each caster flattened onto the floor plane along the key light: a darker core and a lighter, slightly
-    /// larger rim, each floor pixel darkened once (the stencil keeps overlaps from stacking).
+    /// Shadows on the floor plane along the key light: soft blobs under most casters, and for planar casters
+    /// the mesh flattened onto the floor with a lighter, slightly larger rim. Both only darken receivers.
     /// </summary>
-    private void DrawShadows(IReadOnlyList<MeshRenderer> renderers, N.Vector3 light, RenderSettings settings)
+    private void DrawShadows(IReadOnlyList<MeshRenderer> renderers, N.Vector3 light, RenderSettings settings, Matrix view, Matrix projection)
     {
         if (light.Y > -0.15f || settings.ShadowStrength <= 0) return;
-        var h = settings.ShadowPlaneHeight;
+        var plane = settings.ShadowPlaneHeight;
+        var strength = Math.Clamp(settings.ShadowStrength, 0f, 1f);
+        var slide = new N.Vector2(-light.X / light.Y, -light.Z / light.Y);
+        _device.BlendState = _shadowAlpha;
+        _device.DepthStencilState = _shadow;
+        _device.RasterizerState = RasterizerState.CullNone;
+
+        _billboards.Begin(view, projection, _cache.Get(_blob));
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.CastShadows || !r.IsDrawn || r.ShadowShape != ShadowShape.Blob) continue;
+            var b = r.Mesh!.Bounds.Transformed(_worlds[i]);
+            var above = b.Min.Y - plane;
+            if (b.Max.Y <= plane + ReceiverHeight || above > BlobFadeHeight) continue;
+            // Higher things throw fainter, wider, further slid blobs.
+            var fade = 1f - Math.Max(above, 0f) / BlobFadeHeight;
+            var lift = b.Center.Y - plane;
+            var centre = new N.Vector2(b.Center.X, b.Center.Z) + slide * lift * 0.45f;
+            var grow = 1.25f + 0.3f * Math.Max(above, 0f);
+            var hx = b.Extents.X * grow;
+            var hz = b.Extents.Z * grow;
+            var y = plane + 0.002f;
+            var alpha = new Color(0f, 0f, 0f, strength * fade);
+            _billboards.Add(new Vector3(centre.X - hx, y, centre.Y - hz), new Vector3(centre.X + hx, y, centre.Y - hz),
+                new Vector3(centre.X + hx, y, centre.Y + hz), new Vector3(centre.X - hx, y, centre.Y + hz), alpha, alpha);
+        }
+        _billboards.Flush();
+
+        DrawPlanarShadows(renderers, light, plane, strength);
+    }
+
+    /// <summary>Darkens by the alpha the shadows gathered, towards the shadow colour; alpha becomes 1 again.</summary>
+    private void Darken(RenderSettings settings)
+    {
+        var c = new Color(settings.ShadowColor.R, settings.ShadowColor.G, settings.ShadowColor.B, 1f);
+        _screenQuad[0] = new VertexPositionColor(new Vector3(-1, 1, 0), c);
+        _screenQuad[1] = new VertexPositionColor(new Vector3(1, 1, 0), c);
+        _screenQuad[2] = new VertexPositionColor(new Vector3(-1, -1, 0), c);
+        _screenQuad[3] = new VertexPositionColor(new Vector3(1, -1, 0), c);
+        _device.BlendState = _darken;
+        _device.DepthStencilState = DepthStencilState.None;
+        _device.RasterizerState = RasterizerState.CullNone;
+        _sky.CurrentTechnique.Passes[0].Apply();
+        _device.DrawUserPrimitives(PrimitiveType.TriangleStrip, _screenQuad, 0, 2);
+    }
+
+    private const float BlobFadeHeight = 1.2f;
+
+    private void DrawPlanarShadows(IReadOnlyList<MeshRenderer> renderers, N.Vector3 light, float plane, float strength)
+    {
         var project = new N.Matrix4x4(
             1, 0, 0, 0,
             -light.X / light.Y, 0, -light.Z / light.Y, 0,
             0, 0, 1, 0,
-            light.X / light.Y * h, h, light.Z / light.Y * h, 1);
-        _device.BlendState = BlendState.AlphaBlend;
-        _device.DepthStencilState = _shadow;
-        _device.RasterizerState = RasterizerState.CullNone;
-        _flat.DiffuseColor = settings.ShadowColor.Rgb();
-        var strength = Math.Clamp(settings.ShadowStrength, 0f, 1f);
+            light.X / light.Y * plane, plane, light.Z / light.Y * plane, 1);
+        _shadows.Clear();
         for (var pass = 0; pass < 2; pass++)
         {
-            var scale = pass == 0 ? 0.96f : 1.06f;
-            _flat.Alpha = pass == 0 ? strength : strength * 0.45f;
+            var scale = pass == 0 ? 0.97f : 1.05f;
+            if (pass == 1) _coreIndices = _shadows.IndexCount;
             for (var i = 0; i < renderers.Count; i++)
             {
                 var r = renderers[i];
-                if (!r.CastShadows || !r.IsDrawn) continue;
+                if (!r.CastShadows || !r.IsDrawn || r.ShadowShape != ShadowShape.Planar) continue;
                 var bounds = r.Mesh!.Bounds.Transformed(_worlds[i]);
-                if (bounds.Max.Y <= settings.ShadowPlaneHeight + ReceiverHeight) continue;
-                var gpu = _cache.Get(r.Mesh);
-                if (gpu.Vertices is null) continue;
+                if (bounds.Max.Y <= plane + ReceiverHeight) continue;
                 var centre = N.Vector3.Transform(bounds.Center, project);
                 var spread = N.Matrix4x4.CreateTranslation(-centre) * N.Matrix4x4.CreateScale(scale, 1f, scale) * N.Matrix4x4.CreateTranslation(centre);
-                _flat.World = (_worlds[i] * project * spread).ToXna();
-                Submit(_flat, gpu.Vertices, gpu);
+                _shadows.Add(r.Mesh, _worlds[i] * project * spread);
             }
         }
+        if (_shadows.IndexCount == 0) return;
+        _shadows.Upload();
+        // Flattened triangles that faced away from the light turn clockwise seen from above: culled, half the work.
+        _device.RasterizerState = _cullBack;
+        _flat.World = Matrix.Identity;
+        _flat.DiffuseColor = Vector3.Zero;
+        _flat.Alpha = strength;
+        _shadows.Draw(_flat, 0, _coreIndices);
+        _flat.Alpha = strength * 0.45f;
+        _shadows.Draw(_flat, _coreIndices, _shadows.IndexCount - _coreIndices);
+        _device.RasterizerState = RasterizerState.CullNone;
     }
 
     /// <summary>A full-screen band of rows coloured by how high each row looks into the sky.</summary>
@@ -305,11 +401,11 @@ internal sealed class WorldRenderer : IDisposable
             }
             t = t * t * (3f - 2f * t);
             var c = ToColor(EngineColor.Lerp(bottom, top, t));
-            _skyVertices[row * 2] = new VertexPositionColor(new Vector3(-1, y, 0.5f), c);
-            _skyVertices[row * 2 + 1] = new VertexPositionColor(new Vector3(1, y, 0.5f), c);
+            _skyVertices[row * 2] = new VertexPositionColor(new Vector3(-1, y, 0.9999f), c);
+            _skyVertices[row * 2 + 1] = new VertexPositionColor(new Vector3(1, y, 0.9999f), c);
         }
-        _device.BlendState = BlendState.Opaque;
-        _device.DepthStencilState = DepthStencilState.None;
+        _device.BlendState = _opaqueColor;
+        _device.DepthStencilState = _overlay;
         _device.RasterizerState = RasterizerState.CullNone;
         _sky.CurrentTechnique.Passes[0].Apply();
         _device.DrawUserPrimitives(PrimitiveType.TriangleStrip, _skyVertices, 0, SkyRows * 2);
@@ -383,17 +479,50 @@ internal sealed class WorldRenderer : IDisposable
         return side.LengthSquared() > 1e-12f ? N.Vector3.Normalize(side) : N.Vector3.UnitY;
     }
 
+    /// <summary>Renderer indices sorted by a key, reused frame after frame.</summary>
+    private sealed class DrawOrder
+    {
+        private int[] _items = new int[128];
+        private float[] _keys = new float[128];
+
+        public int Count { get; private set; }
+        public int this[int k] => _items[k];
+
+        public void Clear() => Count = 0;
+
+        public void Add(int item, float key)
+        {
+            if (Count == _items.Length)
+            {
+                Array.Resize(ref _items, Count * 2);
+                Array.Resize(ref _keys, Count * 2);
+            }
+            _items[Count] = item;
+            _keys[Count++] = key;
+        }
+
+        public void Sort() => Array.Sort(_keys, _items, 0, Count);
+    }
+
+    private static Color ClearColor(EngineColor c) => new(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), 0f);
+
     private static Color ToColor(EngineColor c) => new(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), 1f);
 
     public void Dispose()
     {
         _lit.Dispose();
+        _litFlat.Dispose();
         _flat.Dispose();
         _sky.Dispose();
         _billboards.Dispose();
+        _shadows.Dispose();
+        _batches.Dispose();
         _overlay.Dispose();
         _shadow.Dispose();
         _receiver.Dispose();
         _nonReceiver.Dispose();
+        _opaqueColor.Dispose();
+        _shadowAlpha.Dispose();
+        _darken.Dispose();
     }
 }

@@ -5,6 +5,8 @@ namespace Mookal.Engine.Graphics;
 /// <summary>
 /// Builds meshes: the primitives of the toy look (all with smooth normals, centred on the origin) and
 /// a combiner that merges several meshes, each placed by a transform and optionally tinted, into one.
+/// The software renderer pays per triangle, so the default detail is modest: raise it only for what the
+/// camera sees up close (the pet), lower it for small props.
 /// </summary>
 public sealed class MeshBuilder
 {
@@ -59,7 +61,7 @@ public sealed class MeshBuilder
     /// A box whose edges and corners are rounded with <paramref name="radius"/>: each face is a grid whose
     /// border rows bend around a sphere of that radius, so neighbouring faces meet with the same normal.
     /// </summary>
-    public static Mesh RoundedBox(Vector3 size, float radius, int steps = 3)
+    public static Mesh RoundedBox(Vector3 size, float radius, int steps = 2)
     {
         var half = size * 0.5f;
         var r = Math.Clamp(radius, 0f, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
@@ -106,10 +108,10 @@ public sealed class MeshBuilder
         return list.ToArray();
     }
 
-    public static Mesh Sphere(float radius, int segments = 24, int rings = 16) => Ellipsoid(new Vector3(radius), segments, rings);
+    public static Mesh Sphere(float radius, int segments = 20, int rings = 14) => Ellipsoid(new Vector3(radius), segments, rings);
 
     /// <summary>An ellipsoid with the given radii along x, y and z (poles on the y axis).</summary>
-    public static Mesh Ellipsoid(Vector3 radii, int segments = 24, int rings = 16)
+    public static Mesh Ellipsoid(Vector3 radii, int segments = 20, int rings = 14)
     {
         segments = Math.Max(segments, 3);
         rings = Math.Max(rings, 2);
@@ -124,7 +126,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A capsule along y: <paramref name="height"/> is the full length, caps included.</summary>
-    public static Mesh Capsule(float radius, float height, int segments = 24, int rings = 12)
+    public static Mesh Capsule(float radius, float height, int segments = 20, int rings = 10)
     {
         segments = Math.Max(segments, 3);
         var half = Math.Max(rings / 2, 1);
@@ -174,7 +176,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A ring lying in the xz plane around the y axis.</summary>
-    public static Mesh Torus(float radius, float tubeRadius, int segments = 32, int sides = 12)
+    public static Mesh Torus(float radius, float tubeRadius, int segments = 24, int sides = 10)
     {
         segments = Math.Max(segments, 3);
         sides = Math.Max(sides, 3);

@@ -9,6 +9,8 @@ public sealed class MeshRenderer : Component
     public Material? Material { get; set; }
     /// <summary>Throws a shadow onto the floor plane.</summary>
     public bool CastShadows { get; set; } = true;
+    /// <summary>A soft blob under the object (cheap, the default) or the mesh's own outline flattened along the light.</summary>
+    public ShadowShape ShadowShape { get; set; } = ShadowShape.Blob;
     /// <summary>Shows shadows when it lies on the floor plane (floors, rugs, mats); upright things never do.</summary>
     public bool ReceiveShadows { get; set; } = true;
     /// <summary>Hidden without disabling the component (kept in lists, skipped when drawing).</summary>
@@ -43,6 +45,14 @@ public sealed class MeshRenderer : Component
         r.CastShadows = castShadows;
         return r;
     }
+}
+
+public enum ShadowShape
+{
+    /// <summary>A soft oval the size of the object's footprint, fading as the object is higher above the floor.</summary>
+    Blob,
+    /// <summary>The mesh flattened onto the floor along the key light, with a soft rim; costs a draw of every triangle.</summary>
+    Planar,
 }
 
 /// <summary>Shows a renderer only while a float property of a material is at least <see cref="Threshold"/>.</summary>

@@ -77,6 +77,6 @@ public sealed class RenderSettings
     /// <summary>World height of the floor plane that shadows are projected onto.</summary>
     public float ShadowPlaneHeight { get; set; }
     /// <summary>Darkness of shadows, 0 (none) to 1 (black).</summary>
-    public float ShadowStrength { get; set; } = 0.28f;
+    public float ShadowStrength { get; set; } = 0.4f;
     public Color ShadowColor { get; set; } = Color.FromHex("#3A2A30");
 }

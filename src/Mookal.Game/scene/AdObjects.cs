@@ -49,9 +49,9 @@ internal static class AdObjects
         adManager._interstitialDelay = t.InterstitialDelay;
         adManager._windowsManager = ui.WindowsManager;
 
-        // Down the right edge of the house's interface, below the coin balance.
+        // Down the right edge of the house's interface, below the coin balance and the need bars.
         var column = Ui.Create("Bonuses", ui.SafeArea.SceneObject)
-            .Place(new Vector2(1, 1), new Vector2(BonusSize, 3 * BonusSize + 2 * BonusGap), new Vector2(-40, -220), new Vector2(1, 1));
+            .Place(new Vector2(1, 1), new Vector2(BonusSize, 3 * BonusSize + 2 * BonusGap), new Vector2(-40, -400), new Vector2(1, 1));
 
         var (doubleIncome, doubleButton) = Bonus<RewardAdBonusDoubleIncome>(column, 0, "BonusDoubleIncome", "coin", "×2", UiTheme.Coral, adManager);
         doubleIncome._totalDuration = t.DoubleIncomeDuration;

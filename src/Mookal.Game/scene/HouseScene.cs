@@ -30,6 +30,7 @@ public static class HouseScene
         var save = SaveObjects.Build(scene, t, needs, food, status, ui.SafeArea);
         var ads = AdObjects.Build(scene, t, save.SaveManager, save.Money, ui, food.StockEnergyDrink);
         AdObjects.Save(save.SaveReferences, ads);
+        ads.AdManager._pageManager = home.PageManager;
         save.SaveReferences._pageManager = home.PageManager;
 
         var loadScreenObject = scene.Create("LoadScreen");

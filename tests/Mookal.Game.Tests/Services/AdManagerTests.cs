@@ -215,6 +215,18 @@ public class AdWindowTests
     }
 
     [Fact]
+    public void Opening_a_page_is_a_chance_for_an_interstitial()
+    {
+        using var t = new TestHouse(AdTesting.Tuning with { InterstitialStartCooldownTime = 0 });
+        var shown = 0;
+        t.House.CasAdProvider.InterstitialAdImpression += _ => shown++;
+        t.UntilAdsReady();
+        t.House.PageManager.OpenPage(t.House.Pages.Kitchen);
+        t.Runner.Seconds(1);
+        Assert.Equal(1, shown);
+    }
+
+    [Fact]
     public void Disabled_and_enabled_again_the_manager_hears_each_window_once()
     {
         var (t, a, _) = WithWindows(AdTesting.Tuning with { InterstitialStartCooldownTime = 0, InterstitialCooldownTimeAndroid = 0 });

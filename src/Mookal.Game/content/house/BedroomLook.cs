@@ -28,7 +28,7 @@ internal static class BedroomLook
             .Sphere(standAt + new Vector3(0, 0.34f, 0.245f), 0.022f, HousePalette.Coral)
             .Ellipsoid(standAt + new Vector3(0, 0.6f, 0), new Vector3(0.1f, 0.1f, 0.1f), HousePalette.Teal)
             .Cylinder(standAt + new Vector3(0, 0.74f, 0), 0.012f, 0.16f, HousePalette.Ink, segments: 8)
-            .Into(room, "Nightstand", m.Glossy, shadows: true);
+            .Into(room, "Nightstand", m.Glossy);
         var lamp = new Kit().Frustum(standAt + new Vector3(0, 0.86f, 0), 0.18f, 0.11f, 0.2f, Color.FromHex("#FFF0CC"), segments: 28)
             .Into(room, "BedsideLamp", new Material("BedsideLampShade") { Emission = Color.FromHex("#6E5A35"), Specular = 0 }, shadows: false);
 
@@ -40,7 +40,7 @@ internal static class BedroomLook
         new Kit()
             .Torus(cushionAt + new Vector3(0, 0.09f, 0), 0.5f, 0.11f, HousePalette.Lavender, segments: 36)
             .Cylinder(cushionAt + new Vector3(0, 0.04f, 0), 0.52f, 0.08f, Color.Lerp(HousePalette.Lavender, Color.White, 0.4f), segments: 36)
-            .Into(room, "Cushion", m.Painted, shadows: true);
+            .Into(room, "Cushion", m.Painted);
         LivingRoomLook.Plant(room, m, new Vector3(1.6f, 0, -0.9f), 0.9f);
 
         var page = RoomShell.Point(room, "Bedroom", new Vector3(0.2f, 1.5f, 4.3f), new Vector3(0.1f, 0.82f, 0), cushionAt + new Vector3(0, 0.07f, 0), shadows: false);
@@ -65,7 +65,7 @@ internal static class BedroomLook
         foreach (var x in new[] { -1f, 1f })
             foreach (var zz in new[] { -1f, 1f })
                 k.Cylinder(new Vector3(headAt.X + x * (w / 2 - 0.08f), 0.04f, z + zz * (len / 2 - 0.08f)), 0.04f, 0.08f, HousePalette.DarkWood);
-        k.Into(room, "Bed", m.Painted, shadows: true);
+        k.Into(room, "Bed", m.Painted);
 
         // The quilt over the lower two thirds, folded back at the top.
         var quilt = HouseMaterials.Textured("Quilt", PropTextures.Quilt(), 0.02f);

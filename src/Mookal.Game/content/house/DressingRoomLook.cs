@@ -59,7 +59,7 @@ internal static class DressingRoomLook
         k.Cylinder(at + new Vector3(-0.25f, 2.3f, 0), 0.22f, 0.28f, HousePalette.Coral, segments: 24)
          .Cylinder(at + new Vector3(-0.25f, 2.45f, 0), 0.23f, 0.03f, Color.Lerp(HousePalette.Coral, Color.White, 0.4f), segments: 24)
          .Cylinder(at + new Vector3(0.25f, 2.26f, 0.02f), 0.17f, 0.2f, HousePalette.Teal, segments: 24);
-        k.Into(room, "Wardrobe", m.Painted, shadows: true);
+        k.Into(room, "Wardrobe", m.Painted);
     }
 
     private static void StandingMirror(SceneObject room, HouseMaterials m, Vector3 at)
@@ -70,7 +70,7 @@ internal static class DressingRoomLook
             .Capsule(at + new Vector3(-0.2f, 0.3f, -0.05f), 0.025f, 0.7f, gold, Kit.Roll(-0.25f))
             .Capsule(at + new Vector3(0.2f, 0.3f, -0.05f), 0.025f, 0.7f, gold, Kit.Roll(0.25f))
             .Capsule(at + new Vector3(0, 0.3f, -0.22f), 0.025f, 0.7f, gold, Kit.Pitch(0.4f))
-            .Into(room, "MirrorFrame", m.Metal, shadows: true);
+            .Into(room, "MirrorFrame", m.Metal);
         var glass = new Material("StandingMirror") { MainTexture = MirrorShine(), Specular = 0.7f, SpecularPower = 60 };
         var disc = SurfaceMesh.ProjectUvAlongZ(MeshBuilder.Ellipsoid(new Vector3(0.37f, 0.37f, 0.01f)));
         MeshRenderer.Create(room, "MirrorGlass", disc, glass, at + new Vector3(0, 1.05f, 0), scale: new Vector3(1f, 1.35f, 1f), castShadows: false);
@@ -87,7 +87,7 @@ internal static class DressingRoomLook
             // A scarf draped over one hook.
             .Capsule(at + new Vector3(0.2f, 1.2f, 0.03f), 0.05f, 0.55f, HousePalette.Teal)
             .Capsule(at + new Vector3(0.26f, 1.15f, 0.02f), 0.045f, 0.5f, Color.Lerp(HousePalette.Teal, Color.White, 0.3f))
-            .Into(room, "HatStand", m.Painted, shadows: true);
+            .Into(room, "HatStand", m.Painted);
     }
 
     /// <summary>A string of little pennants hanging in a gentle curve.</summary>

@@ -69,8 +69,8 @@ internal static class KitchenLook
             k.Sphere(new Vector3(x + (i % 2 == 0 ? 0.22f : -0.22f), 1.75f, -RoomShell.Depth / 2 + 0.375f), 0.022f, HousePalette.Butter);
         }
         // Backsplash tiles between counter and cupboards.
-        k.Box(new Vector3((left + right) / 2, 1.25f, -RoomShell.Depth / 2 + 0.012f), new Vector3(right - left, 0.66f, 0.02f), Color.FromHex("#FBF5EA"), 0.005f);
-        k.Into(room, "Counter", m.Painted, shadows: true);
+        k.Box(new Vector3((left + right) / 2, 1.25f, -RoomShell.Depth / 2 + 0.012f), new Vector3(right - left, 0.66f, 0.02f), Color.FromHex("#F7EEDC"), 0.005f);
+        k.Into(room, "Counter", m.Painted);
 
         // Sink, tap, stove and a kettle: shiny.
         var steel = HousePalette.Steel;
@@ -100,7 +100,7 @@ internal static class KitchenLook
          .Cylinder(at + new Vector3(0.2f, 1.48f, 0.385f), 0.03f, 0.02f, HousePalette.Teal, Kit.AlongZ, 14)
          .Box(at + new Vector3(0.05f, 1.1f, 0.39f), new Vector3(0.16f, 0.2f, 0.01f), Color.White, 0.01f, Kit.Roll(0.08f))
          .Cylinder(at + new Vector3(0.05f, 1.2f, 0.395f), 0.02f, 0.02f, HousePalette.Butter, Kit.AlongZ, 12);
-        k.Into(room, "Fridge", m.Glossy, shadows: true);
+        k.Into(room, "Fridge", m.Glossy);
     }
 
     private static void Clock(SceneObject room, HouseMaterials m, Vector3 wall)

@@ -72,7 +72,7 @@ internal static class LivingRoomLook
         // Throw pillows.
         k.Box(at + new Vector3(-0.68f, 0.65f, -0.05f), new Vector3(0.34f, 0.3f, 0.12f), HousePalette.Butter, 0.1f, Kit.Roll(0.18f) * Kit.Pitch(-0.25f));
         k.Box(at + new Vector3(0.7f, 0.64f, -0.05f), new Vector3(0.3f, 0.28f, 0.12f), HousePalette.Coral, 0.1f, Kit.Roll(-0.22f) * Kit.Pitch(-0.25f));
-        k.Into(room, "Sofa", m.Painted, shadows: true);
+        k.Into(room, "Sofa", m.Painted);
     }
 
     /// <summary>A window: the view behind a white frame with a cross, a sill and two curtains.</summary>

@@ -47,7 +47,7 @@ public static class MookalAnimations
         c.AddAnyStateTransition(talk, 0.2f).When(MookalTriggers.Talk).ToSelf();
         c.AddAnyStateTransition(eat, 0.2f).When(MookalTriggers.Eat).ToSelf();
         c.AddAnyStateTransition(refuse, 0.2f).When(MookalTriggers.NoDesire).ToSelf();
-        c.AddAnyStateTransition(tapHead, 0.12f).When(MookalTriggers.TapHead).ToSelf();
+        c.AddAnyStateTransition(tapHead, 0.15f).When(MookalTriggers.TapHead).ToSelf();
         c.AddAnyStateTransition(tapBody, 0.12f).When(MookalTriggers.TapBody).ToSelf();
         c.AddAnyStateTransition(stroke, 0.3f).When(MookalTriggers.Stroke).ToSelf();
         foreach (var (state, trigger) in new[] { (yes, MookalTriggers.AnswerYes), (no, MookalTriggers.AnswerNo), (maybe, MookalTriggers.AnswerMaybe), (laugh, MookalTriggers.AnswerLaugh), (shy, MookalTriggers.AnswerShy) })
@@ -229,7 +229,7 @@ public static class MookalAnimations
         r.Move(Joint.Hips, new Vector3(0, -0.15f * w, 0.02f * w));
         r.Turn(Joint.Hips, pitch: 0.1f * w);
         r.Move(Joint.Chest, new Vector3(0, -0.05f * w, 0.03f * w));
-        r.Turn(Joint.Head, pitch: 0.22f * w, roll: 0.2f * w);
+        r.Turn(Joint.Head, pitch: 0.1f * w, yaw: 0.3f * w, roll: 0.25f * w);
         r.Move(Joint.Head, new Vector3(0, -0.04f * w, 0.03f * w));
         r.TurnPair(Joint.LegL, -1.3f * w, 0.1f * w, 0);
         r.Move(Joint.LegL, new Vector3(0, 0.06f * w, 0));
@@ -296,10 +296,10 @@ public static class MookalAnimations
         var r = MookalRig.Rest();
         Alive(ref r, g, 0.6f, blink: false);
         // Boop: the head squashes, ears flatten, then it bounces back with a little wobble.
-        var squash = Bump01(t, 0f, 0.32f);
+        var squash = Bump01(t, 0f, 0.36f);
         var wobble = t > 0.3f ? 0.04f * MathF.Sin((t - 0.3f) * 22f) * MathF.Max(0, 1f - (t - 0.3f) / 0.55f) : 0f;
         r.Scale(Joint.Head, new Vector3(1f + 0.1f * squash - wobble, 1f - 0.14f * squash + wobble, 1f + 0.04f * squash));
-        r.TurnPair(Joint.EarL, -0.2f * squash, 0, 0.45f * squash);
+        r.TurnPair(Joint.EarL, -0.15f * squash, 0, 0.35f * squash);
         r.Eyes(1f - 0.9f * Bump01(t, 0f, 0.55f));
         r.Mouth(0.35f * Bump01(t, 0.25f, 0.8f));
         r.Turn(Joint.Head, roll: 0.1f * Bump01(t, 0.3f, 0.9f));
@@ -376,10 +376,10 @@ public static class MookalAnimations
         var t = p.Time;
         var r = MookalRig.Rest();
         Alive(ref r, g, 0.6f);
-        var env = Envelope(t, length, 0.2f, 0.35f);
+        var env = Envelope(t, length, 0.35f, 0.4f);
         // Tilts one way, then the other, lifting a paw as if to shrug.
         r.Turn(Joint.Head, roll: 0.24f * Wave(t, length) * env, pitch: -0.05f * env);
-        r.Turn(Joint.LegR, pitch: -0.9f * env, roll: 0.2f * env);
+        r.Turn(Joint.LegR, pitch: -0.8f * env, roll: 0.15f * env);
         r.Mouth(0.15f * env);
         r.Apply(p);
     }
@@ -406,7 +406,7 @@ public static class MookalAnimations
         var t = p.Time;
         var r = MookalRig.Rest();
         Alive(ref r, g, 0.5f, blink: false);
-        var env = Envelope(t, length, 0.3f, 0.4f);
+        var env = Envelope(t, length, 0.45f, 0.45f);
         // Looks down and aside, a paw up at its cheek, ears low.
         r.Turn(Joint.Head, pitch: 0.22f * env, yaw: 0.3f * env, roll: 0.1f * env);
         r.Turn(Joint.LegL, pitch: -1.1f * env, roll: -0.35f * env);

@@ -117,10 +117,10 @@ public sealed record MookalModel
             .Ellipsoid(new Vector3(0, -0.005f, 0.245f), new Vector3(0.034f, 0.023f, 0.021f), pink), fur);
         var jaw = Pivot(head, "Jaw", new Vector3(0, -0.1f, 0.16f));
         Part(jaw, "JawMesh", new Kit().Ellipsoid(new Vector3(0, 0, 0.01f), new Vector3(0.06f, 0.038f, 0.055f), cream), fur);
-        var mouth = Pivot(head, "Mouth", new Vector3(0, -0.078f, 0.2f));
+        var mouth = Pivot(head, "Mouth", new Vector3(0, -0.085f, 0.212f));
         mouth.Transform.LocalScale = new Vector3(1f, 0.08f, 0.6f);
         renderers.Add(new Kit()
-            .Ellipsoid(Vector3.Zero, new Vector3(0.052f, 0.048f, 0.05f), Color.FromHex("#6E2F35"))
+            .Ellipsoid(Vector3.Zero, new Vector3(0.058f, 0.055f, 0.05f), Color.FromHex("#6E2F35"))
             .Ellipsoid(new Vector3(0, -0.024f, 0.018f), new Vector3(0.034f, 0.02f, 0.03f), Color.FromHex("#F08A95"))
             .Into(mouth, "MouthMesh", mouthMat, shadows: false));
 

@@ -68,7 +68,7 @@ internal struct MookalRig
         open = Math.Clamp(open, 0f, 1.2f);
         // At rest the mouth is squashed flat inside the cheeks; opening unsquashes it and drops the chin.
         Scale(Joint.Mouth, new Vector3(1f, 1f + 11.5f * open, 1f + 0.67f * open));
-        Move(Joint.Jaw, new Vector3(0, -0.035f * open, 0.004f * open));
+        Move(Joint.Jaw, new Vector3(0, -0.05f * open, 0.006f * open));
         Turn(Joint.Jaw, pitch: 0.25f * open);
     }
 

@@ -91,10 +91,10 @@ public static class OutfitCatalogue
         var ink = Color.FromHex("#3D3236");
         var turn = Kit.Roll(0.12f);
         new Kit()
-            .Cylinder(Vector3.Transform(new Vector3(0, 0.0f, 0), turn), 0.24f, 0.025f, ink, turn, 32)
-            .Cylinder(Vector3.Transform(new Vector3(0, 0.13f, 0), turn), 0.14f, 0.24f, ink, turn, 28)
-            .Cylinder(Vector3.Transform(new Vector3(0, 0.05f, 0), turn), 0.143f, 0.05f, HousePalette.Coral, turn, 28)
-            .Sphere(Vector3.Transform(new Vector3(0.13f, 0.06f, 0.06f), turn), 0.03f, HousePalette.Butter, 12, 8)
+            .Cylinder(Vector3.Transform(new Vector3(0, -0.01f, 0), turn), 0.3f, 0.03f, ink, turn, 32)
+            .Cylinder(Vector3.Transform(new Vector3(0, 0.16f, 0), turn), 0.19f, 0.32f, ink, turn, 28)
+            .Cylinder(Vector3.Transform(new Vector3(0, 0.06f, 0), turn), 0.193f, 0.07f, HousePalette.Coral, turn, 28)
+            .Sphere(Vector3.Transform(new Vector3(0.17f, 0.07f, 0.08f), turn), 0.04f, HousePalette.Butter, 12, 8)
             .Into(root, "TopHatMesh", Shiny(), shadows: true);
     }
 

@@ -29,12 +29,19 @@ internal sealed class Paint
         set => _px[y * Width + x] = value;
     }
 
-    /// <summary>Sets every pixel from its centre in 0..1 coordinates and the colour already there.</summary>
+    /// <summary>
+    /// Sets every pixel from its centre in 0..1 coordinates and the colour already there. Rows are
+    /// painted in parallel on large pictures, so <paramref name="pixel"/> must not change shared state.
+    /// </summary>
     public void Each(Func<float, float, Color, Color> pixel)
     {
-        for (var y = 0; y < Height; y++)
+        void Row(int y)
+        {
             for (var x = 0; x < Width; x++)
                 _px[y * Width + x] = pixel((x + 0.5f) / Width, (y + 0.5f) / Height, _px[y * Width + x]);
+        }
+        if (Width * Height >= 16384) Parallel.For(0, Height, Row);
+        else for (var y = 0; y < Height; y++) Row(y);
     }
 
     /// <summary>Lays <paramref name="c"/> over a pixel with coverage <paramref name="a"/> (times the colour's alpha).</summary>

@@ -73,10 +73,20 @@ internal static class PetTextures
 
     // ---------------- particles ----------------
 
+    private static readonly Lazy<Texture> SmellPicture = new(PaintSmellWisp), BubblePicture = new(PaintBubble), NotePicture = new(PaintNote),
+        SleepPicture = new(PaintSleep), HeartPicture = new(PaintHeart);
+
+    // Painted once per process and shared by every pet.
+    public static Texture SmellWisp() => SmellPicture.Value;
+    public static Texture Bubble() => BubblePicture.Value;
+    public static Texture Note() => NotePicture.Value;
+    public static Texture Sleep() => SleepPicture.Value;
+    public static Texture Heart() => HeartPicture.Value;
+
     private const int Sprite = 64;
 
     /// <summary>A green, wavy wisp: the smell of an unwashed pet (white start colour keeps its tint).</summary>
-    public static Texture SmellWisp()
+    private static Texture PaintSmellWisp()
     {
         var p = new Paint(Sprite, Sprite, Color.Clear);
         var green = Hex("#9DBF5A");
@@ -91,7 +101,7 @@ internal static class PetTextures
     }
 
     /// <summary>A soap bubble: a thin bright rim, a faint fill and a highlight.</summary>
-    public static Texture Bubble()
+    private static Texture PaintBubble()
     {
         var p = new Paint(Sprite, Sprite, Color.Clear);
         p.Circle(32, 32, 27, Color.White.WithAlpha(0.35f), 1.5f);
@@ -102,7 +112,7 @@ internal static class PetTextures
     }
 
     /// <summary>A white eighth note; the emitter's start colour tints it.</summary>
-    public static Texture Note()
+    private static Texture PaintNote()
     {
         var p = new Paint(Sprite, Sprite, Color.Clear);
         p.Ellipse(24, 46, 11, 8.5f, Color.White, 1.2f);
@@ -112,7 +122,7 @@ internal static class PetTextures
     }
 
     /// <summary>The letter Z of a sleeping pet.</summary>
-    public static Texture Sleep()
+    private static Texture PaintSleep()
     {
         var p = new Paint(Sprite, Sprite, Color.Clear);
         var c = Hex("#EEF2FF");
@@ -122,38 +132,11 @@ internal static class PetTextures
         return p.ToTexture("particle_sleep");
     }
 
-    public static Texture Heart()
+    private static Texture PaintHeart()
     {
         var p = new Paint(Sprite, Sprite, Color.Clear);
         p.Heart(32, 33, 26, Hex("#FF8FA6"), 1.2f);
         p.Circle(22, 22, 5, Color.White.WithAlpha(0.7f), 2f);
         return p.ToTexture("particle_heart");
-    }
-
-    public static Texture Sparkle()
-    {
-        var p = new Paint(Sprite, Sprite, Color.Clear);
-        p.Shape(0, 0, 64, 64, (x, y) =>
-        {
-            var dx = MathF.Abs(x - 32);
-            var dy = MathF.Abs(y - 32);
-            // A four-pointed star: thin where it is long.
-            return MathF.Pow(MathF.Sqrt(dx) + MathF.Sqrt(dy), 2) - 26f;
-        }, Color.White, 2f);
-        return p.ToTexture("particle_sparkle");
-    }
-
-    /// <summary>Brown smudges on a clear ground, for the dirt layer over the fur.</summary>
-    public static Texture Dirt()
-    {
-        var p = new Paint(128, 128, Color.Clear, wrap: true);
-        var mud = Hex("#7A5A3A");
-        p.Each((u, v, _) =>
-        {
-            var n = Noise.Fractal(u, v, 6, 131, 4);
-            var a = Math.Clamp((n - 0.52f) * 5f, 0f, 1f);
-            return mud.WithAlpha(a * 0.85f);
-        });
-        return p.ToTexture("dirt_smudges", repeat: true);
     }
 }

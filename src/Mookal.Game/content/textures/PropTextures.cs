@@ -111,8 +111,16 @@ internal static class PropTextures
         }
     }
 
+    private static readonly Lazy<Texture> WindowViewPicture = new(PaintWindowView), QuiltPicture = new(PaintQuilt), GrassPicture = new(PaintGrass), WaterPicture = new(PaintWater);
+
+    // Painted once per process and shared: nothing changes them after painting.
+    public static Texture WindowView() => WindowViewPicture.Value;
+    public static Texture Quilt() => QuiltPicture.Value;
+    public static Texture Grass() => GrassPicture.Value;
+    public static Texture Water() => WaterPicture.Value;
+
     /// <summary>What the living-room window looks out on: sky, a cloud, hills and a tree.</summary>
-    public static Texture WindowView()
+    private static Texture PaintWindowView()
     {
         const int w = 128, h = 160;
         var p = new Paint(w, h, Hex("#BFE0F5"));
@@ -135,7 +143,7 @@ internal static class PropTextures
     }
 
     /// <summary>A patchwork quilt of soft squares for the bed.</summary>
-    public static Texture Quilt()
+    private static Texture PaintQuilt()
     {
         var p = new Paint(128, 128, HousePalette.Porcelain, wrap: true);
         Color[] patches = [Hex("#F7C9B8"), Hex("#CFE3C8"), Hex("#F8E3B0"), Hex("#CDE7EE")];
@@ -151,7 +159,7 @@ internal static class PropTextures
     }
 
     /// <summary>Gently mottled grass for the garden ground.</summary>
-    public static Texture Grass()
+    private static Texture PaintGrass()
     {
         var p = new Paint(128, 128, HousePalette.Grass, wrap: true);
         p.Each((u, v, c) =>
@@ -164,7 +172,7 @@ internal static class PropTextures
     }
 
     /// <summary>Rippled water for the pond: soft bands of lighter blue.</summary>
-    public static Texture Water()
+    private static Texture PaintWater()
     {
         var p = new Paint(128, 128, HousePalette.Water, wrap: true);
         p.Each((u, v, _) =>

@@ -15,8 +15,8 @@ public class AdManager : Component
     internal SaveManager _saveManager = null!;
     // Null until Boot: the readiness questions then answer false.
     internal AdProvider _adProvider = null!;
-    // Pages join when the page manager exists; until then only windows and ShowInterstitial start attempts.
     internal WindowsManager? _windowsManager;
+    internal PageManager? _pageManager;
     internal int _interstitialStartCooldownTime;
     internal int _interstitialCooldownTimeIOS;
     internal int _interstitialCooldownTimeWebGL;
@@ -66,6 +66,7 @@ public class AdManager : Component
             _windowsManager.Opened += OnWindowChanged;
             _windowsManager.Closed += OnWindowChanged;
         }
+        if (_pageManager is not null) _pageManager.PageOpened += OnPageOpened;
         _saveManager.Initialized += OnSaveManagerInitialized;
     }
 
@@ -76,11 +77,14 @@ public class AdManager : Component
             _windowsManager.Opened -= OnWindowChanged;
             _windowsManager.Closed -= OnWindowChanged;
         }
+        if (_pageManager is not null) _pageManager.PageOpened -= OnPageOpened;
         _saveManager.Initialized -= OnSaveManagerInitialized;
     }
 
     // Which window it was does not matter: every open and close is a chance.
     private void OnWindowChanged(Window _) => ShowInterstitial();
+
+    private void OnPageOpened(Page _) => ShowInterstitial();
 
     public void ShowBanner() => _adProvider.ShowBanner();
 
