@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace Mookal.Engine.Graphics;
+
+/// <summary>Draws a mesh with a material at its object's transform.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh { get; set; }
+    public Material? Material { get; set; }
+    /// <summary>Throws a shadow onto the floor plane.</summary>
+    public bool CastShadows { get; set; } = true;
+    /// <summary>Hidden without disabling the component (kept in lists, skipped when drawing).</summary>
+    public bool Visible { get; set; } = true;
+    /// <summary>The point whose lighting this renderer takes instead of its own (kept for lighting control).</summary>
+    public Transform? ProbeAnchor { get; set; }
+    /// <summary>When set, the renderer shows only while the gate's material property is at least its threshold.</summary>
+    public MaterialGate? ShowWhen { get; set; }
+
+    /// <summary>True when the renderer would draw this frame.</summary>
+    public bool IsDrawn => Visible && Mesh is not null && Material is not null && (ShowWhen is not { } g || g.IsOpen);
+
+    public Matrix4x4 LocalToWorld => Transform.LocalToWorld;
+
+    /// <summary>The mesh's bounds in world space.</summary>
+    public Bounds WorldBounds => Mesh is null ? default : Mesh.Bounds.Transformed(Transform.LocalToWorld);
+
+    protected internal override void OnEnable() => RenderWorld.Of(Scene).Add(this);
+    protected internal override void OnDisable() => RenderWorld.Of(Scene).Remove(this);
+
+    /// <summary>Creates a child object of <paramref name="parent"/> that draws <paramref name="mesh"/> with <paramref name="material"/>.</summary>
+    public static MeshRenderer Create(SceneObject parent, string name, Mesh mesh, Material material,
+        Vector3? position = null, Quaternion? rotation = null, Vector3? scale = null, bool castShadows = true)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = position ?? Vector3.Zero;
+        o.Transform.LocalRotation = rotation ?? Quaternion.Identity;
+        o.Transform.LocalScale = scale ?? Vector3.One;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = material;
+        r.CastShadows = castShadows;
+        return r;
+    }
+}
+
+/// <summary>Shows a renderer only while a float property of a material is at least <see cref="Threshold"/>.</summary>
+public sealed record MaterialGate(Material Material, int PropertyId, float Threshold = 0.5f)
+{
+    public MaterialGate(Material material, string property, float threshold = 0.5f) : this(material, Material.PropertyToId(property), threshold) { }
+
+    public bool IsOpen => Material.GetFloat(PropertyId) >= Threshold;
+}
