@@ -14,6 +14,11 @@ public sealed class House
     public required CurrencyMoney Money { get; init; }
     public required CurrencyCrystal Crystal { get; init; }
     public required LevelSystem LevelSystem { get; init; }
+    public required LeaderboardLevel LeaderboardLevel { get; init; }
+    public required CurrencySpriteProvider CurrencySpriteProvider { get; init; }
+    public required CurrencyView MoneyView { get; init; }
+    public required CurrencyInfo MoneyInfo { get; init; }
+    public required LevelView LevelView { get; init; }
     public required LoadScreen LoadScreen { get; init; }
     public required StatusHappiness Happiness { get; init; }
     public required StatusHunger Hunger { get; init; }

@@ -33,7 +33,10 @@ public static class HouseScene
         bootstrap._statusToilet = needs.Toilet;
         bootstrap._statusSleepiness = needs.Sleepiness;
         bootstrap._statusDirtiness = needs.Dirtiness;
+        bootstrap._currencySpriteProvider = save.CurrencySpriteProvider;
+        bootstrap._levelView = save.LevelView;
         bootstrap._levelSystem = save.LevelSystem;
+        bootstrap._currencyViewMoney = save.MoneyView;
         bootstrap._currencyMoney = save.Money;
         bootstrap._currencyCrystal = save.Crystal;
         bootstrap._socialPlatformManager = save.SocialPlatformManager;
@@ -55,6 +58,11 @@ public static class HouseScene
             Money = save.Money,
             Crystal = save.Crystal,
             LevelSystem = save.LevelSystem,
+            LeaderboardLevel = save.LeaderboardLevel,
+            CurrencySpriteProvider = save.CurrencySpriteProvider,
+            MoneyView = save.MoneyView,
+            MoneyInfo = save.MoneyInfo,
+            LevelView = save.LevelView,
             LoadScreen = loadScreen,
             Happiness = needs.Happiness,
             Hunger = needs.Hunger,

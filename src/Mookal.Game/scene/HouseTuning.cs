@@ -33,6 +33,10 @@ public sealed record HouseTuning
     public int StartMoney { get; init; } = 100;
     public int StartCrystals { get; init; } = 0;
 
+    // The level badge fills in half a second; the level leaderboard's identifier.
+    public float LevelAnimationSpeed { get; init; } = 2f;
+    public string LeaderboardLevelId { get; init; } = "leaderboard_level";
+
     // The load screen's dots.
     public float LoadingDotsInterval { get; init; } = 0.5f;
 

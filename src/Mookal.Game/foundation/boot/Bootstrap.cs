@@ -11,15 +11,18 @@ public class Bootstrap : Component
 {
     // Set in the scene, in declaration order.
     internal Tavimoor.UI.LoadScreen _loadScreen = null!;
+    internal Tavimoor.UI.CurrencySpriteProvider _currencySpriteProvider = null!;
     internal Timer _timer = null!;
     internal SocialPlatformManager _socialPlatformManager = null!;
     internal AdManager _adManager = null!;
+    internal LevelView _levelView = null!;
     internal LevelSystem _levelSystem = null!;
     internal StatusHappiness _statusHappiness = null!;
     internal StatusHunger _statusHunger = null!;
     internal StatusToilet _statusToilet = null!;
     internal StatusSleepiness _statusSleepiness = null!;
     internal StatusDirtiness _statusDirtiness = null!;
+    internal Tavimoor.UI.CurrencyView _currencyViewMoney = null!;
     internal Currency _currencyMoney = null!;
     internal Currency _currencyCrystal = null!;
     internal SaveManager _saveManager = null!;
@@ -36,7 +39,9 @@ public class Bootstrap : Component
         // Group 1
         new(1, "LoadScreen", () => _loadScreen.Boot(_saveManager)),
         new(3, "Timer", () => _timer.Boot(_saveManager)),
+        new(7, "CurrencySpriteProvider", () => _currencySpriteProvider.Boot()),
         // Group 4
+        new(24, "LevelView", () => _levelView.Boot(_levelSystem)),
         new(25, "LevelSystem", () => _levelSystem.Boot()),
         // Group 5
         new(27, "StatusHappiness", () => _statusHappiness.Boot(_timer)),
@@ -45,6 +50,7 @@ public class Bootstrap : Component
         new(27, "StatusSleepiness", () => _statusSleepiness.Boot(_timer)),
         new(27, "StatusDirtiness", () => _statusDirtiness.Boot(_timer)),
         // Group 6
+        new(28, "CurrencyView", () => _currencyViewMoney.Boot(_currencyMoney)),
         new(29, "CurrencyMoney", () => _currencyMoney.Boot()),
         new(29, "CurrencyCrystal", () => _currencyCrystal.Boot()),
         // Group 7

@@ -44,7 +44,7 @@ public class SaveManager : Component
         _filePath = Scene.Files.PathOf(_fileName);
         _localFile = new SaveFile(_filePath);
         Log.Info(_filePath);
-        SubscribePlatform();
+        Subscribe();
         // Without a platform the sign-in fails at once, so the local file is read.
         if (Platform is { } platform) platform.Boot();
         else OnAuthenticationFailed();
@@ -55,14 +55,14 @@ public class SaveManager : Component
     {
         Scene.Application.PauseChanged += OnPauseChanged;
         Scene.Application.Quitting += OnQuitting;
-        if (_booted) SubscribePlatform();
+        if (_booted) Subscribe();
     }
 
     protected override void OnDisable()
     {
         Scene.Application.PauseChanged -= OnPauseChanged;
         Scene.Application.Quitting -= OnQuitting;
-        if (_booted) UnsubscribePlatform();
+        if (_booted) Unsubscribe();
     }
 
     // Failures of background writes are logged here, on the main thread.
@@ -72,7 +72,8 @@ public class SaveManager : Component
         while (_localFile.TryTakeFailure(out var failure)) Log.Error("[VORIX] Local Save Exception:" + failure);
     }
 
-    private void SubscribePlatform()
+    // The pet falling asleep and each harvest will save here too (WentSleep of _sleep, Harvested of _harvesting).
+    private void Subscribe()
     {
         if (Platform is not { } platform) return;
         platform.AuthenticationSucceded += OnAuthenticationSucceded;
@@ -81,7 +82,7 @@ public class SaveManager : Component
         platform.SaveLoadingFailed += OnSaveLoadingFailed;
     }
 
-    private void UnsubscribePlatform()
+    private void Unsubscribe()
     {
         if (Platform is not { } platform) return;
         platform.AuthenticationSucceded -= OnAuthenticationSucceded;
