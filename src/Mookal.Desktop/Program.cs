@@ -1,10 +1,55 @@
+using Mookal.Engine;
+using Mookal.Engine.Audio;
+using Mookal.Engine.Graphics;
+
 namespace Mookal.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Mookal: the window is not built yet.");
-        return 0;
+        DesktopOptions options;
+        try { options = DesktopOptions.Parse(args); }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+
+        var files = DataFolder.ForCurrentUser();
+        var log = new Log();
+        using var sinks = LogSinks.Attach(log, files);
+        try
+        {
+            var scene = new Scene(new SceneServices { Log = log, Files = files });
+            HouseScene.Build(scene);
+            // Until the house has its rooms and camera, show the stand-in room so the window has a world to draw.
+            if (scene.Root.GetComponentInChildren<Camera>(includeInactive: true) is null) DemoRoom.Build(scene);
+            if (options.PlayTone) AddTestTone(scene);
+
+            // Everything drawn over the 3D world each frame, in order (the interface renderer goes here).
+            var drawers = new List<IFrameDrawer>();
+
+            using var window = new MookalWindow(scene, options, drawers);
+            window.Run();
+            return 0;
+        }
+        catch (Exception e)
+        {
+            log.Error($"Mookal stopped: {e}");
+            return 1;
+        }
+    }
+
+    // A chime of two notes, loud enough to find in a recording of the sound output.
+    private static void AddTestTone(Scene scene)
+    {
+        var source = scene.Create("TestTone").AddComponent<AudioSource>();
+        source.Clip = AudioClip.Generate("TestTone", 0.8f, t =>
+        {
+            var envelope = (float)Math.Min(1.0, t * 40) * (float)Math.Exp(-t * 2.5);
+            return 0.5f * envelope * (float)(Math.Sin(t * 523.25 * Math.Tau) + 0.5 * Math.Sin(t * 783.99 * Math.Tau));
+        });
+        source.PlayOnEnable = true;
     }
 }

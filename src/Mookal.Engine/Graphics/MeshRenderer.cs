@@ -9,6 +9,8 @@ public sealed class MeshRenderer : Component
     public Material? Material { get; set; }
     /// <summary>Throws a shadow onto the floor plane.</summary>
     public bool CastShadows { get; set; } = true;
+    /// <summary>Shows shadows when it lies on the floor plane (floors, rugs, mats); upright things never do.</summary>
+    public bool ReceiveShadows { get; set; } = true;
     /// <summary>Hidden without disabling the component (kept in lists, skipped when drawing).</summary>
     public bool Visible { get; set; } = true;
     /// <summary>The point whose lighting this renderer takes instead of its own (kept for lighting control).</summary>

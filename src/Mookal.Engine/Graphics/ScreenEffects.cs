@@ -28,7 +28,6 @@ public sealed class ScreenEffects : Component
             {
                 v.Tint = Color.Lerp(v.Tint, tint.Color, w);
                 v.Brightness += (tint.Brightness - v.Brightness) * w;
-                v.Saturation += (tint.Saturation - v.Saturation) * w;
             }
             if (volume.ChromaticAberration is { } ca) v.ChromaticAberration += (Math.Clamp(ca.Intensity, 0f, 1f) - v.ChromaticAberration) * w;
             if (volume.FilmGrain is { } grain)
@@ -50,12 +49,11 @@ public sealed class ScreenEffects : Component
     protected internal override void OnDisable() => RenderWorld.Of(Scene).Remove(this);
 }
 
-/// <summary>Colours the picture: a multiplied tint, brightness and saturation (1 = unchanged).</summary>
+/// <summary>Colours the picture: a multiplied tint and a brightness (1 = unchanged).</summary>
 public sealed class ColorTint
 {
     public Color Color { get; set; } = Color.White;
     public float Brightness { get; set; } = 1f;
-    public float Saturation { get; set; } = 1f;
 }
 
 /// <summary>Colour fringes towards the edges; intensity 0..1.</summary>
@@ -89,7 +87,6 @@ public struct ScreenEffectValues
 {
     public Color Tint;
     public float Brightness;
-    public float Saturation;
     public float ChromaticAberration;
     public float Grain;
     public float GrainResponse;
@@ -97,9 +94,9 @@ public struct ScreenEffectValues
     public float DistortionScale;
     public float Vignette;
 
-    public static ScreenEffectValues None => new() { Tint = Color.White, Brightness = 1f, Saturation = 1f, GrainResponse = 0.8f, DistortionScale = 1f };
+    public static ScreenEffectValues None => new() { Tint = Color.White, Brightness = 1f, GrainResponse = 0.8f, DistortionScale = 1f };
 
     public readonly bool IsNone =>
-        Tint == Color.White && MathF.Abs(Brightness - 1f) < 1e-4f && MathF.Abs(Saturation - 1f) < 1e-4f &&
+        Tint == Color.White && MathF.Abs(Brightness - 1f) < 1e-4f &&
         ChromaticAberration <= 1e-4f && Grain <= 1e-4f && MathF.Abs(Distortion) <= 1e-4f && Vignette <= 1e-4f;
 }

@@ -1,0 +1,288 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Mookal.Desktop.Platform;
+using Mookal.Desktop.Rendering;
+using Mookal.Desktop.Sound;
+using Mookal.Engine;
+using Mookal.Engine.Audio;
+using Mookal.Engine.Graphics;
+using GameTime = Microsoft.Xna.Framework.GameTime;
+
+namespace Mookal.Desktop;
+
+/// <summary>
+/// The game's window: a portrait, resizable MonoGame window that each frame pumps input into the scene,
+/// steps it, plays its sound and draws the 3D world and then every frame drawer (the interface).
+/// It keeps its own frame-rate cap, pauses the scene while minimised or unfocused, and turns closing the
+/// window, SIGTERM and SIGINT into one orderly quit on the main thread.
+/// </summary>
+public sealed class MookalWindow : Game
+{
+    private const double LongestFrame = 1.0 / 3.0;
+    private const int PausedFrameRate = 10;
+
+    private readonly Scene _scene;
+    private readonly DesktopOptions _options;
+    private readonly IReadOnlyList<IFrameDrawer> _drawers;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly SdlEvents _sdl = new();
+    private readonly ScreenCapture _capture;
+    private readonly FrameTimes? _bench;
+    private readonly HashSet<IFrameDrawer> _failedDrawers = new();
+    private InputPump? _input;
+    private SoundOutput? _sound;
+    private GpuCache? _cache;
+    private WorldRenderer? _world;
+    private ScreenEffectPass? _effects;
+    private PosixSignalRegistration? _sigterm, _sigint;
+    private double _lastFrame;
+    private double? _firstFrame;
+    private bool _minimized;
+    private bool _resizePending;
+    private bool _quitDone;
+    private bool _screenshotAsked;
+    private int _quitRequested;
+
+    public MookalWindow(Scene scene, DesktopOptions options, IReadOnlyList<IFrameDrawer> drawers)
+    {
+        _scene = scene;
+        _options = options;
+        _drawers = drawers;
+        _capture = new ScreenCapture(scene.Log);
+        _bench = options.BenchSeconds is { } seconds ? new FrameTimes(seconds) : null;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = 540,
+            PreferredBackBufferHeight = 960,
+            SynchronizeWithVerticalRetrace = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+            PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
+        };
+        IsFixedTimeStep = false;
+        InactiveSleepTime = TimeSpan.Zero;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Mookal";
+        Window.ClientSizeChanged += (_, _) => _resizePending = true;
+        _capture.Written += OnScreenshotWritten;
+    }
+
+    /// <summary>The renderer's texture and mesh cache, for drawers that want to share uploads.</summary>
+    public GpuCache? Cache => _cache;
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        _scene.Services.Set<IScreenshots>(_capture);
+        _input = new InputPump(_scene, Window, _sdl);
+        _sdl.Minimized += m => _minimized = m;
+        _sound = new SoundOutput(_scene);
+        _sound.Start();
+        SceneAudio.Of(_scene).Microphone = new DesktopMicrophone(_scene.Log);
+        _sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        _sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        var pp = GraphicsDevice.PresentationParameters;
+        _scene.Screen.Resize(pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
+    protected override void LoadContent()
+    {
+        _cache = new GpuCache(GraphicsDevice);
+        _world = new WorldRenderer(GraphicsDevice, _cache);
+        _effects = new ScreenEffectPass(GraphicsDevice, _cache);
+        foreach (var drawer in _drawers) drawer.Load(GraphicsDevice);
+    }
+
+    // Runs on a signal thread: only flag it, the main loop quits.
+    private void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        Interlocked.Exchange(ref _quitRequested, 1);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (Volatile.Read(ref _quitRequested) != 0 || _scene.Application.IsQuitting)
+        {
+            Exit();
+            return;
+        }
+        if (_resizePending) ApplyResize();
+
+        var paused = !IsActive || _minimized;
+        WaitForFrameSlot(paused);
+        var now = _clock.Elapsed.TotalSeconds;
+        var delta = Math.Min(now - _lastFrame, LongestFrame);
+        _lastFrame = now;
+
+        _scene.Application.SetPaused(paused);
+        _input!.Poll(!paused);
+        _scene.Step((float)delta);
+        _sound!.Update();
+        CheckTimedOptions(now);
+        base.Update(gameTime);
+    }
+
+    private void WaitForFrameSlot(bool paused)
+    {
+        var rate = paused ? PausedFrameRate : _options.Uncapped ? 0 : _scene.Application.TargetFrameRate;
+        if (rate <= 0) return;
+        var due = _lastFrame + 1.0 / rate;
+        // Sleep most of the wait, then spin the last stretch for an even frame rate.
+        while (true)
+        {
+            var left = due - _clock.Elapsed.TotalSeconds;
+            if (left <= 0) return;
+            if (left > 0.002) Thread.Sleep(1);
+            else Thread.SpinWait(50);
+        }
+    }
+
+    private void ApplyResize()
+    {
+        _resizePending = false;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        if (bounds.Width != _graphics.PreferredBackBufferWidth || bounds.Height != _graphics.PreferredBackBufferHeight)
+        {
+            _graphics.PreferredBackBufferWidth = bounds.Width;
+            _graphics.PreferredBackBufferHeight = bounds.Height;
+            _graphics.ApplyChanges();
+        }
+        var pp = GraphicsDevice.PresentationParameters;
+        _scene.Screen.Resize(pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
+    private void CheckTimedOptions(double now)
+    {
+        if (_firstFrame is not { } first) return;
+        var since = now - first;
+        if (_options.ScreenshotAfter is { } shotAt && !_screenshotAsked && since >= shotAt)
+        {
+            _screenshotAsked = true;
+            _capture.Capture(_options.ScreenshotPath!);
+        }
+        if (_options.QuitAfter is { } quitAt && since >= quitAt) Exit();
+        if (_bench is { Done: true })
+        {
+            _scene.Log.Info(_bench.Report(_world?.DrawnLastFrame ?? 0));
+            Exit();
+        }
+    }
+
+    private void OnScreenshotWritten(string path)
+    {
+        if (_options.ScreenshotAfter is not null && path == _options.ScreenshotPath) Exit();
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var device = GraphicsDevice;
+        var pp = device.PresentationParameters;
+        int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
+        var fx = ScreenEffects.Blend(_scene);
+        if (fx.IsNone) _world!.Draw(_scene, w, h);
+        else
+        {
+            device.SetRenderTarget(_effects!.Target(w, h));
+            _world!.Draw(_scene, w, h);
+            device.SetRenderTarget(null);
+            _effects.Apply(fx, _scene.Time.RealNow);
+        }
+        foreach (var drawer in _drawers) DrawOne(drawer);
+        _capture.AfterDraw(device);
+        _cache!.EndFrame();
+
+        var now = _clock.Elapsed.TotalSeconds;
+        if (_firstFrame is null)
+        {
+            _firstFrame = now;
+            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+            _scene.Log.Info($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after start.");
+        }
+        _bench?.Frame(now);
+        base.Draw(gameTime);
+    }
+
+    private void DrawOne(IFrameDrawer drawer)
+    {
+        try { drawer.Draw(GraphicsDevice, _scene); }
+        catch (Exception e)
+        {
+            // One line per broken drawer, not one a frame.
+            if (_failedDrawers.Add(drawer)) _scene.Log.Error($"{drawer.GetType().Name} failed to draw: {e}");
+        }
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        QuitOnce();
+        base.OnExiting(sender, args);
+    }
+
+    private void QuitOnce()
+    {
+        if (_quitDone) return;
+        _quitDone = true;
+        try { _scene.Application.Quit(); }
+        catch (Exception e) { _scene.Log.Error($"Quitting failed: {e}"); }
+        _scene.Log.Info("Mookal closed.");
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            _sigterm?.Dispose();
+            _sigint?.Dispose();
+            _input?.Dispose();
+            _sdl.Dispose();
+            _sound?.Dispose();
+            _effects?.Dispose();
+            _world?.Dispose();
+            _cache?.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+
+    /// <summary>Frame times of an uncapped run after a warm-up, for the benchmark harness.</summary>
+    private sealed class FrameTimes(double seconds)
+    {
+        private const int WarmUpFrames = 60;
+        private readonly double[] _times = new double[200_000];
+        private int _count;
+        private int _seen;
+        private double _last = double.NaN;
+        private double _start;
+
+        public bool Done { get; private set; }
+
+        public void Frame(double now)
+        {
+            if (Done) return;
+            if (++_seen <= WarmUpFrames)
+            {
+                _last = _start = now;
+                return;
+            }
+            if (_count < _times.Length) _times[_count++] = now - _last;
+            _last = now;
+            if (now - _start >= seconds) Done = true;
+        }
+
+        public string Report(int drawn)
+        {
+            var t = _times.AsSpan(0, _count);
+            t.Sort();
+            double total = 0;
+            foreach (var x in t) total += x;
+            var median = _count > 0 ? t[_count / 2] : 0;
+            var p95 = _count > 0 ? t[Math.Min(_count - 1, (int)(_count * 0.95))] : 0;
+            return FormattableString.Invariant(
+                $"bench: frames={_count} median_ms={median * 1000:0.000} p95_ms={p95 * 1000:0.000} fps={(_count > 0 ? _count / total : 0):0.0} renderers={drawn}");
+        }
+    }
+}

@@ -1,0 +1,100 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Mookal.Desktop.Platform;
+
+/// <summary>
+/// Listens to SDL's event queue as events arrive. MonoGame reads the mouse as a state once per frame,
+/// so a press and release inside one frame would be lost; the watch sees every transition in order.
+/// It also reports minimising, which MonoGame does not pass on.
+/// </summary>
+internal sealed unsafe class SdlEvents : IDisposable
+{
+    private const string Library = "SDL2";
+    private const uint WindowEvent = 0x200, MouseMotion = 0x400, MouseButtonDown = 0x401, MouseButtonUp = 0x402;
+    private const byte WindowMinimized = 7, WindowRestored = 9, WindowMaximized = 8, WindowShown = 1;
+    private const byte LeftButton = 1;
+
+    private GCHandle _self;
+    private bool _watching;
+
+    static SdlEvents() => NativeLibrary.SetDllImportResolver(typeof(SdlEvents).Assembly, Resolve);
+
+    /// <summary>Left button pressed (true) or released (false) at a window pixel.</summary>
+    public event Action<bool, int, int>? Button;
+    public event Action<int, int>? Moved;
+    /// <summary>True when the window was minimised, false when it came back.</summary>
+    public event Action<bool>? Minimized;
+
+    public bool Start()
+    {
+        try
+        {
+            _self = GCHandle.Alloc(this);
+            SDL_AddEventWatch(&OnEvent, GCHandle.ToIntPtr(_self));
+            _watching = true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            if (_self.IsAllocated) _self.Free();
+        }
+        return _watching;
+    }
+
+    public void Dispose()
+    {
+        if (_watching) SDL_DelEventWatch(&OnEvent, GCHandle.ToIntPtr(_self));
+        _watching = false;
+        if (_self.IsAllocated) _self.Free();
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int OnEvent(IntPtr user, IntPtr ev)
+    {
+        try
+        {
+            if (GCHandle.FromIntPtr(user).Target is SdlEvents self) self.Handle((byte*)ev);
+        }
+        catch
+        {
+            // Nothing may escape into native code.
+        }
+        return 1;
+    }
+
+    private void Handle(byte* e)
+    {
+        var type = *(uint*)e;
+        switch (type)
+        {
+            case MouseMotion:
+                Moved?.Invoke(*(int*)(e + 20), *(int*)(e + 24));
+                break;
+            case MouseButtonDown or MouseButtonUp when e[16] == LeftButton:
+                Button?.Invoke(type == MouseButtonDown, *(int*)(e + 20), *(int*)(e + 24));
+                break;
+            case WindowEvent:
+                var what = e[12];
+                if (what == WindowMinimized) Minimized?.Invoke(true);
+                else if (what is WindowRestored or WindowMaximized or WindowShown) Minimized?.Invoke(false);
+                break;
+        }
+    }
+
+    // MonoGame has already loaded its bundled SDL; opening the same file again returns that library.
+    private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? path)
+    {
+        if (name != Library) return IntPtr.Zero;
+        foreach (var candidate in (string[])[Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libSDL2-2.0.so.0"),
+                     Path.Combine(AppContext.BaseDirectory, "libSDL2-2.0.so.0"), "libSDL2-2.0.so.0", "SDL2.dll", "libSDL2.dylib"])
+            if (NativeLibrary.TryLoad(candidate, out var handle)) return handle;
+        return IntPtr.Zero;
+    }
+
+    [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
+    private static extern void SDL_AddEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr user);
+
+    [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]
+    private static extern void SDL_DelEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr user);
+}
