@@ -11,6 +11,7 @@ public sealed class ProgressBar : Component
     private float _value = 1f;
 
     public RectTransform? Fill { get; set; }
+    public RectTransform RectTransform => Ui.Rect(SceneObject);
 
     public float Value
     {

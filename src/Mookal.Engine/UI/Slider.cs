@@ -57,6 +57,8 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         {
             f.AnchorMin = Vector2.Zero;
             f.AnchorMax = axis == 0 ? new Vector2(n, 1) : new Vector2(1, n);
+            f.SizeDelta = Vector2.Zero;
+            f.AnchoredPosition = Vector2.Zero;
         }
         if (HandleRect is { } h)
         {
