@@ -28,7 +28,8 @@ public static class Program
             if (options.PlayTone) AddTestTone(scene);
 
             // Everything drawn over the 3D world each frame, in order (the interface renderer goes here).
-            var drawers = new List<IFrameDrawer>();
+            using var ui = new Ui.UiRenderer();
+            var drawers = new List<IFrameDrawer> { ui };
 
             using var window = new MookalWindow(scene, options, drawers);
             window.Run();
