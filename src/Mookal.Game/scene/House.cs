@@ -32,4 +32,6 @@ public sealed class House
     public required RewardAdBonusDoubleIncome BonusDoubleIncome { get; init; }
     public required RewardAdBonusMoney BonusMoney { get; init; }
     public required RewardAdBonusEnergyDrink BonusEnergyDrink { get; init; }
+    public required HouseInterface Interface { get; init; }
+    public required MinigameParts Minigames { get; init; }
 }

@@ -20,6 +20,8 @@ public static class HouseScene
         var save = SaveObjects.Build(scene, t, needs);
         var ads = AdObjects.Build(scene, t, save.SaveManager, save.Money);
         AdObjects.Save(save.SaveReferences, ads);
+        var ui = HouseInterface.Build(scene);
+        var minigames = MinigameObjects.Build(scene, new MinigameObjects.Context(t, ui, save, needs, ads));
 
         var loadScreenObject = scene.Create("LoadScreen");
         loadScreenObject.SetActive(false);
@@ -28,6 +30,7 @@ public static class HouseScene
         var bootstrap = scene.Create("Bootstrap").AddComponent<Bootstrap>();
         bootstrap._loadScreen = loadScreen;
         bootstrap._timer = timer;
+        bootstrap._windowMinigames = minigames.WindowMinigames;
         bootstrap._statusHappiness = needs.Happiness;
         bootstrap._statusHunger = needs.Hunger;
         bootstrap._statusToilet = needs.Toilet;
@@ -76,6 +79,8 @@ public static class HouseScene
             BonusDoubleIncome = ads.DoubleIncome,
             BonusMoney = ads.Money,
             BonusEnergyDrink = ads.EnergyDrink,
+            Interface = ui,
+            Minigames = minigames,
         };
     }
 }

@@ -12,6 +12,7 @@ public class LevelSystem : Component, ISaveData<LevelSystem.SaveData>, ISaveData
         public float Experience { get; set; }
     }
 
+    internal Tavimoor.MiniGames.Launcher? _minigamesLauncher;
     internal int _level = 1;
     internal float _experience;
     private float _experienceMax = 100f;
@@ -33,6 +34,19 @@ public class LevelSystem : Component, ISaveData<LevelSystem.SaveData>, ISaveData
 
     public void MakeDirty() => _isDirty = true;
     public void MakeClean() => _isDirty = false;
+
+    // The experience sources, independently of boot.
+    protected override void OnEnable()
+    {
+        if (_minigamesLauncher is not null) _minigamesLauncher.ScoreEarned += OnScoreEarned;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_minigamesLauncher is not null) _minigamesLauncher.ScoreEarned -= OnScoreEarned;
+    }
+
+    private void OnScoreEarned(Tavimoor.MiniGames.MinigameData minigame, int score) => AddExperience(minigame.ExperiencePerScore * score);
 
     public void Boot()
     {

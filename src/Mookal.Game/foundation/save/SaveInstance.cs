@@ -22,6 +22,7 @@ public sealed class SaveInstance
     [JsonPropertyOrder(6)] public Status.SaveData? StatusToilet { get; set; }
     [JsonPropertyOrder(7)] public Status.SaveData? StatusSleepiness { get; set; }
     [JsonPropertyOrder(8)] public Status.SaveData? StatusDirtiness { get; set; }
+    [JsonPropertyOrder(15)] public Tavimoor.MiniGames.Storage.SaveData? MinigamesStorage { get; set; }
     [JsonPropertyOrder(16)] public global::LevelSystem.SaveData? LevelSystem { get; set; }
     [JsonPropertyOrder(26)] public global::RewardAdBonusDoubleIncome.SaveData? RewardAdBonusDoubleIncome { get; set; }
     [JsonPropertyOrder(27)] public RewardAdBonusWithCooldown.SaveData? RewardAdBonusMoney { get; set; }
@@ -42,6 +43,7 @@ public sealed class SaveInstance
         StatusToilet = WhenDirty(r._statusToilet, StatusToilet);
         StatusSleepiness = WhenDirty(r._statusSleepiness, StatusSleepiness);
         StatusDirtiness = WhenDirty(r._statusDirtiness, StatusDirtiness);
+        MinigamesStorage = WhenDirty(r._minigamesStorage, MinigamesStorage);
         LevelSystem = WhenDirty(r._levelSystem, LevelSystem);
 
         RewardAdBonusDoubleIncome = r._rewardAdBonusDoubleIncome.Save();

@@ -12,6 +12,7 @@ public class SaveReferences : Component
     internal StatusToilet _statusToilet = null!;
     internal StatusSleepiness _statusSleepiness = null!;
     internal StatusDirtiness _statusDirtiness = null!;
+    internal Tavimoor.MiniGames.Storage _minigamesStorage = null!;
     internal LevelSystem _levelSystem = null!;
     internal RewardAdBonusDoubleIncome _rewardAdBonusDoubleIncome = null!;
     internal RewardAdBonusMoney _rewardAdBonusMoney = null!;

@@ -4,12 +4,29 @@ using Mookal.Engine;
 /// <summary>Happiness: falls with time, rises with meals, strokes and time spent in mini-games.</summary>
 public class StatusHappiness : Status
 {
+    internal Tavimoor.MiniGames.Launcher? _minigamesLauncher;
     internal float _minigamesEffectCooldown = 30f;
     internal float _minigamesEffect = 2f;
     private Routine? _minigamesRoutine;
     internal float _interactionPetEffect = 1f;
 
     public void Boot(Timer timer) => BootWith(timer);
+
+    protected override void Subscribe()
+    {
+        base.Subscribe();
+        if (_minigamesLauncher is null) return;
+        _minigamesLauncher.Opened += OnMinigameOpened;
+        _minigamesLauncher.Leaved += OnMinigameLeaved;
+    }
+
+    protected override void Unsubscribe()
+    {
+        base.Unsubscribe();
+        if (_minigamesLauncher is null) return;
+        _minigamesLauncher.Opened -= OnMinigameOpened;
+        _minigamesLauncher.Leaved -= OnMinigameLeaved;
+    }
 
     /// <summary>Adds 5 exactly as a gain does; kept for the developer tools.</summary>
     public void Test() => Change(5f);
