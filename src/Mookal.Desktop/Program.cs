@@ -23,13 +23,14 @@ public static class Program
         {
             var scene = new Scene(new SceneServices { Log = log, Files = files });
             HouseScene.Build(scene);
+            HousePreview.TryBuild(scene);
             // Until the house has its rooms and camera, show the stand-in room so the window has a world to draw.
             if (scene.Root.GetComponentInChildren<Camera>(includeInactive: true) is null) DemoRoom.Build(scene);
             if (options.PlayTone) AddTestTone(scene);
 
-            // Everything drawn over the 3D world each frame, in order (the interface renderer goes here).
-            using var ui = new Ui.UiRenderer();
-            var drawers = new List<IFrameDrawer> { ui };
+            // Everything drawn over the 3D world each frame, in order.
+            using var interfaceRenderer = new Ui.UiRenderer();
+            var drawers = new List<IFrameDrawer> { interfaceRenderer };
 
             using var window = new MookalWindow(scene, options, drawers);
             window.Run();

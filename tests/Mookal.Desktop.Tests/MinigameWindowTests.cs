@@ -31,7 +31,7 @@ public class MinigameWindowTests
         {
             var window = Xdo(screen.Display, "search", "--sync", "--onlyvisible", "--name", "Mookal").Split('\n')[0].Trim();
             Thread.Sleep(6000);
-            foreach (var (x, y) in new[] { (426, 891), (270, 355), (270, 628), (270, 700) })
+            foreach (var (x, y) in new[] { (61, 395), (270, 355), (270, 628), (270, 700) })
             {
                 // Held a little: the game reads the mouse once a frame.
                 Xdo(screen.Display, "mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1");

@@ -4,7 +4,7 @@ namespace Mookal.SaveLoop;
 
 /// <summary>
 /// Builds the real house headless over the data folder given, then changes the game and saves it as fast as
-/// the save writer takes it, forever. Prints "saving" once the first file is on disk; the test kills it.
+/// the save writer takes it, forever. Prints "saving" once its first save is on disk; the test kills it.
 /// </summary>
 public static class Program
 {
@@ -20,8 +20,11 @@ public static class Program
         var house = HouseScene.Build(scene);
         var runner = new HeadlessRunner(scene) { Clock = clock };
         runner.Frames(2);
-        var file = house.SaveManager.FilePath;
-        var announced = false;
+        // One whole write of its own first, so every kill lands among this run's writes.
+        house.SaveManager.Save();
+        if (!house.SaveManager.LocalFile!.WaitIdle(TimeSpan.FromSeconds(30))) return 1;
+        Console.WriteLine("saving");
+        Console.Out.Flush();
         for (var i = 0; ; i++)
         {
             // Changes that also change the text's length, so a torn write would show.
@@ -30,12 +33,6 @@ public static class Program
             house.LevelSystem.AddExperience(3.3f);
             house.SaveManager.Save();
             runner.Frame();
-            if (!announced && File.Exists(file))
-            {
-                announced = true;
-                Console.WriteLine("saving");
-                Console.Out.Flush();
-            }
         }
     }
 }

@@ -21,9 +21,10 @@ namespace Mookal.Platform
         internal Label _cardTitle = null!;
         internal Label _cardLine = null!;
         internal Label _countdown = null!;
-        internal Image _progress = null!;
+        internal ProgressBar _progress = null!;
         internal Button _closeButton = null!;
 
+        private const float MaxPreparedSeconds = 120f;
         private int _bannerAdsShown = -1;
         private AdFormat? _showing;
         private int _fullScreenAds;
@@ -31,6 +32,8 @@ namespace Mookal.Platform
         private string[] _secondsTexts = [];
 
         public Button CloseButton => _closeButton;
+        public Color BannerColor => _bannerBack.Color;
+        public Color CardColor => _cardBack.Color;
         public Label Countdown => _countdown;
         public bool BannerShown => _banner.ActiveSelf;
         public bool FullScreenShown => _fullScreen.ActiveSelf;
@@ -71,7 +74,7 @@ namespace Mookal.Platform
 
             var length = manager.Settings.RewardedLength;
             var left = manager.RewardedSecondsLeft;
-            _progress.FillAmount = length > 0 ? 1f - left / length : 1f;
+            _progress.Value = length > 0 ? 1f - left / length : 1f;
             var seconds = manager.RewardEarned ? -2 : (int)MathF.Ceiling(left);
             if (seconds == _shownSeconds) return;
             _shownSeconds = seconds;
@@ -80,7 +83,8 @@ namespace Mookal.Platform
 
         private void Present(AdFormat format, AdMediationSettings settings)
         {
-            var creative = AdLooks.CreativeAt(_fullScreenAds++ + 1);
+            // Apart from the banner's, so a full-screen ad does not repeat the strip above it.
+            var creative = AdLooks.CreativeAt(_fullScreenAds++ + 2);
             _cardBack.Color = creative.Color;
             _cardTitle.Text = creative.Title;
             _cardLine.Text = creative.Line;
@@ -89,13 +93,13 @@ namespace Mookal.Platform
             _countdown.SceneObject.SetActive(rewarded);
             _progress.SceneObject.SetActive(rewarded);
             _shownSeconds = -1;
-            if (rewarded && _secondsTexts.Length <= settings.RewardedLength) MakeSecondsTexts(settings.RewardedLength);
+            if (rewarded && _secondsTexts.Length <= Math.Min(settings.RewardedLength, MaxPreparedSeconds)) MakeSecondsTexts(settings.RewardedLength);
         }
 
-        // Made once per ad length, so the countdown never formats text while it runs.
+        // Made once per ad length, so the countdown of an ad of usual length never formats text while it runs.
         private void MakeSecondsTexts(float length)
         {
-            _secondsTexts = new string[(int)MathF.Ceiling(length) + 1];
+            _secondsTexts = new string[(int)MathF.Ceiling(Math.Min(length, MaxPreparedSeconds)) + 1];
             for (var i = 0; i < _secondsTexts.Length; i++) _secondsTexts[i] = $"Reward in {i}";
         }
 

@@ -1,18 +1,18 @@
 using System.Numerics;
 using Mookal.Engine;
-using Mookal.Engine.Graphics;
 using Mookal.Engine.UI;
 using Mookal.Platform;
 
 /// <summary>
 /// The ad service stand-in with its screen (banner strip, interstitial card, rewarded countdown), the ad
-/// providers, the ad manager, and the rewarded bonuses with their buttons at the right edge of the house.
+/// providers, the ad manager, and the rewarded bonuses with their round buttons at the right edge of the house.
 /// </summary>
 internal static class AdObjects
 {
     // A smart banner is 50 points high on a phone; 1080 units span about 410 points.
-    private const float BannerHeight = 135f;
-    private const float BonusSize = 180f;
+    public const float BannerHeight = 135f;
+    private const float BonusSize = 170f;
+    private const float BonusGap = 36f;
 
     public sealed record Ads(
         AdMediationStandIn Mediation,
@@ -24,15 +24,16 @@ internal static class AdObjects
         RewardAdBonusMoney Money,
         RewardAdBonusEnergyDrink EnergyDrink);
 
-    public static Ads Build(Scene scene, HouseTuning t, SaveManager saveManager, CurrencyMoney money)
-    {
-        var panel = AdLooks.RoundedPanel();
-        var disc = AdLooks.Disc();
-        var root = scene.Create("Ads");
+    /// <summary>Screen pixels the banner strip takes at the top, kept free of the house's interface.</summary>
+    public static int BannerPixels(Scene scene) =>
+        (int)MathF.Ceiling(BannerHeight * MathF.Min(scene.Screen.Width / 1080f, scene.Screen.Height / 1920f));
 
+    public static Ads Build(Scene scene, HouseTuning t, SaveManager saveManager, CurrencyMoney money, HouseInterface ui)
+    {
+        var root = scene.Create("Ads");
         var mediation = root.AddComponent<AdMediationStandIn>();
         mediation._settings = t.AdMediation;
-        var view = AdScreen(scene, mediation, panel, disc);
+        var view = AdScreen(scene, mediation);
         var cas = new SceneObject("CasAdProvider", root).AddComponent<CasAdProvider>();
         cas._mediation = mediation;
         var yandex = new SceneObject("YandexAdProvider", root).AddComponent<YandexAdProvider>();
@@ -46,26 +47,31 @@ internal static class AdObjects
         adManager._interstitialCooldownTimeWebGL = t.InterstitialCooldownTimeWebGL;
         adManager._interstitialCooldownTimeAndroid = t.InterstitialCooldownTimeAndroid;
         adManager._interstitialDelay = t.InterstitialDelay;
+        adManager._windowsManager = ui.WindowsManager;
 
-        var canvas = scene.Create("BonusCanvas").AddComponent<Canvas>();
-        canvas.SortingOrder = 10;
-        var column = Ui.Create("Bonuses", canvas.SceneObject);
-        column.Place(new Vector2(1, 1), new Vector2(BonusSize, 3 * BonusSize + 2 * 30), new Vector2(-28, -BannerHeight - 170), new Vector2(1, 1));
+        // Down the right edge of the house's interface, below the coin balance.
+        var column = Ui.Create("Bonuses", ui.SafeArea.SceneObject)
+            .Place(new Vector2(1, 1), new Vector2(BonusSize, 3 * BonusSize + 2 * BonusGap), new Vector2(-40, -220), new Vector2(1, 1));
 
-        var (doubleIncome, doubleButton) = Bonus<RewardAdBonusDoubleIncome>(column, 0, "BonusDoubleIncome", "×2", "coins", AdLooks.Coral, disc, adManager);
+        var (doubleIncome, doubleButton) = Bonus<RewardAdBonusDoubleIncome>(column, 0, "BonusDoubleIncome", "coin", "×2", UiTheme.Coral, adManager);
         doubleIncome._totalDuration = t.DoubleIncomeDuration;
         doubleIncome._button = doubleButton;
-        doubleIncome._textDuration = Countdown(doubleIncome.SceneObject, panel);
+        doubleIncome._textDuration = Countdown(doubleIncome.SceneObject);
 
-        var (coinGift, coinButton) = Bonus<RewardAdBonusMoney>(column, 1, "BonusMoney", $"+{t.MoneyBonusValue}", "coins", AdLooks.Butter, disc, adManager);
+        var (coinGift, coinButton) = Bonus<RewardAdBonusMoney>(column, 1, "BonusMoney", "coin", $"+{t.MoneyBonusValue}", UiTheme.Butter, adManager);
         coinGift._button = coinButton;
         coinGift._cooldown = t.MoneyBonusCooldown;
         coinGift._value = t.MoneyBonusValue;
         coinGift._currencyMoney = money;
 
-        var (energyDrink, drinkButton) = Bonus<RewardAdBonusEnergyDrink>(column, 2, "BonusEnergyDrink", "+1", "drink", AdLooks.Teal, disc, adManager);
+        var (energyDrink, drinkButton) = Bonus<RewardAdBonusEnergyDrink>(column, 2, "BonusEnergyDrink", "sleepiness", "+1", UiTheme.Teal, adManager);
         energyDrink._button = drinkButton;
         energyDrink._cooldown = t.EnergyDrinkBonusCooldown;
+        // Offered once the pantry exists to take the drink (set _stockEnergyDrink then); an ad for nothing is no bonus.
+        // The bonus itself stays active, so it keeps its timer and its saved cooldown.
+        var offered = Ui.Create("Offered", energyDrink.SceneObject).Stretch();
+        drinkButton.SceneObject.SetParent(offered.SceneObject);
+        offered.SceneObject.SetActive(energyDrink._stockEnergyDrink is not null);
 
         return new Ads(mediation, view, cas, yandex, adManager, doubleIncome, coinGift, energyDrink);
     }
@@ -78,124 +84,116 @@ internal static class AdObjects
         saveReferences._rewardAdBonusEnergyDrink = ads.EnergyDrink;
     }
 
-    /// <summary>A bonus slot in the column: a round watch-ad button with its caption and an "AD" tag.</summary>
-    private static (T Bonus, Button Button) Bonus<T>(RectTransform column, int index, string name, string caption, string line,
-        Color color, Sprite disc, AdManager adManager) where T : RewardAdBonus, new()
+    /// <summary>A bonus slot in the column: a round watch-ad button with an icon, a caption and a small video badge.</summary>
+    private static (T Bonus, Button Button) Bonus<T>(RectTransform column, int index, string name, string icon, string caption,
+        Color color, AdManager adManager) where T : RewardAdBonus, new()
     {
-        var slot = Ui.Create(name, column.SceneObject);
-        slot.Place(new Vector2(0.5f, 1), new Vector2(BonusSize, BonusSize), new Vector2(0, -index * (BonusSize + 30)));
+        var slot = Ui.Create(name, column.SceneObject)
+            .Place(new Vector2(0.5f, 1), new Vector2(BonusSize, BonusSize), new Vector2(0, -index * (BonusSize + BonusGap)));
         var bonus = slot.SceneObject.AddComponent<T>();
         bonus._adManager = adManager;
 
         var face = Ui.Create("Button", slot.SceneObject).Stretch();
-        face.SceneObject.AddComponent<Image>().Set(disc, color);
+        var disc = face.SceneObject.AddComponent<Image>();
+        disc.Sprite = UiTheme.Default.Sprites.Circle;
+        disc.Color = color;
         var button = face.SceneObject.AddComponent<Button>();
         button.OnClick.AddListener(bonus.WatchAd);
-        Text(face, "Caption", caption, 64, Color.White, bold: true).RectTransform.Stretch(bottom: 50, top: 10);
-        Text(face, "Line", line, 30, Color.White).RectTransform.Place(new Vector2(0.5f, 0), new Vector2(BonusSize, 40), new Vector2(0, 38));
+        UiKit.Icon(face.SceneObject, icon, BonusSize * 0.42f).RectTransform.AnchoredPosition = new Vector2(0, BonusSize * 0.14f);
+        var text = UiKit.Label(face.SceneObject, caption, 50, TextAlign.Center, Color.White, bold: true);
+        text.RectTransform.Stretch(bottom: 14, top: BonusSize * 0.56f);
 
-        var tag = Ui.Create("AdTag", face.SceneObject);
-        tag.Place(new Vector2(1, 1), new Vector2(64, 40), new Vector2(6, 6));
-        tag.SceneObject.AddComponent<Image>().Set(disc, AdLooks.Brown);
-        Text(tag, "Text", "AD", 24, Color.White, bold: true).RectTransform.Stretch();
+        // The video badge is a picture only: a press on it belongs to the bonus button.
+        var badge = Ui.Create("Video", face.SceneObject).Place(new Vector2(1, 1), new Vector2(64, 64), new Vector2(8, 8));
+        var badgeDisc = badge.SceneObject.AddComponent<Image>();
+        badgeDisc.Sprite = UiTheme.Default.Sprites.Circle;
+        badgeDisc.RaycastTarget = false;
+        UiKit.Icon(badge.SceneObject, "play", 36, UiTheme.Text);
         return (bonus, button);
     }
 
     /// <summary>The double-income countdown that takes the button's place while the bonus runs.</summary>
-    private static Label Countdown(SceneObject slot, Sprite panel)
+    private static Label Countdown(SceneObject slot)
     {
-        var rect = Ui.Create("Duration", slot).Stretch(top: 40, bottom: 40, left: -20, right: -20);
-        rect.SceneObject.AddComponent<Image>().Set(panel, AdLooks.Panel);
-        var label = rect.SceneObject.AddComponent<Label>();
+        var pill = Ui.Create("Duration", slot).Stretch(left: -50, right: 0, top: 45, bottom: 45);
+        var back = pill.SceneObject.AddComponent<Image>();
+        back.Sprite = UiTheme.Default.Sprites.Pill;
+        back.Type = ImageType.Sliced;
+        back.Color = UiTheme.Panel;
+        var label = pill.SceneObject.AddComponent<Label>();
         label.FontSize = 52;
         label.Bold = true;
-        label.Color = AdLooks.Coral;
-        rect.SceneObject.SetActive(false);
+        label.Color = UiTheme.Coral;
+        pill.SceneObject.SetActive(false);
         return label;
     }
 
     /// <summary>The stand-in ad service's screen, over everything else.</summary>
-    private static AdMediationView AdScreen(Scene scene, AdMediationStandIn mediation, Sprite panel, Sprite disc)
+    private static AdMediationView AdScreen(Scene scene, AdMediationStandIn mediation)
     {
-        var canvas = scene.Create("AdScreen").AddComponent<Canvas>();
-        canvas.SortingOrder = 1000;
-        var view = canvas.SceneObject.AddComponent<AdMediationView>();
+        var sprites = UiTheme.Default.Sprites;
+        var canvasRect = Ui.Create("AdScreen", scene.Root);
+        canvasRect.SceneObject.AddComponent<Canvas>().SortingOrder = 1000;
+        var view = canvasRect.SceneObject.AddComponent<AdMediationView>();
         view._mediation = mediation;
 
-        var banner = Ui.Create("Banner", canvas.SceneObject);
+        var banner = Ui.Create("Banner", canvasRect.SceneObject);
         banner.AnchorMin = new Vector2(0, 1);
         banner.AnchorMax = new Vector2(1, 1);
         banner.Pivot = new Vector2(0.5f, 1);
         banner.SizeDelta = new Vector2(0, BannerHeight);
         view._bannerBack = banner.SceneObject.AddComponent<Image>();
-        var tag = Ui.Create("AdTag", banner.SceneObject);
-        tag.Place(new Vector2(0, 1), new Vector2(64, 36), new Vector2(14, -12));
-        tag.SceneObject.AddComponent<Image>().Set(panel, Color.White);
-        Text(tag, "Text", "Ad", 24, AdLooks.Brown, bold: true).RectTransform.Stretch();
-        view._bannerTitle = Text(banner, "Title", "", 46, Color.White, bold: true);
-        view._bannerTitle.RectTransform.Stretch(left: 100, right: 40, top: 12, bottom: 62);
-        view._bannerLine = Text(banner, "Line", "", 32, Color.White);
-        view._bannerLine.RectTransform.Stretch(left: 100, right: 40, top: 74, bottom: 10);
+        var tag = Ui.Create("AdTag", banner.SceneObject).Place(new Vector2(0, 0.5f), new Vector2(70, 44), new Vector2(22, 0));
+        Pill(tag, Color.White);
+        UiKit.Label(tag.SceneObject, "Ad", 26, TextAlign.Center, UiTheme.Text, bold: true);
+        view._bannerTitle = UiKit.Label(banner.SceneObject, "", 44, TextAlign.Left, Color.White, bold: true);
+        view._bannerTitle.RectTransform.Stretch(left: 116, right: 30, top: 14, bottom: 66);
+        view._bannerLine = UiKit.Label(banner.SceneObject, "", 32, TextAlign.Left, Color.White);
+        view._bannerLine.RectTransform.Stretch(left: 116, right: 30, top: 72, bottom: 12);
         view._banner = banner.SceneObject;
         view._banner.SetActive(false);
 
         // The dim backdrop catches the pointer, so nothing of the house reacts while an ad is on screen.
-        var full = Ui.Create("FullScreen", canvas.SceneObject).Stretch();
+        var full = Ui.Create("FullScreen", canvasRect.SceneObject).Stretch();
         full.SceneObject.AddComponent<Image>().Color = AdLooks.Dim;
-        var card = Ui.Create("Card", full.SceneObject);
-        card.Place(new Vector2(0.5f, 0.5f), new Vector2(880, 1320));
-        view._cardBack = card.SceneObject.AddComponent<Image>().Set(panel, AdLooks.Teal);
-        view._cardKind = Text(card, "Kind", "", 34, Color.White);
-        view._cardKind.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(700, 100), new Vector2(-30, -40));
-        view._cardTitle = Text(card, "Title", "", 96, Color.White, bold: true);
+        var card = Ui.Create("Card", full.SceneObject).Place(new Vector2(0.5f, 0.5f), new Vector2(880, 1320));
+        view._cardBack = card.SceneObject.AddComponent<Image>();
+        view._cardBack.Sprite = sprites.Panel;
+        view._cardBack.Type = ImageType.Sliced;
+        view._cardKind = UiKit.Label(card.SceneObject, "", 34, TextAlign.Center, Color.White);
+        view._cardKind.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(660, 110), new Vector2(-30, -40));
+        view._cardTitle = UiKit.Label(card.SceneObject, "", 96, TextAlign.Center, Color.White, bold: true);
         view._cardTitle.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(800, 260), new Vector2(0, 260));
-        view._cardLine = Text(card, "Line", "", 48, Color.White);
+        view._cardLine = UiKit.Label(card.SceneObject, "", 48, TextAlign.Center, Color.White);
         view._cardLine.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(760, 200), new Vector2(0, 40));
 
-        var cta = Ui.Create("PlayNow", card.SceneObject);
-        cta.Place(new Vector2(0.5f, 0.5f), new Vector2(520, 140), new Vector2(0, -200));
-        cta.SceneObject.AddComponent<Image>().Set(panel, Color.White);
-        Text(cta, "Text", "Play now", 56, AdLooks.Brown, bold: true).RectTransform.Stretch();
+        // The product's own button: part of the picture, it does nothing here.
+        var cta = Ui.Create("PlayNow", card.SceneObject).Place(new Vector2(0.5f, 0.5f), new Vector2(520, 140), new Vector2(0, -200));
+        Pill(cta, Color.White);
+        UiKit.Label(cta.SceneObject, "Play now", 56, TextAlign.Center, UiTheme.Text, bold: true);
 
-        view._countdown = Text(card, "Countdown", "", 54, Color.White, bold: true);
-        view._countdown.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(760, 90), new Vector2(0, 150));
-        var track = Ui.Create("Progress", card.SceneObject);
-        track.Place(new Vector2(0.5f, 0), new Vector2(720, 28), new Vector2(0, 90));
-        track.SceneObject.AddComponent<Image>().Set(panel, new Color(1, 1, 1, 0.35f));
-        var fill = Ui.Create("Fill", track.SceneObject).Stretch();
-        view._progress = fill.SceneObject.AddComponent<Image>().Set(panel, Color.White);
-        view._progress.Type = ImageType.Filled;
-        view._progress.FillAmount = 0;
+        view._countdown = UiKit.Label(card.SceneObject, "", 54, TextAlign.Center, Color.White, bold: true);
+        view._countdown.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(760, 90), new Vector2(0, 160));
         view._countdown.SceneObject.SetActive(false);
-        track.SceneObject.SetActive(false);
+        view._progress = UiKit.Bar(card.SceneObject, "Progress", new Vector2(720, 32), Color.White);
+        view._progress.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(720, 32), new Vector2(0, 96));
+        view._progress.SceneObject.SetActive(false);
 
-        var close = Ui.Create("Close", card.SceneObject);
-        close.Place(new Vector2(1, 1), new Vector2(110, 110), new Vector2(-24, -24));
-        close.SceneObject.AddComponent<Image>().Set(disc, Color.White);
-        view._closeButton = close.SceneObject.AddComponent<Button>();
-        Text(close, "Text", "×", 72, AdLooks.Brown, bold: true).RectTransform.Stretch(bottom: 6);
-        close.SceneObject.SetActive(false);
+        view._closeButton = UiKit.IconButton(card.SceneObject, "Close", 110, "close", ButtonStyle.Light);
+        view._closeButton.RectTransform.Place(new Vector2(1, 1), new Vector2(110, 110), new Vector2(-24, -24));
+        view._closeButton.SceneObject.SetActive(false);
 
         view._fullScreen = full.SceneObject;
         view._fullScreen.SetActive(false);
         return view;
     }
 
-    private static Label Text(RectTransform parent, string name, string text, float size, Color color, bool bold = false)
+    private static void Pill(RectTransform rect, Color color)
     {
-        var label = Ui.Create(name, parent.SceneObject).SceneObject.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Bold = bold;
-        return label;
-    }
-
-    private static Image Set(this Image image, Sprite sprite, Color color)
-    {
-        image.Sprite = sprite;
-        image.Type = sprite.HasBorder ? ImageType.Sliced : ImageType.Simple;
+        var image = rect.SceneObject.AddComponent<Image>();
+        image.Sprite = UiTheme.Default.Sprites.Pill;
+        image.Type = ImageType.Sliced;
+        image.BorderScale = rect.SizeDelta.Y / 2 / image.Sprite.Border.Left;
         image.Color = color;
-        return image;
     }
 }

@@ -1,4 +1,5 @@
 using Mookal.Engine;
+using Mookal.Engine.Graphics;
 using Tavimoor.UI;
 
 /// <summary>The house scene as built: its scene and the components that tests and the window reach for.</summary>
@@ -7,6 +8,7 @@ public sealed class House
     public required Scene Scene { get; init; }
     public required HouseTuning Tuning { get; init; }
     public required Bootstrap Bootstrap { get; init; }
+    public required HouseInterface Interface { get; init; }
     public required Timer Timer { get; init; }
     public required SaveManager SaveManager { get; init; }
     public required SaveReferences SaveReferences { get; init; }
@@ -25,6 +27,17 @@ public sealed class House
     public required StatusToilet Toilet { get; init; }
     public required StatusSleepiness Sleepiness { get; init; }
     public required StatusDirtiness Dirtiness { get; init; }
+    public required HouseModel Model { get; init; }
+    public required PageManager PageManager { get; init; }
+    public required HomePages Pages { get; init; }
+    public required HomeNavigation Navigation { get; init; }
+    public required Camera MainCamera { get; init; }
+    public required CameraMovement CameraMovement { get; init; }
+    public required CameraPrimaryGameplay CameraPrimaryGameplay { get; init; }
+    public required CameraMinigameGameplay CameraMinigameGameplay { get; init; }
+    public required MinigameViewPresets MinigameViewPresets { get; init; }
+    public required LightingControl LightingControl { get; init; }
+    public required CharacterView CharacterView { get; init; }
     public required Mookal.Platform.AdMediationStandIn AdMediation { get; init; }
     public required Mookal.Platform.AdMediationView AdMediationView { get; init; }
     public required CasAdProvider CasAdProvider { get; init; }
@@ -32,6 +45,21 @@ public sealed class House
     public required RewardAdBonusDoubleIncome BonusDoubleIncome { get; init; }
     public required RewardAdBonusMoney BonusMoney { get; init; }
     public required RewardAdBonusEnergyDrink BonusEnergyDrink { get; init; }
-    public required HouseInterface Interface { get; init; }
+    /// <summary>The camera, the pet's collider, fur and smell that feeding and the dirt shading use.</summary>
+    public required PetParts Pet { get; init; }
+    public required FeedManager FeedManager { get; init; }
+    public required FoodStorage FoodStorage { get; init; }
+    public required FoodTable FoodTable { get; init; }
+    /// <summary>Both cards of the food table (the pet view listens to their drags).</summary>
+    public required FoodView[] FoodViews { get; init; }
+    /// <summary>The food table's way to the food shop, shown while the pantry is empty.</summary>
+    public required Mookal.Engine.UI.Button FoodShopButton { get; init; }
+    public required StatusView StatusViewHappiness { get; init; }
+    public required StatusView StatusViewHunger { get; init; }
+    public required StatusView StatusViewToilet { get; init; }
+    public required StatusView StatusViewSleepiness { get; init; }
+    public required DirtinessView DirtinessView { get; init; }
+    public required StatusBox StatusBox { get; init; }
+    public required CharacterName CharacterName { get; init; }
     public required MinigameParts Minigames { get; init; }
 }

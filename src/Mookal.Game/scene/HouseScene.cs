@@ -1,4 +1,5 @@
 using Mookal.Engine;
+using Mookal.Engine.UI;
 using Tavimoor.UI;
 
 /// <summary>
@@ -16,12 +17,21 @@ public static class HouseScene
         var timer = systems.AddComponent<Timer>();
         timer._statusTimerDelay = t.StatusTimerDelay;
 
+        var ui = HouseInterface.Build(scene, AdObjects.BannerPixels(scene));
         var needs = NeedObjects.Build(scene, t);
-        var save = SaveObjects.Build(scene, t, needs);
-        var ads = AdObjects.Build(scene, t, save.SaveManager, save.Money);
+        var model = HouseModel.Build(scene);
+        var home = PageObjects.Build(scene, t, ui, HomeLayout.From(model));
+        var pet = new PetParts(home.MainCamera, model.Pet.BodyCollider, model.Pet.Body, model.Pet.Smell, Layers.CharacterMask);
+        // The food table belongs to the kitchen: it shows while the kitchen is open.
+        var food = FoodObjects.Build(scene, t, Ui.Rect(home.Pages.Kitchen._canvasGroup!.SceneObject), pet);
+        home.CharacterView._feedManager = food.FeedManager;
+        home.CharacterView._foodView = food.FoodViews;
+        var status = StatusObjects.Build(t, ui, pet);
+        var save = SaveObjects.Build(scene, t, needs, food, status, ui.SafeArea);
+        var ads = AdObjects.Build(scene, t, save.SaveManager, save.Money, ui);
         AdObjects.Save(save.SaveReferences, ads);
-        var ui = HouseInterface.Build(scene);
-        var minigames = MinigameObjects.Build(scene, new MinigameObjects.Context(t, ui, save, needs, ads));
+        save.SaveReferences._pageManager = home.PageManager;
+        var minigames = MinigameObjects.Build(scene, new MinigameObjects.Context(t, ui, save, needs, ads, home));
 
         var loadScreenObject = scene.Create("LoadScreen");
         loadScreenObject.SetActive(false);
@@ -31,12 +41,20 @@ public static class HouseScene
         bootstrap._loadScreen = loadScreen;
         bootstrap._timer = timer;
         bootstrap._windowMinigames = minigames.WindowMinigames;
+        bootstrap._statusViewHappiness = status.Happiness;
+        bootstrap._statusViewHunger = status.Hunger;
+        bootstrap._statusViewToilet = status.Toilet;
+        bootstrap._statusViewSleepiness = status.Sleepiness;
+        bootstrap._statusViewDirtiness = status.Dirtiness;
         bootstrap._statusHappiness = needs.Happiness;
         bootstrap._statusHunger = needs.Hunger;
         bootstrap._statusToilet = needs.Toilet;
         bootstrap._statusSleepiness = needs.Sleepiness;
         bootstrap._statusDirtiness = needs.Dirtiness;
         bootstrap._currencySpriteProvider = save.CurrencySpriteProvider;
+        bootstrap._feedManager = food.FeedManager;
+        bootstrap._foodTable = food.FoodTable;
+        bootstrap._foodStorage = food.FoodStorage;
         bootstrap._levelView = save.LevelView;
         bootstrap._levelSystem = save.LevelSystem;
         bootstrap._currencyViewMoney = save.MoneyView;
@@ -44,6 +62,11 @@ public static class HouseScene
         bootstrap._currencyCrystal = save.Crystal;
         bootstrap._socialPlatformManager = save.SocialPlatformManager;
         bootstrap._saveManager = save.SaveManager;
+        bootstrap._cameraManager = home.CameraMovement;
+        bootstrap._characterView = home.CharacterView;
+        bootstrap._lightingControl = home.LightingControl;
+        bootstrap._pageManager = home.PageManager;
+        bootstrap._bathroom = home.Pages.Bathroom;
         bootstrap._adManager = ads.AdManager;
         bootstrap._rewardAdBonusDoubleIncome = ads.DoubleIncome;
         bootstrap._rewardAdBonusMoney = ads.Money;
@@ -54,6 +77,7 @@ public static class HouseScene
             Scene = scene,
             Tuning = t,
             Bootstrap = bootstrap,
+            Interface = ui,
             Timer = timer,
             SaveManager = save.SaveManager,
             SaveReferences = save.SaveReferences,
@@ -72,6 +96,17 @@ public static class HouseScene
             Toilet = needs.Toilet,
             Sleepiness = needs.Sleepiness,
             Dirtiness = needs.Dirtiness,
+            Model = model,
+            PageManager = home.PageManager,
+            Pages = home.Pages,
+            Navigation = home.Navigation,
+            MainCamera = home.MainCamera,
+            CameraMovement = home.CameraMovement,
+            CameraPrimaryGameplay = home.CameraPrimaryGameplay,
+            CameraMinigameGameplay = home.CameraMinigameGameplay,
+            MinigameViewPresets = home.MinigameViewPresets,
+            LightingControl = home.LightingControl,
+            CharacterView = home.CharacterView,
             AdMediation = ads.Mediation,
             AdMediationView = ads.MediationView,
             CasAdProvider = ads.CasAdProvider,
@@ -79,8 +114,20 @@ public static class HouseScene
             BonusDoubleIncome = ads.DoubleIncome,
             BonusMoney = ads.Money,
             BonusEnergyDrink = ads.EnergyDrink,
-            Interface = ui,
             Minigames = minigames,
+            Pet = pet,
+            FeedManager = food.FeedManager,
+            FoodStorage = food.FoodStorage,
+            FoodTable = food.FoodTable,
+            FoodViews = food.FoodViews,
+            FoodShopButton = food.ShopButton,
+            StatusViewHappiness = status.Happiness,
+            StatusViewHunger = status.Hunger,
+            StatusViewToilet = status.Toilet,
+            StatusViewSleepiness = status.Sleepiness,
+            DirtinessView = status.Dirtiness,
+            StatusBox = status.StatusBox,
+            CharacterName = status.CharacterName,
         };
     }
 }

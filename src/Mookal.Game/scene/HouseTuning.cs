@@ -1,3 +1,5 @@
+using static Tavimoor.Shopping.Product;
+
 /// <summary>
 /// Every tuning value the house leaves to its scene, in one place, with the defaults a new player gets.
 /// Tests start from <see cref="Default"/> and change what they need.
@@ -40,6 +42,12 @@ public sealed record HouseTuning
     // The load screen's dots.
     public float LoadingDotsInterval { get; init; } = 0.5f;
 
+    // Pages: a new player starts in the living room; the bathroom opens on the bath and outside on the garden,
+    // the views the player most often comes for.
+    public string StartPage { get; init; } = PageIds.LivingRoom;
+    public PageBathroom.Statement BathroomStartsAt { get; init; } = PageBathroom.Statement.Washing;
+    public PageOutside.Statement OutsideStartsAt { get; init; } = PageOutside.Statement.Garden;
+
     // Interstitials. No full-screen ad in the first one and a half minutes after the ads are ready,
     // so a returning player first sees the pet, not an ad.
     public int InterstitialStartCooldownTime { get; init; } = 90;
@@ -62,6 +70,29 @@ public sealed record HouseTuning
     public int MoneyBonusCooldown { get; init; } = 30 * 60;
     public int EnergyDrinkBonusCooldown { get; init; } = 60 * 60;
 
+    // Feeding: the pet eats while hunger is below 90, so a well-fed pet refuses until it is hungry again.
+    public float FeedThreshold { get; init; } = 90f;
+    // The feeding ray reaches across any room of the house.
+    public float FeedRayMaxDistance { get; init; } = 20f;
+    // The need bars glide to a new value in half a second.
+    public float NeedBarAnimationSeconds { get; init; } = 0.5f;
+
+    // The pantry, priced in coins first and then in crystals, each in ascending price (the order the food
+    // shop sorts it into). A new game starts with a few cheap meals and one energy drink; the drink wakes
+    // the pet up and is taken however full the pet is.
+    public IReadOnlyList<FoodTuning> Foods { get; init; } =
+    [
+        new("apple", "Apple", "apple", PriceCurrency.Money, Price: 5, DefaultCount: 3, Experience: 2, Hunger: 8, Happiness: 2, Toilet: -2, Sleepiness: 0),
+        new("carrot", "Carrot", "carrot", PriceCurrency.Money, Price: 6, DefaultCount: 2, Experience: 2, Hunger: 10, Happiness: 0, Toilet: -3, Sleepiness: 0),
+        new("watermelon", "Watermelon", "watermelon", PriceCurrency.Money, Price: 7, DefaultCount: 0, Experience: 3, Hunger: 6, Happiness: 5, Toilet: -8, Sleepiness: 0),
+        new("milk", "Milk", "milk", PriceCurrency.Money, Price: 8, DefaultCount: 2, Experience: 3, Hunger: 12, Happiness: 4, Toilet: -6, Sleepiness: 2),
+        new("cookie", "Cookie", "cookie", PriceCurrency.Money, Price: 10, DefaultCount: 0, Experience: 4, Hunger: 8, Happiness: 10, Toilet: -3, Sleepiness: -2),
+        new("cheese", "Cheese", "cheese", PriceCurrency.Money, Price: 12, DefaultCount: 0, Experience: 5, Hunger: 16, Happiness: 6, Toilet: -5, Sleepiness: 0),
+        new("fish", "Fish", "fish", PriceCurrency.Money, Price: 15, DefaultCount: 2, Experience: 6, Hunger: 25, Happiness: 8, Toilet: -8, Sleepiness: 0),
+        new("drumstick", "Drumstick", "drumstick", PriceCurrency.Money, Price: 20, DefaultCount: 0, Experience: 8, Hunger: 30, Happiness: 8, Toilet: -10, Sleepiness: -3),
+        new("cupcake", "Cupcake", "cupcake", PriceCurrency.Crystal, Price: 2, DefaultCount: 0, Experience: 12, Hunger: 10, Happiness: 20, Toilet: -4, Sleepiness: -3),
+        new("energy_drink", "Energy drink", "energy_drink", PriceCurrency.Crystal, Price: 3, DefaultCount: 1, Experience: 5, Hunger: 2, Happiness: 5, Toilet: -6, Sleepiness: 40, DespiteThreshold: true),
+    ];
     // Mini-games. Below a fifth of its rest the pet is too tired to play (the list is refused).
     public float MinigamesSleepinessThreshold { get; init; } = 20f;
     // Five seconds to decide on a continue: long enough to read the offer, short enough not to stall the run.
@@ -74,3 +105,8 @@ public sealed record HouseTuning
 }
 
 public sealed record NeedTuning(float Start, int LossMinutes);
+
+/// <summary>One food of the pantry: what it costs, how many a new game has, and what a meal gives.</summary>
+public sealed record FoodTuning(
+    string Id, string Title, string Icon, PriceCurrency Currency, int Price, int DefaultCount,
+    float Experience, float Hunger, float Happiness, float Toilet, float Sleepiness, bool DespiteThreshold = false);

@@ -47,7 +47,8 @@ internal static class MinigameObjects
         HouseInterface Interface,
         SaveObjects.Objects Save,
         NeedObjects.Needs Needs,
-        AdObjects.Ads Ads);
+        AdObjects.Ads Ads,
+        PageObjects.Objects Home);
 
     private static readonly Vector2 Center = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1);
@@ -92,6 +93,8 @@ internal static class MinigameObjects
         var (pauseButton, gameplay) = GameplayButtons(layer.SceneObject, launcher);
 
         var list = ListWindow(ui, launcher, storage);
+        // A game is near once the list is open: its looks are made meanwhile, so it opens without a wait.
+        list.Opened += MinigameLooks.Default.Prepare;
         var welcome = WelcomeWindow(ui, launcher, c.Save.SocialPlatformManager);
         var pause = PauseWindow(ui, launcher);
         var preGameover = PreGameoverWindow(ui, t, c.Ads.AdManager);
@@ -110,15 +113,15 @@ internal static class MinigameObjects
             _window = list,
         };
         root.AddComponent(opener);
-        var openButton = UiKit.Button(ui.SafeArea.SceneObject, "MinigamesButton", new Vector2(360, 130), ButtonStyle.Primary, "play",
-            new LocalizedString("Games", "Игры").GetLocalizedString(scene));
-        openButton.RectTransform.Place(new Vector2(1, 0), new Vector2(360, 130), new Vector2(-48, 72));
+        var openButton = OpenButton(ui.SafeArea.SceneObject);
         openButton.OnClick.AddListener(opener.TryOpen);
 
-        // The house's interface gives way to the game; the bonus column sits on a canvas of its own.
+        // The house's interface gives way to the game.
         root.AddComponent(new PrimaryGameplayUI { _launcher = launcher, _container = ui.SafeArea.SceneObject });
-        if (c.Ads.DoubleIncome.SceneObject.Parent is { } bonuses) root.AddComponent(new PrimaryGameplayUI { _launcher = launcher, _container = bonuses });
 
+        c.Home.CameraMinigameGameplay._launcher = launcher;
+        c.Home.CameraPrimaryGameplay._launcher = launcher;
+        c.Home.CharacterView._minigamesOpener = opener;
         c.Needs.Happiness._minigamesLauncher = launcher;
         c.Save.LevelSystem._minigamesLauncher = launcher;
         c.Save.SaveReferences._minigamesStorage = storage;
@@ -181,6 +184,18 @@ internal static class MinigameObjects
         ];
     }
 
+    /// <summary>The house's games button: round, at the left edge under the need bars, with its caption below.</summary>
+    private static Button OpenButton(SceneObject safeArea)
+    {
+        var slot = Ui.Create("Minigames", safeArea).Place(new Vector2(0, 1), new Vector2(170, 220), new Vector2(36, -580), new Vector2(0, 1));
+        var button = UiKit.IconButton(slot.SceneObject, "MinigamesButton", 150, "play");
+        button.RectTransform.Place(Top, new Vector2(150, 150), Vector2.Zero);
+        var caption = Ui.Create("Caption", slot.SceneObject).Place(Bottom, new Vector2(170, 56), Vector2.Zero);
+        Pill(caption.SceneObject, 56, UiTheme.Panel);
+        UiKit.Label(caption.SceneObject, new LocalizedString("Games", "Игры").GetLocalizedString(safeArea.Scene), 34, bold: true);
+        return button;
+    }
+
     private static PrestartBackground PrestartOverlay(SceneObject layer)
     {
         var rt = Ui.Create("PrestartBackground", layer).Stretch();
@@ -204,7 +219,7 @@ internal static class MinigameObjects
     {
         var rt = Ui.Create("GameplayUI", layer).Stretch();
         var pause = UiKit.IconButton(rt.SceneObject, "PauseButton", 130, "pause", ButtonStyle.Secondary);
-        pause.RectTransform.Place(new Vector2(0, 1), new Vector2(130, 130), new Vector2(48, -200));
+        pause.RectTransform.Place(new Vector2(0, 1), new Vector2(130, 130), new Vector2(48, -100));
         pause.SceneObject.SetActive(false);
         var gameplay = new MinigameGameplayUI { _launcher = launcher, _buttonPause = pause };
         rt.SceneObject.AddComponent(gameplay);

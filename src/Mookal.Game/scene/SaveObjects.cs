@@ -6,7 +6,7 @@ using static EconomyLooks;
 
 /// <summary>
 /// The coins, crystals and level under "Economy", the save system with its games-service holder under "Save",
-/// and their interface: the coin balance with its floating change labels, and the level badge.
+/// and their interface in the house's own area: the coin balance with its floating change labels, and the level badge.
 /// </summary>
 internal static class SaveObjects
 {
@@ -23,7 +23,7 @@ internal static class SaveObjects
         CurrencyInfo MoneyInfo,
         LevelView LevelView);
 
-    public static Objects Build(Scene scene, HouseTuning t, NeedObjects.Needs needs)
+    public static Objects Build(Scene scene, HouseTuning t, NeedObjects.Needs needs, FoodObjects.Objects food, StatusObjects.Objects status, RectTransform hud)
     {
         var economy = scene.Create("Economy");
         var money = new SceneObject("CurrencyMoney", economy).AddComponent<CurrencyMoney>();
@@ -31,6 +31,7 @@ internal static class SaveObjects
         var crystal = new SceneObject("CurrencyCrystal", economy).AddComponent<CurrencyCrystal>();
         crystal._value = t.StartCrystals;
         var levelSystem = new SceneObject("LevelSystem", economy).AddComponent<LevelSystem>();
+        levelSystem._feedManager = food.FeedManager;
 
         var save = scene.Create("Save");
         var socialPlatformManager = save.AddComponent<SocialPlatformManager>();
@@ -41,7 +42,9 @@ internal static class SaveObjects
         saveReferences._statusToilet = needs.Toilet;
         saveReferences._statusSleepiness = needs.Sleepiness;
         saveReferences._statusDirtiness = needs.Dirtiness;
+        saveReferences._foodStorage = food.FoodStorage;
         saveReferences._levelSystem = levelSystem;
+        saveReferences._characterName = status.CharacterName;
         var saveManager = save.AddComponent<SaveManager>();
         saveManager._saveReferences = saveReferences;
         saveManager._saveTimer = t.SaveInterval;
@@ -52,43 +55,40 @@ internal static class SaveObjects
         leaderboard._leaderboardIdAndroid = t.LeaderboardLevelId;
 
         var spriteProvider = new SceneObject("CurrencySpriteProvider", economy).AddComponent<CurrencySpriteProvider>();
+        spriteProvider._spriteCoin = UiTheme.Default.Icons["coin"];
+        spriteProvider._spriteCrystal = UiTheme.Default.Icons["crystal"];
 
-        // Until the house has one interface frame, the balance and the badge have a canvas of their own.
-        var canvas = Ui.Create("EconomyCanvas", scene.Root);
-        canvas.SceneObject.AddComponent<Canvas>().SortingOrder = 10;
-        var (moneyView, moneyInfo) = BuildMoney(canvas, money);
-        var levelView = BuildLevelBadge(canvas, t);
+        var (moneyView, moneyInfo) = BuildMoney(hud, money);
+        var levelView = BuildLevelBadge(hud, t);
 
         return new Objects(money, crystal, levelSystem, leaderboard, socialPlatformManager, saveReferences, saveManager,
             spriteProvider, moneyView, moneyInfo, levelView);
     }
 
-    /// <summary>The coin balance at the top right, and the labels that float up from it on every change.</summary>
-    private static (CurrencyView, CurrencyInfo) BuildMoney(RectTransform parent, Currency money)
+    /// <summary>The coin balance at the top right, and the labels that float down from it on every change.</summary>
+    private static (CurrencyView, CurrencyInfo) BuildMoney(RectTransform hud, Currency money)
     {
-        var panel = Ui.Create("MoneyPanel", parent.SceneObject).Place(V(1, 1), V(330, 110), V(-36, -48));
-        panel.SceneObject.AddComponent<Image>().Color = Panel;
-
-        var coin = Ui.Create("Coin", panel.SceneObject).Place(V(0, 0.5f), V(76, 76), V(20, 0));
-        coin.SceneObject.AddComponent<Image>().Color = Coin;
-
-        var valueRect = Ui.Create("Value", panel.SceneObject).Stretch(left: 110, right: 24);
+        var panel = UiKit.Panel(hud.SceneObject, "MoneyPanel", V(320, 110)).Place(V(1, 1), V(320, 110), V(-36, -40));
+        UiKit.Icon(panel.SceneObject, "coin", 84).RectTransform.Place(V(0, 0.5f), V(84, 84), V(16, 0));
         var view = panel.SceneObject.AddComponent<CurrencyView>();
-        view._text = Label(valueRect, 56, TextAlign.Right);
+        view._text = UiKit.Label(panel.SceneObject, "", 58, TextAlign.Right, bold: true);
+        view._text.RectTransform.Stretch(left: 112, right: 32);
 
-        var floating = Ui.Create("MoneyChanges", panel.SceneObject).Place(V(0.5f, 0), V(330, 80), V(0, -20), pivot: V(0.5f, 1));
+        var floating = Ui.Create("MoneyChanges", panel.SceneObject).Place(V(1, 0), V(300, 70), V(-32, -14), pivot: V(1, 1));
         var info = floating.SceneObject.AddComponent<CurrencyInfo>();
         info._currency = money;
         info._colorAdd = Gain;
         info._colorSpend = Loss;
         info._parent = floating.SceneObject;
+        // Every other label stands a little to the left, so changes close together do not cover each other.
+        var made = 0;
         info._template = new Template<CurrencyInfoUnit>("CurrencyInfoUnit", root =>
         {
-            Ui.Rect(root).Stretch();
+            Ui.Rect(root).Stretch(right: made++ % 2 * 110f);
             root.AddComponent<CanvasGroup>().Alpha = 0f;
-            var text = Ui.Create("Text", root).Stretch();
             var unit = root.AddComponent<CurrencyInfoUnit>();
-            unit._text = Label(text, 50, TextAlign.Right);
+            unit._text = UiKit.Label(root, "", 52, TextAlign.Right, bold: true);
+            unit._text.SceneObject.Name = "Text";
             unit._animator = root.AddComponent<Animator>();
             unit._animator.Controller = CurrencyInfoUnitController();
             return unit;
@@ -97,30 +97,25 @@ internal static class SaveObjects
     }
 
     /// <summary>The level badge at the top left: the level in a round badge and the experience bar beside it.</summary>
-    private static LevelView BuildLevelBadge(RectTransform parent, HouseTuning t)
+    private static LevelView BuildLevelBadge(RectTransform hud, HouseTuning t)
     {
-        var panel = Ui.Create("LevelPanel", parent.SceneObject).Place(V(0, 1), V(380, 110), V(36, -48));
-        panel.SceneObject.AddComponent<Image>().Color = Panel;
+        var panel = UiKit.Panel(hud.SceneObject, "LevelPanel", V(400, 110)).Place(V(0, 1), V(400, 110), V(36, -40));
+        var bar = UiKit.Bar(panel.SceneObject, "Experience", V(250, 36), UiTheme.Butter);
+        bar.RectTransform.Place(V(1, 0.5f), V(250, 36), V(-28, 0));
+        bar.Value = 0f;
 
-        var bar = Ui.Create("Bar", panel.SceneObject).Stretch(left: 120, bottom: 38, right: 26, top: 38);
-        bar.SceneObject.AddComponent<Image>().Color = BarBack;
-        var fillRect = Ui.Create("Fill", bar.SceneObject).Stretch();
-        var fill = fillRect.SceneObject.AddComponent<Image>();
-        fill.Color = BarFill;
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
-
-        var badge = Ui.Create("Badge", panel.SceneObject).Place(V(0, 0.5f), V(96, 96), V(14, 0));
-        badge.SceneObject.AddComponent<Image>().Color = Teal;
-        var levelText = Label(Ui.Create("Level", badge.SceneObject).Stretch(), 52, TextAlign.Center);
-        levelText.Color = Color.White;
+        var badge = Ui.Create("Badge", panel.SceneObject).Place(V(0, 0.5f), V(100, 100), V(14, 0));
+        var disc = badge.SceneObject.AddComponent<Image>();
+        disc.Sprite = UiTheme.Default.Sprites.Circle;
+        disc.Color = UiTheme.Teal;
+        disc.RaycastTarget = false;
+        var levelText = UiKit.Label(badge.SceneObject, "", 52, TextAlign.Center, Color.White, bold: true);
 
         var view = panel.SceneObject.AddComponent<LevelView>();
         view._animator = badge.SceneObject.AddComponent<Animator>();
         view._animator.Controller = LevelBadgeController();
         view._textLevel = levelText;
-        view._filling = fill;
+        view._filling = bar;
         view._animationSpeed = t.LevelAnimationSpeed;
         return view;
     }

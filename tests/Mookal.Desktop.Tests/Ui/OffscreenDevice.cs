@@ -11,6 +11,10 @@ internal sealed class OffscreenDevice : IDisposable
     private static extern int SetEnv(string name, string value, int overwrite);
 
     private readonly Game _game;
+    private static OffscreenDevice? _shared;
+
+    /// <summary>The process's one device: a second device in one process crashes the software GL.</summary>
+    public static OffscreenDevice Shared(int width, int height) => _shared ??= new OffscreenDevice(width, height);
 
     public OffscreenDevice(int width, int height)
     {

@@ -80,7 +80,7 @@ public class UiRendererTests
     public void The_interface_draws_panels_text_and_icons_over_the_scene()
     {
         var (scene, _) = Showcase();
-        using var device = new OffscreenDevice(scene.Screen.Width, scene.Screen.Height);
+        var device = OffscreenDevice.Shared(scene.Screen.Width, scene.Screen.Height);
         using var renderer = new UiRenderer();
         renderer.Load(device.Device);
         var wall = new XnaColor(0xF3, 0xE3, 0xC3);

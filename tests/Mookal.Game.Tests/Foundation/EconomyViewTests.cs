@@ -60,7 +60,7 @@ public class EconomyViewTests
         t.House.LevelView.LevelUpShown += shown.Add;
         t.Runner.Frames(2);
         Assert.Equal("4", t.House.LevelView._textLevel.Text);
-        Assert.Equal(0.3f, t.House.LevelView._filling.FillAmount, 5);
+        Assert.Equal(0.3f, t.House.LevelView._filling.Value, 5);
         Assert.False(t.House.LevelView.IsAnimating);
         Assert.Empty(shown);
         Assert.Empty(platform.Scores);
@@ -84,7 +84,7 @@ public class EconomyViewTests
         Assert.True(t.Runner.Until(() => !view.IsAnimating));
         Assert.Equal([2, 3], shown);
         Assert.Equal("3", view._textLevel.Text);
-        Assert.Equal(50f / 300f, view._filling.FillAmount, 5);
+        Assert.Equal(50f / 300f, view._filling.Value, 5);
     }
 
     [Fact]
@@ -108,7 +108,7 @@ public class EconomyViewTests
         Assert.False(view.IsAnimating);
         Assert.Equal([2], shown);
         Assert.Equal("2", view._textLevel.Text);
-        Assert.Equal(40f / 200f, view._filling.FillAmount, 5);
+        Assert.Equal(40f / 200f, view._filling.Value, 5);
     }
 
     [Fact]
@@ -119,7 +119,7 @@ public class EconomyViewTests
         t.House.LevelSystem.AddExperience(20f); // the fill takes its one step at once
         t.House.LevelSystem.AddExperience(30f); // and this comes before it ends
         Assert.True(t.Runner.Until(() => !view.IsAnimating));
-        Assert.Equal(0.5f, view._filling.FillAmount, 5);
+        Assert.Equal(0.5f, view._filling.Value, 5);
     }
 
     [Fact]
@@ -171,5 +171,36 @@ public class EconomyViewTests
         (first._spriteCoin, first._spriteCrystal) = (coin, crystal);
         Assert.Same(coin, first.GetCurrencySprite(pricedInMoney: true));
         Assert.Same(crystal, first.GetCurrencySprite(pricedInMoney: false));
+    }
+}
+
+public class CharacterPanelMenuTests
+{
+    [Theory]
+    [InlineData(112.3f, "Level: 2", "Experience: 12.3 / 200")]
+    [InlineData(140f, "Level: 2", "Experience: 40 / 200")]
+    [InlineData(0f, "Level: 1", "Experience: 0 / 100")]
+    public void Opening_the_menu_shows_the_level_and_the_experience_with_at_most_one_decimal(float gain, string level, string experience)
+    {
+        using var culture = new CultureScope("");
+        using var t = new TestHouse();
+        var (window, panel) = t.House.Interface.CreateWindow<Window>("Menu", new System.Numerics.Vector2(900, 1200));
+        var menu = panel.SceneObject.AddComponent(new CharacterPanelMenu
+        {
+            _windowMenu = window,
+            _levelSystem = t.House.LevelSystem,
+            _textLevel = UiKit.Label(panel.SceneObject, ""),
+            _textExperience = UiKit.Label(panel.SceneObject, ""),
+        });
+        var portraits = 0;
+        menu._renderPortrait = () => portraits++;
+        t.Runner.Frame();
+        if (gain > 0) t.House.LevelSystem.AddExperience(gain);
+        Assert.Equal("", menu._textLevel.Text);
+
+        window.Open();
+        Assert.Equal(level, menu._textLevel.Text);
+        Assert.Equal(experience, menu._textExperience.Text);
+        Assert.Equal(1, portraits);
     }
 }

@@ -5,7 +5,7 @@ namespace Mookal.Game.Tests;
 public class KilledWhileSavingTests
 {
     [Fact]
-    public void A_process_killed_at_random_moments_while_saving_always_leaves_a_whole_record()
+    public async Task A_process_killed_at_random_moments_while_saving_always_leaves_a_whole_record()
     {
         using var folder = new SaveFolder();
         var random = new Random(2026);
@@ -15,8 +15,9 @@ public class KilledWhileSavingTests
             try
             {
                 // Each run first loads what the killed run before it left.
-                Assert.Equal("saving", child.StandardOutput.ReadLine());
-                Thread.Sleep(random.Next(0, 40));
+                var announced = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
+                Assert.Equal("saving", announced);
+                await Task.Delay(random.Next(0, 40));
             }
             finally
             {

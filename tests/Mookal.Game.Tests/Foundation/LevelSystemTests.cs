@@ -95,4 +95,16 @@ public class LevelSystemTests
         Assert.Equal(4, l.Level);
         Assert.Equal(120f, l.Experience);
     }
+
+    [Fact]
+    public void An_edited_save_with_absurd_experience_is_capped_so_the_next_gain_settles_quickly()
+    {
+        using var t = new TestHouse();
+        var l = t.House.LevelSystem;
+        l.Load(new LevelSystem.SaveData { Level = 1, Experience = 1e20f });
+        Assert.True(l.Experience < 1e20f);
+        Assert.Contains(t.Log.Lines, line => line.Text.Contains("levels' worth"));
+        l.AddExperience(1f);
+        Assert.InRange(l.Level, 2, 10_001);
+    }
 }

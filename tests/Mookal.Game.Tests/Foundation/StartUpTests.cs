@@ -40,4 +40,26 @@ public class StartUpTests
         using var t = new TestHouse();
         Assert.Equal(60, t.Scene.Application.TargetFrameRate);
     }
+
+    [Fact]
+    public void Initialized_reaches_the_load_screen_before_the_ad_manager()
+    {
+        using var t = new TestHouse();
+        var lines = t.Log.Lines.Select(l => l.Text).ToList();
+        var hide = lines.IndexOf("[VORIX] load screen hide");
+        var ads = lines.FindIndex(l => l.StartsWith("[Ads] starting"));
+        Assert.True(hide >= 0 && ads > hide, string.Join("\n", lines));
+    }
+
+    [Fact]
+    public void The_time_away_reaches_the_clock_before_the_saved_bonuses()
+    {
+        using var t = new TestHouse();
+        t.House.BonusMoney.StartCooldown(600);
+        int? cooldownWhenTheClockHeard = null;
+        t.House.Timer.OfflineTicked += _ => cooldownWhenTheClockHeard = t.House.BonusMoney.CurrentCooldown;
+        t.House.SaveManager.DefineOfflineTime(TimeSpan.FromSeconds(100));
+        Assert.Equal(600, cooldownWhenTheClockHeard);
+        Assert.Equal(500, t.House.BonusMoney.CurrentCooldown);
+    }
 }

@@ -74,7 +74,7 @@ public class LauncherTests
     [Fact]
     public void One_continue_per_run_a_second_loss_ends_the_run_and_a_restart_offers_it_again()
     {
-        using var t = new TestHouse(AdTesting.Tuning);
+        using var t = new TestHouse(MinigameTesting.RewardedAds);
         var g = t.Games();
         var earned = new List<int>();
         g.Launcher.ScoreEarned += (_, score) => earned.Add(score);

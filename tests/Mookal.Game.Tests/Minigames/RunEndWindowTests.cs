@@ -7,7 +7,7 @@ public class RunEndWindowTests
     /// <summary>Ads ready and a spy in front of them, so a test can take the rewarded ad away.</summary>
     private static (TestHouse t, SpyMediation spy) WithAds(HouseTuning? tuning = null)
     {
-        var t = new TestHouse(tuning ?? AdTesting.Tuning, start: false);
+        var t = new TestHouse(tuning ?? MinigameTesting.RewardedAds, start: false);
         var spy = new SpyMediation(t.House.AdMediation);
         t.House.CasAdProvider._mediation = spy;
         t.Runner.Frames(2);
@@ -18,7 +18,7 @@ public class RunEndWindowTests
     [Fact]
     public void The_offer_drains_over_its_time_then_closes_into_the_game_over_window_and_watch_without_an_ad_keeps_it_running()
     {
-        var (t, spy) = WithAds(AdTesting.Tuning with { ContinueOfferSeconds = 4f });
+        var (t, spy) = WithAds(MinigameTesting.RewardedAds with { ContinueOfferSeconds = 4f });
         using var _ = t;
         var g = t.Games();
         var offer = g.WindowPreGameover;

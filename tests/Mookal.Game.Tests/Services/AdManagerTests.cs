@@ -181,3 +181,75 @@ public class RewardedRelayTests
         Assert.True(t.House.CasAdProvider.CanShowInterstitial);
     }
 }
+
+public class AdWindowTests
+{
+    /// <summary>A house with two more windows in its interface.</summary>
+    private static (TestHouse t, Window a, Window b) WithWindows(HouseTuning tuning)
+    {
+        var t = new TestHouse(tuning, start: false);
+        var ui = t.House.Interface;
+        var (a, _) = ui.CreateWindow<Window>("A", new System.Numerics.Vector2(600, 600));
+        var (b, _) = ui.CreateWindow<Window>("B", new System.Numerics.Vector2(600, 600));
+        t.Runner.Frames(2);
+        return (t, a, b);
+    }
+
+    [Fact]
+    public void A_switch_from_one_window_to_another_gives_at_most_one_interstitial()
+    {
+        var (t, a, b) = WithWindows(AdTesting.Tuning with { InterstitialStartCooldownTime = 0 });
+        using var _ = t;
+        var shown = 0;
+        t.House.CasAdProvider.InterstitialAdImpression += _ => shown++;
+        t.UntilAdsReady();
+        a.Open();
+        t.Runner.Seconds(1);
+        Assert.Equal(1, shown);
+        t.Mediation().Close();
+        t.Runner.Seconds(31);
+        t.UntilAdsReady();
+        b.Open(); // closes A, opens B: two attempts
+        t.Runner.Seconds(1);
+        Assert.Equal(2, shown);
+    }
+
+    [Fact]
+    public void Disabled_and_enabled_again_the_manager_hears_each_window_once()
+    {
+        var (t, a, _) = WithWindows(AdTesting.Tuning with { InterstitialStartCooldownTime = 0, InterstitialCooldownTimeAndroid = 0 });
+        using var __ = t;
+        var shown = 0;
+        t.House.CasAdProvider.InterstitialAdImpression += _ => shown++;
+        t.UntilAdsReady();
+        t.House.AdManager.Enabled = false;
+        a.Open();
+        t.Runner.Seconds(1);
+        Assert.Equal(0, shown); // not listening while disabled
+        t.House.AdManager.Enabled = true;
+        a.Close();
+        t.Runner.Seconds(1);
+        Assert.Equal(1, shown);
+    }
+
+    [Fact]
+    public void The_window_bound_reward_follows_the_ads_only_while_its_window_is_open()
+    {
+        var (t, a, _) = WithWindows(AdTesting.Tuning);
+        using var __ = t;
+        var bonus = a.SceneObject.AddComponent(new RewardAdBonusVorixEventWindow { _adManager = t.House.AdManager, _window = a });
+        bonus._button = UiKit.Button(a.SceneObject, "Sell x2", new System.Numerics.Vector2(300, 100));
+        bonus._button.Interactable = false;
+        t.UntilAdsReady();
+        t.Runner.Seconds(6);
+        Assert.False(bonus._button.Interactable); // closed: broadcasts pass it by
+
+        a.Open();
+        Assert.True(bonus._button.Interactable); // at once, without waiting for a broadcast
+        a.Open(); // opened again while open
+        a.Close();
+        bonus._button.Interactable = false;
+        t.Runner.Seconds(6);
+        Assert.False(bonus._button.Interactable);
+    }
+}

@@ -9,6 +9,9 @@ public static class MinigameTesting
     /// <summary>Ads that never start: a loss goes straight to the game-over window.</summary>
     public static readonly HouseTuning NoAds = HouseTuning.Default with { AdMediation = new AdMediationSettings { StartFails = true } };
 
+    /// <summary>Quick rewarded ads, and no interstitial to cover the game at its window changes.</summary>
+    public static readonly HouseTuning RewardedAds = AdTesting.Tuning with { InterstitialStartCooldownTime = 1_000_000 };
+
     public static MinigameParts Games(this TestHouse t) => t.House.Minigames;
 
     public static MookalSoundsGameStateManager Sounds(this TestHouse t) =>

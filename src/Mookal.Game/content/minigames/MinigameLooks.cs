@@ -1,11 +1,10 @@
 using System.Numerics;
 using Mookal.Engine;
-using Mookal.Engine.Audio;
 using Mookal.Engine.Graphics;
 
 /// <summary>
-/// What the mini-games look and sound like, made once and shared (nothing here changes): the seven list
-/// icons, the memory game's four pets and its backdrop, and the pets' note.
+/// What the mini-games look like, made once and shared (nothing here changes): the seven list
+/// icons, the memory game's four pets and its backdrop.
 /// </summary>
 public sealed class MinigameLooks
 {
@@ -17,15 +16,12 @@ public sealed class MinigameLooks
     private readonly Lazy<IReadOnlyDictionary<string, Sprite>> _icons = new(MakeIcons, LazyThreadSafetyMode.ExecutionAndPublication);
     private readonly Lazy<IReadOnlyList<Sprite>> _pets = new(MakePets, LazyThreadSafetyMode.ExecutionAndPublication);
     private readonly Lazy<Sprite> _backdrop = new(Backdrop, LazyThreadSafetyMode.ExecutionAndPublication);
-    private readonly Lazy<AudioClip> _note = new(Note, LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>The list icons, by mini-game id.</summary>
     public IReadOnlyDictionary<string, Sprite> Icons => _icons.Value;
     /// <summary>The memory game's pets, left to right and top to bottom.</summary>
     public IReadOnlyList<Sprite> Pets => _pets.Value;
     public Sprite SoundsBackdrop => _backdrop.Value;
-    /// <summary>One short, bright note; each pet plays it at its own pitch.</summary>
-    public AudioClip PetNote => _note.Value;
 
     /// <summary>Pad colours behind the pets, one per pet.</summary>
     public static readonly Color[] PetPads = [Color.FromHex("#F07C6C"), Color.FromHex("#4FB3A9"), Color.FromHex("#F6CF6B"), Color.FromHex("#9CC69B")];
@@ -40,7 +36,7 @@ public sealed class MinigameLooks
     {
         _ = Pets;
         _ = SoundsBackdrop;
-        _ = PetNote;
+        _ = SoundLibrary.MemoryNotes;
     });
 
     private static IReadOnlyDictionary<string, Sprite> MakeIcons() =>
@@ -223,19 +219,5 @@ public sealed class MinigameLooks
         foreach (var (c, rad, a) in new[] { (V(30, 60), 70f, 0.25f), (V(240, 150), 56f, 0.2f), (V(60, 420), 90f, 0.22f), (V(250, 380), 40f, 0.25f) })
             r.Fill(p => Sdf.Circle(p, c, rad), Color.White.WithAlpha(a), soft: 6);
         return new Sprite("sounds_backdrop", r.ToTexture("sounds_backdrop"));
-    }
-
-    private static AudioClip Note()
-    {
-        const double f = 392.0;
-        return AudioClip.Generate("pet_note", 0.5f, t =>
-        {
-            // A soft bell with a little upward "mew" bend at its start.
-            var bend = 1 + 0.06 * Math.Exp(-t * 30);
-            var phase = Math.Tau * f * (t + (bend - 1) / 30);
-            var envelope = Math.Min(1, t * 120) * Math.Exp(-t * 7);
-            var tone = Math.Sin(phase) + 0.35 * Math.Sin(2 * phase) + 0.12 * Math.Sin(3 * phase);
-            return (float)(0.45 * envelope * tone);
-        });
     }
 }

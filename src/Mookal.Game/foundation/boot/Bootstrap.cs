@@ -16,8 +16,23 @@ public class Bootstrap : Component
     internal WindowMinigames _windowMinigames = null!;
     internal SocialPlatformManager _socialPlatformManager = null!;
     internal AdManager _adManager = null!;
+    internal FeedManager _feedManager = null!;
+    internal FoodTable _foodTable = null!;
+    internal FoodStorage _foodStorage = null!;
     internal LevelView _levelView = null!;
+    internal CameraMovement _cameraManager = null!;
+    // The customisation shop; none until it is in the house, and the pages and camera boot without it.
+    internal IShopSession? _shop;
+    internal CharacterView _characterView = null!;
+    internal LightingControl _lightingControl = null!;
+    internal PageManager _pageManager = null!;
+    internal PageBathroom _bathroom = null!;
     internal LevelSystem _levelSystem = null!;
+    internal Tavimoor.UI.StatusView _statusViewHappiness = null!;
+    internal Tavimoor.UI.StatusView _statusViewHunger = null!;
+    internal Tavimoor.UI.StatusView _statusViewToilet = null!;
+    internal Tavimoor.UI.StatusView _statusViewSleepiness = null!;
+    internal DirtinessView _statusViewDirtiness = null!;
     internal StatusHappiness _statusHappiness = null!;
     internal StatusHunger _statusHunger = null!;
     internal StatusToilet _statusToilet = null!;
@@ -42,14 +57,27 @@ public class Bootstrap : Component
         new(3, "Timer", () => _timer.Boot(_saveManager)),
         new(4, "WindowMinigames", () => _windowMinigames.Boot()),
         new(7, "CurrencySpriteProvider", () => _currencySpriteProvider.Boot()),
+        new(8, "CharacterView", () => _characterView.Boot(_pageManager)),
+        // Group 3
+        new(16, "CameraMovement", () => _cameraManager.Boot(_pageManager, _shop)),
+        new(17, "LightingControl", () => _lightingControl.Boot()),
+        new(18, "PageManager", () => _pageManager.Boot(_shop)),
         // Group 4
+        new(19, "FeedManager", () => _feedManager.Boot(_statusHunger)),
+        new(20, "FoodTable", () => _foodTable.Boot(_foodStorage)),
+        new(22, "FoodStorage", () => _foodStorage.Boot(_feedManager)),
         new(24, "LevelView", () => _levelView.Boot(_levelSystem)),
         new(25, "LevelSystem", () => _levelSystem.Boot()),
         // Group 5
-        new(27, "StatusHappiness", () => _statusHappiness.Boot(_timer)),
-        new(27, "StatusHunger", () => _statusHunger.Boot(_timer)),
-        new(27, "StatusToilet", () => _statusToilet.Boot(_timer)),
-        new(27, "StatusSleepiness", () => _statusSleepiness.Boot(_timer)),
+        new(26, "StatusView", () => _statusViewHappiness.Boot(_statusHappiness)),
+        new(26, "StatusView", () => _statusViewHunger.Boot(_statusHunger)),
+        new(26, "StatusView", () => _statusViewToilet.Boot(_statusToilet)),
+        new(26, "StatusView", () => _statusViewSleepiness.Boot(_statusSleepiness)),
+        new(26, "DirtinessView", () => _statusViewDirtiness.Boot(_statusDirtiness)),
+        new(27, "StatusHappiness", () => _statusHappiness.Boot(_timer, _feedManager)),
+        new(27, "StatusHunger", () => _statusHunger.Boot(_timer, _feedManager)),
+        new(27, "StatusToilet", () => _statusToilet.Boot(_timer, _feedManager)),
+        new(27, "StatusSleepiness", () => _statusSleepiness.Boot(_timer, _feedManager)),
         new(27, "StatusDirtiness", () => _statusDirtiness.Boot(_timer)),
         // Group 6
         new(28, "CurrencyView", () => _currencyViewMoney.Boot(_currencyMoney)),

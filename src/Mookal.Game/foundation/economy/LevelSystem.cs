@@ -13,6 +13,7 @@ public class LevelSystem : Component, ISaveData<LevelSystem.SaveData>, ISaveData
     }
 
     internal Tavimoor.MiniGames.Launcher? _minigamesLauncher;
+    internal FeedManager? _feedManager;
     internal int _level = 1;
     internal float _experience;
     private float _experienceMax = 100f;
@@ -35,16 +36,20 @@ public class LevelSystem : Component, ISaveData<LevelSystem.SaveData>, ISaveData
     public void MakeDirty() => _isDirty = true;
     public void MakeClean() => _isDirty = false;
 
-    // The experience sources, independently of boot.
+    // Meals and mini-game scores add their experience; the subscriptions stand from the scene, independently of boot.
     protected override void OnEnable()
     {
+        if (_feedManager is not null) _feedManager.Fed += OnFed;
         if (_minigamesLauncher is not null) _minigamesLauncher.ScoreEarned += OnScoreEarned;
     }
 
     protected override void OnDisable()
     {
+        if (_feedManager is not null) _feedManager.Fed -= OnFed;
         if (_minigamesLauncher is not null) _minigamesLauncher.ScoreEarned -= OnScoreEarned;
     }
+
+    private void OnFed(Tavimoor.Shopping.Food food) => AddExperience(food.Experience);
 
     private void OnScoreEarned(Tavimoor.MiniGames.MinigameData minigame, int score) => AddExperience(minigame.ExperiencePerScore * score);
 
@@ -98,6 +103,8 @@ public class LevelSystem : Component, ISaveData<LevelSystem.SaveData>, ISaveData
     /// Takes a saved level and experience, announced without animation. A level of 0 changes nothing,
     /// as does a negative one (logged); an experience that is not a finite, non-negative number is read as 0.
     /// </summary>
+    private const int MaxCarriedLevels = 10_000;
+
     public void Load(SaveData saveData)
     {
         if (saveData.Level == 0) return;
@@ -111,6 +118,14 @@ public class LevelSystem : Component, ISaveData<LevelSystem.SaveData>, ISaveData
         {
             Log.Warning($"LevelSystem: the saved experience {experience} is not a finite, non-negative number; reading it as 0.");
             experience = 0f;
+        }
+        // Experience beyond the requirement carries over at the next gain; more than ten thousand levels'
+        // worth can only come from an edited file and would stall the game settling them, so it is capped.
+        var cap = (float)(100.0 * (MaxCarriedLevels * (double)saveData.Level + MaxCarriedLevels * (MaxCarriedLevels - 1) / 2.0));
+        if (experience > cap)
+        {
+            Log.Warning($"LevelSystem: the saved experience {experience} is more than {MaxCarriedLevels} levels' worth; reading it as {cap}.");
+            experience = cap;
         }
         _level = saveData.Level;
         _experience = experience;

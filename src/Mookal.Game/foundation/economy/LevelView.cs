@@ -15,7 +15,8 @@ public class LevelView : Component
 
     internal Animator? _animator;
     internal Label _textLevel = null!;
-    internal Image _filling = null!;
+    // The experience bar; its value (0 to 1) is the share of the level gathered.
+    internal ProgressBar _filling = null!;
     internal float _animationSpeed = 2f;
     private LevelSystem? _levelSystem;
     private int _currentLevel;
@@ -84,7 +85,7 @@ public class LevelView : Component
     private void OnExperienceUpdatedImmediately()
     {
         StopRoutine(_fill);
-        _filling.FillAmount = Ratio();
+        _filling.Value = Ratio();
     }
 
     private void OnExperienceUpdated()
@@ -109,14 +110,14 @@ public class LevelView : Component
                 }
                 if (_animationTime >= 1f) break;
                 _animationTime += Time.Delta * _animationSpeed;
-                _filling.FillAmount = _currentExperienceFillingAmount + Math.Clamp(_animationTime, 0f, 1f) * (_targetFillAmount - _currentExperienceFillingAmount);
+                _filling.Value = _currentExperienceFillingAmount + Math.Clamp(_animationTime, 0f, 1f) * (_targetFillAmount - _currentExperienceFillingAmount);
                 yield return EndOfFrame;
             }
             // The segment ends when its time does, not when two reals happen to be equal.
-            _filling.FillAmount = _targetFillAmount;
+            _filling.Value = _targetFillAmount;
             Target(out var levelUp);
             if (!levelUp || _currentLevel >= _levelSystem!.Level) yield break;
-            _filling.FillAmount = 0f;
+            _filling.Value = 0f;
             _currentLevel++;
             _levelDifference = _levelSystem.Level - _currentLevel;
             ShowLevel();
@@ -128,7 +129,7 @@ public class LevelView : Component
     private void BeginSegment()
     {
         _animationTime = 0f;
-        _currentExperienceFillingAmount = _filling.FillAmount;
+        _currentExperienceFillingAmount = _filling.Value;
         _targetFillAmount = Target(out _);
     }
 

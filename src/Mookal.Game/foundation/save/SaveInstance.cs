@@ -22,8 +22,11 @@ public sealed class SaveInstance
     [JsonPropertyOrder(6)] public Status.SaveData? StatusToilet { get; set; }
     [JsonPropertyOrder(7)] public Status.SaveData? StatusSleepiness { get; set; }
     [JsonPropertyOrder(8)] public Status.SaveData? StatusDirtiness { get; set; }
+    [JsonPropertyOrder(14)] public global::FoodStorage.SaveData? FoodStorage { get; set; }
     [JsonPropertyOrder(15)] public Tavimoor.MiniGames.Storage.SaveData? MinigamesStorage { get; set; }
     [JsonPropertyOrder(16)] public global::LevelSystem.SaveData? LevelSystem { get; set; }
+    [JsonPropertyOrder(17)] public global::CharacterName.SaveData? CharacterName { get; set; }
+    [JsonPropertyOrder(24)] public global::PageManager.SaveData? PageManager { get; set; }
     [JsonPropertyOrder(26)] public global::RewardAdBonusDoubleIncome.SaveData? RewardAdBonusDoubleIncome { get; set; }
     [JsonPropertyOrder(27)] public RewardAdBonusWithCooldown.SaveData? RewardAdBonusMoney { get; set; }
     [JsonPropertyOrder(28)] public RewardAdBonusWithCooldown.SaveData? RewardAdBonusEnergyDrink { get; set; }
@@ -43,9 +46,12 @@ public sealed class SaveInstance
         StatusToilet = WhenDirty(r._statusToilet, StatusToilet);
         StatusSleepiness = WhenDirty(r._statusSleepiness, StatusSleepiness);
         StatusDirtiness = WhenDirty(r._statusDirtiness, StatusDirtiness);
+        FoodStorage = WhenDirty(r._foodStorage, FoodStorage);
         MinigamesStorage = WhenDirty(r._minigamesStorage, MinigamesStorage);
         LevelSystem = WhenDirty(r._levelSystem, LevelSystem);
+        CharacterName = WhenDirty(r._characterName, CharacterName);
 
+        PageManager = r._pageManager.Save();
         RewardAdBonusDoubleIncome = r._rewardAdBonusDoubleIncome.Save();
         RewardAdBonusMoney = r._rewardAdBonusMoney.Save();
         RewardAdBonusEnergyDrink = r._rewardAdBonusEnergyDrink.Save();

@@ -64,9 +64,13 @@ public static class SaveJson
 [JsonSerializable(typeof(SaveInstance))]
 [JsonSerializable(typeof(Currency.SaveData), TypeInfoPropertyName = "CurrencySaveData")]
 [JsonSerializable(typeof(Status.SaveData), TypeInfoPropertyName = "StatusSaveData")]
+[JsonSerializable(typeof(FoodStorage.SaveData), TypeInfoPropertyName = "FoodStorageSaveData")]
+[JsonSerializable(typeof(Tavimoor.Shopping.Food.SaveData), TypeInfoPropertyName = "FoodSaveData")]
 [JsonSerializable(typeof(Tavimoor.MiniGames.Storage.SaveData), TypeInfoPropertyName = "MinigamesStorageSaveData")]
 [JsonSerializable(typeof(Tavimoor.MiniGames.MinigameData.SaveData), TypeInfoPropertyName = "MinigameDataSaveData")]
 [JsonSerializable(typeof(LevelSystem.SaveData), TypeInfoPropertyName = "LevelSystemSaveData")]
+[JsonSerializable(typeof(CharacterName.SaveData), TypeInfoPropertyName = "CharacterNameSaveData")]
+[JsonSerializable(typeof(PageManager.SaveData), TypeInfoPropertyName = "PageManagerSaveData")]
 [JsonSerializable(typeof(RewardAdBonusDoubleIncome.SaveData), TypeInfoPropertyName = "RewardAdBonusDoubleIncomeSaveData")]
 [JsonSerializable(typeof(RewardAdBonusWithCooldown.SaveData), TypeInfoPropertyName = "RewardAdBonusWithCooldownSaveData")]
 internal sealed partial class SaveJsonContext : JsonSerializerContext;

@@ -201,8 +201,12 @@ public class SaveManager : Component
         LoadMember(r._statusToilet, record.StatusToilet, nameof(SaveInstance.StatusToilet));
         LoadMember(r._statusSleepiness, record.StatusSleepiness, nameof(SaveInstance.StatusSleepiness));
         LoadMember(r._statusDirtiness, record.StatusDirtiness, nameof(SaveInstance.StatusDirtiness));
+        LoadMember(r._foodStorage, record.FoodStorage, nameof(SaveInstance.FoodStorage));
         LoadMember(r._minigamesStorage, record.MinigamesStorage, nameof(SaveInstance.MinigamesStorage));
         LoadMember(r._levelSystem, record.LevelSystem, nameof(SaveInstance.LevelSystem));
+        LoadMember(r._characterName, record.CharacterName, nameof(SaveInstance.CharacterName));
+        // Every record announces a page, one without the member too: it reopens the current page.
+        LoadMember(r._pageManager, record.PageManager ?? new PageManager.SaveData(), nameof(SaveInstance.PageManager));
         LoadMember(r._rewardAdBonusDoubleIncome, record.RewardAdBonusDoubleIncome, nameof(SaveInstance.RewardAdBonusDoubleIncome));
         LoadMember(r._rewardAdBonusMoney, record.RewardAdBonusMoney, nameof(SaveInstance.RewardAdBonusMoney));
         LoadMember(r._rewardAdBonusEnergyDrink, record.RewardAdBonusEnergyDrink, nameof(SaveInstance.RewardAdBonusEnergyDrink));

@@ -12,8 +12,11 @@ public class SaveReferences : Component
     internal StatusToilet _statusToilet = null!;
     internal StatusSleepiness _statusSleepiness = null!;
     internal StatusDirtiness _statusDirtiness = null!;
+    internal FoodStorage _foodStorage = null!;
     internal Tavimoor.MiniGames.Storage _minigamesStorage = null!;
     internal LevelSystem _levelSystem = null!;
+    internal CharacterName _characterName = null!;
+    internal PageManager _pageManager = null!;
     internal RewardAdBonusDoubleIncome _rewardAdBonusDoubleIncome = null!;
     internal RewardAdBonusMoney _rewardAdBonusMoney = null!;
     internal RewardAdBonusEnergyDrink _rewardAdBonusEnergyDrink = null!;

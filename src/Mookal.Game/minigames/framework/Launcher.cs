@@ -8,7 +8,7 @@ namespace Tavimoor.MiniGames
     /// binds the pause window to it, offers one continue for a rewarded ad per run, keeps the best score, opens
     /// the game-over window and removes the game when the player leaves. Its events move the house around the game.
     /// </summary>
-    public class Launcher : Component, IMinigameSession
+    public class Launcher : Component, IMinigameViewSource
     {
         internal SceneObject _minigameContainer = null!;
         internal SceneObject _minigameUIContainer = null!;
@@ -46,6 +46,7 @@ namespace Tavimoor.MiniGames
         public SceneObject MinigameUIContainer => _minigameUIContainer;
         /// <summary>The open game's record, or the last one's.</summary>
         public MinigameData? CurrentMinigame => _currentMinigame;
+        public MinigameViewPreset? CurrentViewPreset => _currentMinigame?.ViewPreset;
         public GameStateManager? CurrentStateManager => _currentMinigameStateManager;
         /// <summary>A game is open (from <see cref="Open"/> until <see cref="Leave"/>).</summary>
         public bool IsOpen => _currentMinigameBootstrap is not null;

@@ -3,7 +3,7 @@ using Mookal.Engine.Graphics;
 
 namespace Tavimoor.MiniGames
 {
-    /// <summary>How the mini-game camera looks at a game: projection, place, turn and sky.</summary>
+    /// <summary>How the mini-game camera looks at a game: its projection, where it stands and the sky behind it.</summary>
     public sealed class MinigameViewPreset
     {
         public enum ProjectionType
@@ -13,18 +13,19 @@ namespace Tavimoor.MiniGames
         }
 
         internal ProjectionType _type;
-        /// <summary>Vertical, in degrees, for a perspective preset.</summary>
-        internal float _fieldOfView = 50f;
+        internal float _fieldOfView = 60f;
         internal int _size = 5;
         internal Vector3 _position;
-        /// <summary>Euler angles in degrees.</summary>
         internal Vector3 _rotation;
         internal Material? _skybox;
 
         public ProjectionType Type => _type;
+        /// <summary>Vertical field of view in degrees (perspective).</summary>
         public float FieldOfView => _fieldOfView;
+        /// <summary>Half the view's height in world units (orthographic).</summary>
         public int Size => _size;
         public Vector3 Position => _position;
+        /// <summary>Euler angles in degrees.</summary>
         public Vector3 Rotation => _rotation;
         public Material? Skybox => _skybox;
     }

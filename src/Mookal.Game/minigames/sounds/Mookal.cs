@@ -78,14 +78,13 @@ namespace Tavimoor.MiniGames.MookalSounds
     /// The playback bar: fills while a sequence plays, at a speed that ends it one pause after the last sound;
     /// it stands still while the game is paused.
     /// </summary>
-    public class Timer : Component
+    public class Timer : BootedComponent
     {
         internal Animator _animator = null!;
         private float _animationSpeed;
         private int _animatorHashSpeed;
         private int _animatorHashPlay;
         private MookalSoundsGameStateManager? _gameStateManager;
-        private bool _booted;
 
         public float AnimationSpeed => _animationSpeed;
 
@@ -94,28 +93,17 @@ namespace Tavimoor.MiniGames.MookalSounds
             _gameStateManager = manager;
             _animatorHashSpeed = Animator.StringToHash("Speed");
             _animatorHashPlay = Animator.StringToHash("Play");
-            Subscribe();
-            _booted = true;
+            BootDone();
         }
 
-        protected override void OnEnable()
-        {
-            if (_booted) Subscribe();
-        }
-
-        protected override void OnDisable()
-        {
-            if (_booted) Unsubscribe();
-        }
-
-        private void Subscribe()
+        protected override void Subscribe()
         {
             _gameStateManager!.SequencePlayStarted += OnSequencePlayStarted;
             _gameStateManager.SequencePlayStopped += OnSequencePlayStopped;
             _gameStateManager.SequencePlayResumed += OnSequencePlayResumed;
         }
 
-        private void Unsubscribe()
+        protected override void Unsubscribe()
         {
             _gameStateManager!.SequencePlayStarted -= OnSequencePlayStarted;
             _gameStateManager.SequencePlayStopped -= OnSequencePlayStopped;

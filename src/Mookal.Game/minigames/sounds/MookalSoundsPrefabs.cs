@@ -14,16 +14,13 @@ namespace Tavimoor.MiniGames.MookalSounds
     public static class MookalSoundsPrefabs
     {
         /// <summary>The pets' pitches of the shared note: a major chord and the octave, left to right, top to bottom.</summary>
-        public static readonly float[] Pitches = [1f, 1.26f, 1.5f, 2f];
+        public static readonly float[] Pitches = [1f, 1.2599f, 1.4983f, 2f];
 
         private const float PetCell = 420f;
         private const float PetGap = 40f;
 
-        public static Template<GameBootstrap> Bootstrap(float delayStart, float delayBetweenSounds)
-        {
-            MinigameLooks.Default.Prepare();
-            return new Template<GameBootstrap>("MookalSoundsBootstrap", root => Build(root, delayStart, delayBetweenSounds));
-        }
+        public static Template<GameBootstrap> Bootstrap(float delayStart, float delayBetweenSounds) =>
+            new("MookalSoundsBootstrap", root => Build(root, delayStart, delayBetweenSounds));
 
         private static GameBootstrap Build(SceneObject root, float delayStart, float delayBetweenSounds)
         {
@@ -32,7 +29,8 @@ namespace Tavimoor.MiniGames.MookalSounds
 
             var managerObject = new SceneObject("GameManager", root);
             var source = managerObject.AddComponent<AudioSource>();
-            source.Clip = MinigameLooks.Default.PetNote;
+            // One note for all, played at each pet's pitch: C, E, G and the C above.
+            source.Clip = SoundLibrary.MemoryNotes[0];
             var manager = managerObject.AddComponent<MookalSoundsGameStateManager>();
             manager._delayStart = delayStart;
             manager._delayBetweenSounds = delayBetweenSounds;
@@ -61,7 +59,7 @@ namespace Tavimoor.MiniGames.MookalSounds
             backdrop.Sprite = looks.SoundsBackdrop;
 
             var scorePanel = UiKit.Panel(root, "ScorePanel", new Vector2(380, 190));
-            scorePanel.Place(new Vector2(0.5f, 1), new Vector2(380, 190), new Vector2(0, -190));
+            scorePanel.Place(new Vector2(0.5f, 1), new Vector2(380, 190), new Vector2(0, -70));
             var caption = UiKit.Label(scorePanel.SceneObject, new LocalizedString("Score", "Счёт").GetLocalizedString(scene), 40, color: UiTheme.TextSoft, bold: true);
             caption.RectTransform.Stretch(top: 18, bottom: 122);
             var score = UiKit.Label(scorePanel.SceneObject, "0", 100, color: UiTheme.Coral, bold: true);
@@ -69,7 +67,7 @@ namespace Tavimoor.MiniGames.MookalSounds
             references._textScore = score;
 
             var bar = UiKit.Bar(root, "PlaybackBar", new Vector2(760, 40), UiTheme.Teal);
-            bar.RectTransform().Place(new Vector2(0.5f, 1), new Vector2(760, 40), new Vector2(0, -430));
+            bar.RectTransform().Place(new Vector2(0.5f, 1), new Vector2(760, 40), new Vector2(0, -310));
             bar.Value = 0;
             var barAnimator = bar.SceneObject.AddComponent<Animator>();
             barAnimator.Controller = BarController();
@@ -78,7 +76,7 @@ namespace Tavimoor.MiniGames.MookalSounds
             references._timer = timer;
 
             var hint = UiKit.Label(root, new LocalizedString("Listen, then repeat!", "Слушай и повторяй!").GetLocalizedString(scene), 44, color: UiTheme.Text);
-            hint.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(900, 70), new Vector2(0, -480));
+            hint.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(900, 70), new Vector2(0, -360));
 
             var grid = Ui.Create("Pets", root).Place(new Vector2(0.5f, 0.5f), new Vector2(2 * PetCell + PetGap, 2 * PetCell + PetGap), new Vector2(0, -80));
             var pets = new Mookal[Pitches.Length];

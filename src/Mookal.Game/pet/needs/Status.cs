@@ -1,4 +1,5 @@
 using Mookal.Engine;
+using Tavimoor.Shopping;
 
 /// <summary>
 /// One of the pet's five needs: a value from 0 to 100 (100 is satisfied) that falls every status tick
@@ -16,6 +17,8 @@ public abstract class Status : Component, ISaveData<Status.SaveData>, ISaveDataD
     internal int _valueLossTime = 240;
     private float _valueLoss;
     protected Timer? _timer;
+    // The needs a meal feeds hear the feed manager; the others have none.
+    private FeedManager? _feedManager;
     protected bool _booted;
     private bool _isDirty = true;
 
@@ -41,9 +44,10 @@ public abstract class Status : Component, ISaveData<Status.SaveData>, ISaveDataD
     public void MakeClean() => _isDirty = false;
 
     /// <summary>The boot steps every need shares, after its own collaborators are stored.</summary>
-    protected void BootWith(Timer timer)
+    protected void BootWith(Timer timer, FeedManager? feedManager = null)
     {
         _timer = timer;
+        _feedManager = feedManager;
         CalculateTimerImpact();
         ValueChangedImmediately?.Invoke(_value);
         Subscribe();
@@ -75,13 +79,20 @@ public abstract class Status : Component, ISaveData<Status.SaveData>, ISaveDataD
     {
         _timer!.StatusTicked += OnTimerTicked;
         _timer.OfflineStatusTicked += OnTimerOfflineTicked;
+        if (_feedManager is not null) _feedManager.Fed += OnFed;
     }
 
     protected virtual void Unsubscribe()
     {
         _timer!.StatusTicked -= OnTimerTicked;
         _timer.OfflineStatusTicked -= OnTimerOfflineTicked;
+        if (_feedManager is not null) _feedManager.Fed -= OnFed;
     }
+
+    /// <summary>What a meal adds to this need.</summary>
+    protected virtual float FoodEffect(Food food) => 0f;
+
+    private void OnFed(Food food) => Change(FoodEffect(food));
 
     protected virtual void OnTimerTicked() => Change(-_valueLoss);
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Mookal.Engine;
+using Tavimoor.Shopping;
 
 /// <summary>Happiness: falls with time, rises with meals, strokes and time spent in mini-games.</summary>
 public class StatusHappiness : Status
@@ -10,7 +11,9 @@ public class StatusHappiness : Status
     private Routine? _minigamesRoutine;
     internal float _interactionPetEffect = 1f;
 
-    public void Boot(Timer timer) => BootWith(timer);
+    public void Boot(Timer timer, FeedManager feedManager) => BootWith(timer, feedManager);
+
+    protected override float FoodEffect(Food food) => food.Happiness;
 
     protected override void Subscribe()
     {

@@ -1,3 +1,5 @@
+using Tavimoor.Shopping;
+
 /// <summary>Sleepiness: 100 is a rested pet. Falls while awake, recovers while the pet sleeps.</summary>
 public class StatusSleepiness : Status
 {
@@ -7,7 +9,9 @@ public class StatusSleepiness : Status
 
     public float ValueRecovery => _valueRecovery;
 
-    public void Boot(Timer timer) => BootWith(timer);
+    public void Boot(Timer timer, FeedManager feedManager) => BootWith(timer, feedManager);
+
+    protected override float FoodEffect(Food food) => food.Sleepiness;
 
     /// <summary>Where the sleep state is read from; the sleep component hands this in.</summary>
     internal void ReadSleepFrom(Func<bool> sleeping) => _sleeping = sleeping;

@@ -1,9 +1,13 @@
+using Tavimoor.Shopping;
+
 /// <summary>Toilet: 100 is a relieved pet; each step of a toilet visit adds the poop effect.</summary>
 public class StatusToilet : Status
 {
     internal float _poopEffect = 25f;
 
-    public void Boot(Timer timer) => BootWith(timer);
+    public void Boot(Timer timer, FeedManager feedManager) => BootWith(timer, feedManager);
+
+    protected override float FoodEffect(Food food) => food.Toilet;
 
     internal void OnPooped() => Change(_poopEffect);
 }

@@ -13,7 +13,10 @@ public class AdManager : Component
     internal CasAdProvider _adProviderCAS = null!;
     internal YandexAdProvider _adProviderYandex = null!;
     internal SaveManager _saveManager = null!;
+    // Null until Boot: the readiness questions then answer false.
     internal AdProvider _adProvider = null!;
+    // Pages join when the page manager exists; until then only windows and ShowInterstitial start attempts.
+    internal WindowsManager? _windowsManager;
     internal int _interstitialStartCooldownTime;
     internal int _interstitialCooldownTimeIOS;
     internal int _interstitialCooldownTimeWebGL;
@@ -33,7 +36,7 @@ public class AdManager : Component
     /// <summary>Every outcome report of a rewarded ad, as the provider gives it.</summary>
     public event Action<bool>? RewardedAdClosed;
 
-    public bool CanShowRewardedAd => _adProvider.CanShowReward;
+    public bool CanShowRewardedAd => _adProvider?.CanShowReward ?? false;
     /// <summary>The interstitial gate is open (grace period and cooldown over).</summary>
     public bool InterstitialCanShow => _interstitialCanShow;
     public AdProvider Provider => _adProvider;
@@ -58,13 +61,26 @@ public class AdManager : Component
 
     private void Subscribe()
     {
+        if (_windowsManager is not null)
+        {
+            _windowsManager.Opened += OnWindowChanged;
+            _windowsManager.Closed += OnWindowChanged;
+        }
         _saveManager.Initialized += OnSaveManagerInitialized;
     }
 
     private void Unsubscribe()
     {
+        if (_windowsManager is not null)
+        {
+            _windowsManager.Opened -= OnWindowChanged;
+            _windowsManager.Closed -= OnWindowChanged;
+        }
         _saveManager.Initialized -= OnSaveManagerInitialized;
     }
+
+    // Which window it was does not matter: every open and close is a chance.
+    private void OnWindowChanged(Window _) => ShowInterstitial();
 
     public void ShowBanner() => _adProvider.ShowBanner();
 
@@ -80,7 +96,7 @@ public class AdManager : Component
     /// </summary>
     internal bool ShowRewardedAdFor(RewardAdBonus? requester)
     {
-        if (!_adProvider.CanShowReward) return false;
+        if (_adProvider is not { CanShowReward: true }) return false;
         var superseded = _rewardedRequester;
         _rewardedRequester = requester;
         if (superseded != requester) superseded?.ForgetRequest();

@@ -21,6 +21,8 @@ public class RewardAdBonusDoubleIncome : TimedRewardAdBonus, ISaveData<RewardAdB
 
     public bool Activated => _activated;
     public int CurrentDuration => _currentDuration;
+    /// <summary>The countdown as it reads.</summary>
+    public string DurationText => _textDuration.Text;
 
     protected override void GetReward() => Activate(_totalDuration);
 

@@ -1,0 +1,159 @@
+using Mookal.Engine;
+using Mookal.Engine.Graphics;
+
+/// <summary>
+/// Eye pictures for the eye slot, projected flat onto the eye domes (the disc fills the picture), and
+/// the sprites of the pet's particles.
+/// </summary>
+internal static class PetTextures
+{
+    private const int Eye = 128;
+
+    private static Color Hex(string hex) => Color.FromHex(hex);
+
+    private static Paint EyeBase(Color top, Color bottom)
+    {
+        var p = new Paint(Eye, Eye, Hex("#FFFDF7"));
+        var c = Eye * 0.5f;
+        var r = Eye * 0.44f;
+        p.Shape(c - r, c - r, c + r, c + r, (x, y) => MathF.Sqrt((x - c) * (x - c) + (y - c) * (y - c)) - r, top);
+        // The iris brightens towards its lower edge, as in glossy toy eyes.
+        p.Each((u, v, col) =>
+        {
+            var dx = u - 0.5f;
+            var dy = v - 0.5f;
+            if (dx * dx + dy * dy > 0.44f * 0.44f) return col;
+            var t = Math.Clamp((dy + 0.1f) / 0.5f, 0f, 1f);
+            return Color.Lerp(top, bottom, t * t);
+        });
+        return p;
+    }
+
+    private static void Highlights(Paint p, bool star = false)
+    {
+        var c = Eye * 0.5f;
+        if (star) p.Star(c - 16, c - 18, 15, Color.White, 1.2f, 0.42f);
+        else p.Circle(c - 15, c - 17, 12.5f, Color.White, 1.2f);
+        p.Circle(c + 15, c + 14, 5f, Color.White.WithAlpha(0.9f), 1.2f);
+    }
+
+    public static Texture ClassicEye()
+    {
+        var p = EyeBase(Hex("#2A201D"), Hex("#6B4632"));
+        Highlights(p);
+        return p.ToTexture("eye_classic");
+    }
+
+    public static Texture EmeraldEye()
+    {
+        var p = EyeBase(Hex("#3E9A62"), Hex("#B7E07E"));
+        var c = Eye * 0.5f;
+        p.Ellipse(c, c, 9, 40, Hex("#1E2A22"));
+        Highlights(p);
+        return p.ToTexture("eye_emerald");
+    }
+
+    public static Texture SkyEye()
+    {
+        var p = EyeBase(Hex("#2F64B8"), Hex("#9DD8F6"));
+        var c = Eye * 0.5f;
+        p.Circle(c, c + 2, 22, Hex("#1B2440"));
+        Highlights(p, star: true);
+        return p.ToTexture("eye_sky");
+    }
+
+    public static Texture HeartEye()
+    {
+        var p = EyeBase(Hex("#3A2630"), Hex("#7A4256"));
+        var c = Eye * 0.5f;
+        p.Heart(c, c + 4, 28, Hex("#FF8FA6"), 1.2f);
+        p.Circle(c - 16, c - 20, 9, Color.White, 1.2f);
+        return p.ToTexture("eye_hearts");
+    }
+
+    // ---------------- particles ----------------
+
+    private const int Sprite = 64;
+
+    /// <summary>A green, wavy wisp: the smell of an unwashed pet (white start colour keeps its tint).</summary>
+    public static Texture SmellWisp()
+    {
+        var p = new Paint(Sprite, Sprite, Color.Clear);
+        var green = Hex("#9DBF5A");
+        for (var i = 0; i < 40; i++)
+        {
+            var t = i / 39f;
+            var y = 56 - t * 48;
+            var x = 32 + 11 * MathF.Sin(t * MathF.Tau * 1.2f);
+            p.Circle(x, y, 6.5f - t * 3f, green.WithAlpha(0.55f), 4f);
+        }
+        return p.ToTexture("particle_smell");
+    }
+
+    /// <summary>A soap bubble: a thin bright rim, a faint fill and a highlight.</summary>
+    public static Texture Bubble()
+    {
+        var p = new Paint(Sprite, Sprite, Color.Clear);
+        p.Circle(32, 32, 27, Color.White.WithAlpha(0.35f), 1.5f);
+        p.Ring(32, 32, 26, 3.5f, Color.White.WithAlpha(0.9f), 1.5f);
+        p.Circle(22, 21, 6, Color.White, 2f);
+        p.Ring(32, 32, 22, 1.5f, Hex("#CDEBFF").WithAlpha(0.6f), 1.5f);
+        return p.ToTexture("particle_bubble");
+    }
+
+    /// <summary>A white eighth note; the emitter's start colour tints it.</summary>
+    public static Texture Note()
+    {
+        var p = new Paint(Sprite, Sprite, Color.Clear);
+        p.Ellipse(24, 46, 11, 8.5f, Color.White, 1.2f);
+        p.Rect(31, 10, 36, 46, Color.White, 1.5f);
+        p.Shape(34, 8, 52, 30, (x, y) => Paint.SegmentDistance(x, y, 35, 11, 49, 24) - 4f, Color.White, 1.2f);
+        return p.ToTexture("particle_note");
+    }
+
+    /// <summary>The letter Z of a sleeping pet.</summary>
+    public static Texture Sleep()
+    {
+        var p = new Paint(Sprite, Sprite, Color.Clear);
+        var c = Hex("#EEF2FF");
+        p.Line(16, 16, 48, 16, 8, c, 1.2f);
+        p.Line(48, 16, 16, 48, 8, c, 1.2f);
+        p.Line(16, 48, 48, 48, 8, c, 1.2f);
+        return p.ToTexture("particle_sleep");
+    }
+
+    public static Texture Heart()
+    {
+        var p = new Paint(Sprite, Sprite, Color.Clear);
+        p.Heart(32, 33, 26, Hex("#FF8FA6"), 1.2f);
+        p.Circle(22, 22, 5, Color.White.WithAlpha(0.7f), 2f);
+        return p.ToTexture("particle_heart");
+    }
+
+    public static Texture Sparkle()
+    {
+        var p = new Paint(Sprite, Sprite, Color.Clear);
+        p.Shape(0, 0, 64, 64, (x, y) =>
+        {
+            var dx = MathF.Abs(x - 32);
+            var dy = MathF.Abs(y - 32);
+            // A four-pointed star: thin where it is long.
+            return MathF.Pow(MathF.Sqrt(dx) + MathF.Sqrt(dy), 2) - 26f;
+        }, Color.White, 2f);
+        return p.ToTexture("particle_sparkle");
+    }
+
+    /// <summary>Brown smudges on a clear ground, for the dirt layer over the fur.</summary>
+    public static Texture Dirt()
+    {
+        var p = new Paint(128, 128, Color.Clear, wrap: true);
+        var mud = Hex("#7A5A3A");
+        p.Each((u, v, _) =>
+        {
+            var n = Noise.Fractal(u, v, 6, 131, 4);
+            var a = Math.Clamp((n - 0.52f) * 5f, 0f, 1f);
+            return mud.WithAlpha(a * 0.85f);
+        });
+        return p.ToTexture("dirt_smudges", repeat: true);
+    }
+}

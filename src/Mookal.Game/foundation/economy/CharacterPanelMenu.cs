@@ -1,0 +1,31 @@
+using System.Globalization;
+using Mookal.Engine;
+using Mookal.Engine.UI;
+
+/// <summary>
+/// The pet panel of the menu window: each time the menu opens, the level and the experience of the level
+/// ("12.3 / 200"). The captions come from the language tables once they exist; until then the scene sets them.
+/// </summary>
+public class CharacterPanelMenu : Component
+{
+    internal Window _windowMenu = null!;
+    internal LevelSystem _levelSystem = null!;
+    internal Label _textLevel = null!;
+    internal Label _textExperience = null!;
+    internal string _localizedStringLevel = "Level";
+    internal string _localizedStringExperience = "Experience";
+
+    /// <summary>The portrait camera's one frame, drawn when the menu opens; set once the cameras exist.</summary>
+    internal Action? _renderPortrait;
+
+    protected override void OnEnable() => _windowMenu.Opened += OnMenuOpened;
+    protected override void OnDisable() => _windowMenu.Opened -= OnMenuOpened;
+
+    private void OnMenuOpened()
+    {
+        var culture = CultureInfo.CurrentCulture;
+        _textLevel.Text = _localizedStringLevel + ": " + _levelSystem.Level.ToString(culture);
+        _textExperience.Text = _localizedStringExperience + ": " + _levelSystem.Experience.ToString("0.#", culture) + " / " + _levelSystem.ExperienceMax.ToString(culture);
+        _renderPortrait?.Invoke();
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Mookal.Engine;
+using Mookal.Engine.Animation;
+using Mookal.Engine.UI;
+using Tavimoor.Shopping;
+
+/// <summary>
+/// Feeding: the feed manager under "Feeding" with the pantry and its catalogue, and the kitchen's food
+/// table at the bottom of the house interface with its two cards, arrows and shop button.
+/// </summary>
+internal static class FoodObjects
+{
+    public sealed record Objects(
+        FeedManager FeedManager,
+        FoodStorage FoodStorage,
+        FoodTable FoodTable,
+        FoodView[] FoodViews,
+        Button ShopButton);
+
+    public static Objects Build(Scene scene, HouseTuning t, RectTransform tableParent, PetParts pet)
+    {
+        var root = scene.Create("Feeding");
+        var feedManager = new SceneObject("FeedManager", root).AddComponent<FeedManager>();
+        feedManager._camera = pet.Camera;
+        feedManager._layerMask = pet.LayerMask;
+        feedManager._rayMaxDistance = t.FeedRayMaxDistance;
+        feedManager._feedThreshold = t.FeedThreshold;
+
+        var foodStorage = new SceneObject("FoodStorage", root).AddComponent<FoodStorage>();
+        foodStorage._foodAll = Catalogue(t);
+
+        var (table, views, shop) = BuildTable(tableParent);
+        return new Objects(feedManager, foodStorage, table, views, shop);
+    }
+
+    /// <summary>The foods, loaded as the game starts: each stock at its default.</summary>
+    private static Food[] Catalogue(HouseTuning t) => t.Foods.Select(f =>
+    {
+        var food = new Food
+        {
+            _id = f.Id,
+            _localizedTitle = f.Title,
+            _currency = f.Currency,
+            _price = f.Price,
+            _sprite = FoodIcons.Get(f.Icon),
+            _defaultCount = f.DefaultCount,
+            _experience = f.Experience,
+            _hunger = f.Hunger,
+            _happiness = f.Happiness,
+            _toilet = f.Toilet,
+            _sleepiness = f.Sleepiness,
+            _despiteThreshold = f.DespiteThreshold,
+        };
+        food.OnEnable();
+        return food;
+    }).ToArray();
+
+    private static (FoodTable, FoodView[], Button) BuildTable(RectTransform parent)
+    {
+        var panel = UiKit.Panel(parent.SceneObject, "FoodTable", new Vector2(820, 360));
+        // Just above the navigation bar.
+        panel.Place(new Vector2(0.5f, 0f), new Vector2(820, 360), new Vector2(0, 270), new Vector2(0.5f, 0f));
+
+        var previous = UiKit.IconButton(panel.SceneObject, "Previous", 130, "arrow_left", ButtonStyle.Secondary);
+        previous.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(130, 130), new Vector2(40, 0));
+        var next = UiKit.IconButton(panel.SceneObject, "Next", 130, "arrow_right", ButtonStyle.Secondary);
+        next.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(130, 130), new Vector2(-40, 0));
+
+        var primary = Card(panel, "FoodCardA", shown: true);
+        var secondary = Card(panel, "FoodCardB", shown: false);
+
+        // Over the card: an empty pantry has nothing to drag, only the way to the shop.
+        var shop = UiKit.Button(panel.SceneObject, "Shop", new Vector2(380, 130), ButtonStyle.Primary, "shop", "Shop");
+        shop.SceneObject.SetActive(false);
+
+        var table = panel.SceneObject.AddComponent<FoodTable>();
+        table._foodViewPrimary = primary;
+        table._foodViewSecondary = secondary;
+        table._buttonShop = shop;
+        table._buttonNext = next;
+        table._buttonPrevious = previous;
+        next.OnClick.AddListener(table.NextFood);
+        previous.OnClick.AddListener(table.PreviousFood);
+        return (table, [primary, secondary], shop);
+    }
+
+    /// <summary>A card: a plate, the food's picture that follows the finger, and the stock in a badge.</summary>
+    private static FoodView Card(RectTransform panel, string name, bool shown)
+    {
+        var card = Ui.Create(name, panel.SceneObject).Place(new Vector2(0.5f, 0.5f), new Vector2(300, 300));
+        var group = card.SceneObject.AddComponent<CanvasGroup>();
+        // The card waiting off stage is invisible and lets the finger through to the one on show.
+        group.Alpha = shown ? 1f : 0f;
+        group.BlocksRaycasts = shown;
+
+        var plate = Ui.Create("Plate", card.SceneObject).Place(new Vector2(0.5f, 0.5f), new Vector2(280, 280));
+        var plateImage = plate.SceneObject.AddComponent<Image>();
+        plateImage.Sprite = UiTheme.Default.Sprites.Circle;
+        plateImage.Color = UiTheme.Cream;
+
+        var icon = Ui.Create("Icon", card.SceneObject).Place(new Vector2(0.5f, 0.5f), new Vector2(220, 220));
+        var iconImage = icon.SceneObject.AddComponent<Image>();
+        iconImage.PreserveAspect = true;
+
+        var count = Ui.Create("Count", card.SceneObject).Place(new Vector2(1f, 0f), new Vector2(96, 96), new Vector2(-14, 14));
+        var badge = count.SceneObject.AddComponent<Image>();
+        badge.Sprite = UiTheme.Default.Sprites.Circle;
+        badge.Color = UiTheme.Coral;
+        badge.RaycastTarget = false;
+        var countLabel = count.SceneObject.AddComponent<Label>();
+        countLabel.FontSize = 46;
+        countLabel.Bold = true;
+        countLabel.Color = Color.White;
+        count.SceneObject.SetActive(false);
+
+        var view = new FoodView { _icon = iconImage, _textCount = countLabel, _iconRectTransform = icon };
+        view._animator = card.SceneObject.AddComponent<Animator>();
+        view._animator.Controller = FoodCardLooks.Controller(startShown: shown);
+        card.SceneObject.AddComponent(view);
+        return view;
+    }
+}

@@ -1,0 +1,43 @@
+using Mookal.Engine.Input;
+
+namespace Mookal.Game.Tests;
+
+public class CharacterNameTests
+{
+    [Fact]
+    public void The_name_typed_into_the_field_is_saved_and_shown_again_after_a_restart()
+    {
+        using var folder = new SaveFolder();
+        using (var a = new TestHouse(dataDir: folder.Path))
+        {
+            var name = a.House.CharacterName;
+            a.SaveAndWait();
+            Assert.False(name.IsDirty);
+
+            a.Click(name._inputField.RectTransform);
+            a.TypeAndEnter("Барсик");
+            Assert.Equal("Барсик", name.Name);
+            Assert.True(name.IsDirty);
+            a.SaveAndWait();
+        }
+        Assert.Contains("\"CharacterName\":{\"Name\":\"Барсик\"}", folder.Read());
+
+        using var b = new TestHouse(dataDir: folder.Path, now: SaveTestExtensions.LoadingAt(SaveTestExtensions.SavedMinute));
+        Assert.Equal("Барсик", b.House.CharacterName.Name);
+        Assert.Equal("Барсик", b.House.CharacterName._inputField.Text);
+    }
+
+    [Fact]
+    public void A_name_edited_down_to_nothing_is_kept_empty()
+    {
+        using var t = new TestHouse();
+        var field = t.House.CharacterName._inputField;
+        t.Click(field.RectTransform);
+        t.TypeAndEnter("Tom");
+        t.Click(field.RectTransform);
+        for (var i = 0; i < 3; i++) t.Press(Key.Backspace);
+        t.Press(Key.Enter);
+        Assert.Equal("", t.House.CharacterName.Name);
+        Assert.True(t.House.CharacterName.IsDirty);
+    }
+}
