@@ -128,6 +128,8 @@ public class LauncherTests
         Assert.Equal(0, g.Launcher.MinigameUIContainer.ChildCount);
         Assert.Null(t.House.Interface.WindowsManager.CurrentWindow);
         Assert.True(t.House.Interface.SafeArea.SceneObject.ActiveSelf);
+        Assert.True(t.House.MainCamera.Enabled);
+        Assert.False(t.House.CameraMinigameGameplay.Camera.Enabled);
         Assert.False(g.PauseButton.SceneObject.ActiveSelf);
         Assert.False(g.PrestartBackground.SceneObject.ActiveSelf);
 
@@ -161,6 +163,10 @@ public class LauncherTests
         Assert.Equal("Best score\n0", g.WindowWelcome._textHighscore.Text);
         Assert.False(g.WindowWelcome._buttonLeaderboard.Interactable); // signed out
         Assert.False(t.House.Interface.SafeArea.SceneObject.ActiveSelf);
+        // The mini-game camera and its listener take over from the house's.
+        Assert.True(t.House.CameraMinigameGameplay.Camera.Enabled);
+        Assert.False(t.House.MainCamera.Enabled);
+        Assert.Equal(1, Mookal.Engine.Audio.SceneAudio.Of(t.Scene).Listeners);
         Assert.True(g.PauseButton.SceneObject.ActiveSelf);
         Assert.True(g.PrestartBackground.SceneObject.ActiveSelf);
         // Nothing runs before the play button.
@@ -201,6 +207,9 @@ public class LauncherTests
         t.Click(t.Games().OpenButton);
         Assert.Equal(opens, t.House.Interface.WindowsManager.CurrentWindow == t.Games().WindowMinigames);
         Assert.Equal(opens ? 0 : 1, refused);
+        // The pet shows it has no wish to play.
+        var pet = t.House.CharacterView.GetComponent<Mookal.Engine.Animation.Animator>()!;
+        Assert.Equal(!opens, pet.IsInState("NoDesire") || pet.NextState?.Name == "NoDesire");
     }
 
     [Fact]
