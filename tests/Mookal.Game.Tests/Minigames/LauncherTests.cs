@@ -35,7 +35,12 @@ public class LauncherTests
         using var _ = t;
         var journal = RecordRunEnd(t, platform);
         var experience = t.House.LevelSystem.Experience;
-        t.StartSounds();
+        t.OpenSounds();
+        var welcome = t.Games().WindowWelcome;
+        t.Click(welcome._buttonLeaderboard);
+        Assert.Contains("ShowLeaderboard leaderboard_minigame_sounds", platform.Calls);
+        t.Click(welcome.ButtonPlay);
+        t.Click(t.Games().PrestartBackground);
         t.PlayRound();
         t.PlayRound();
         t.PressWrong();
