@@ -63,4 +63,5 @@ public sealed class House
     public required DirtinessView DirtinessView { get; init; }
     public required StatusBox StatusBox { get; init; }
     public required CharacterName CharacterName { get; init; }
+    public required MinigameParts Minigames { get; init; }
 }

@@ -32,6 +32,7 @@ public static class HouseScene
         AdObjects.Save(save.SaveReferences, ads);
         ads.AdManager._pageManager = home.PageManager;
         save.SaveReferences._pageManager = home.PageManager;
+        var minigames = MinigameObjects.Build(scene, new MinigameObjects.Context(t, ui, save, needs, ads, home));
 
         var loadScreenObject = scene.Create("LoadScreen");
         loadScreenObject.SetActive(false);
@@ -40,6 +41,7 @@ public static class HouseScene
         var bootstrap = scene.Create("Bootstrap").AddComponent<Bootstrap>();
         bootstrap._loadScreen = loadScreen;
         bootstrap._timer = timer;
+        bootstrap._windowMinigames = minigames.WindowMinigames;
         bootstrap._statusViewHappiness = status.Happiness;
         bootstrap._statusViewHunger = status.Hunger;
         bootstrap._statusViewToilet = status.Toilet;
@@ -113,6 +115,7 @@ public static class HouseScene
             BonusDoubleIncome = ads.DoubleIncome,
             BonusMoney = ads.Money,
             BonusEnergyDrink = ads.EnergyDrink,
+            Minigames = minigames,
             Pet = pet,
             FeedManager = food.FeedManager,
             FoodStorage = food.FoodStorage,

@@ -96,6 +96,16 @@ public sealed record HouseTuning
 
     // The food the energy-drink bonus and the too-tired window hand out.
     public string EnergyDrinkFood { get; init; } = "energy_drink";
+
+    // Mini-games. Below a fifth of its rest the pet is too tired to play (the list is refused).
+    public float MinigamesSleepinessThreshold { get; init; } = 20f;
+    // Five seconds to decide on a continue: long enough to read the offer, short enough not to stall the run.
+    public float ContinueOfferSeconds { get; init; } = 5f;
+    // The memory game: a second to get ready before the tune, then a note every 0.6 s, slow enough to follow.
+    public float SoundsDelayStart { get; init; } = 1f;
+    public float SoundsDelayBetweenSounds { get; init; } = 0.6f;
+    // Round n scores its n-th point; 5 experience a point makes a run of ten rounds about half a level early on.
+    public float SoundsExperiencePerScore { get; init; } = 5f;
 }
 
 public sealed record NeedTuning(float Start, int LossMinutes);
