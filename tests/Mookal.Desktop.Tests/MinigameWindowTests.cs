@@ -1,21 +1,7 @@
-using System.Diagnostics;
 using Mookal.Desktop.Tests.Support;
 using StbImageSharp;
 
 namespace Mookal.Desktop.Tests;
-
-/// <summary>A window test that clicks in the window; skipped with the reason when Xvfb or xdotool is missing.</summary>
-public sealed class ClickedWindowFactAttribute : FactAttribute
-{
-    public static readonly string? Xdotool = Environment.GetEnvironmentVariable("PATH")?.Split(Path.PathSeparator)
-        .Select(d => Path.Combine(d, "xdotool")).FirstOrDefault(File.Exists);
-
-    public ClickedWindowFactAttribute()
-    {
-        if (VirtualScreen.XvfbPath is null) Skip = "Xvfb is not installed (apt-get install -y xvfb libgl1-mesa-dri), so the window cannot be opened.";
-        else if (Xdotool is null) Skip = "xdotool is not installed (apt-get install -y xdotool), so the window cannot be clicked.";
-    }
-}
 
 public class MinigameWindowTests
 {
@@ -27,19 +13,7 @@ public class MinigameWindowTests
         var png = Path.Combine(data.Path, "sounds.png");
 
         // Like a player: the house's games button, the memory game's entry, play, then a tap to start.
-        var player = Task.Run(() =>
-        {
-            var window = Xdo(screen.Display, "search", "--sync", "--onlyvisible", "--name", "Mookal").Split('\n')[0].Trim();
-            Thread.Sleep(6000);
-            foreach (var (x, y) in new[] { (61, 395), (270, 355), (270, 628), (270, 700) })
-            {
-                // Held a little: the game reads the mouse once a frame.
-                Xdo(screen.Display, "mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1");
-                Thread.Sleep(150);
-                Xdo(screen.Display, "mouseup", "1");
-                Thread.Sleep(1500);
-            }
-        });
+        var player = Player.ClickLater(screen.Display, TimeSpan.FromSeconds(6), (61, 395), (270, 355), (270, 628), (270, 700));
         var run = GameProcess.Run(screen.Display, data.Path, null, TimeSpan.FromSeconds(120), "--screenshot-after", "16", png);
         player.Wait(TimeSpan.FromSeconds(30));
 
@@ -54,16 +28,5 @@ public class MinigameWindowTests
                 if (Math.Abs(image.Data[i] - r) < 14 && Math.Abs(image.Data[i + 1] - g) < 14 && Math.Abs(image.Data[i + 2] - b) < 14) count++;
             Assert.True(count > 3000, $"only {count} {name} pixels: the memory game's pets are not on screen");
         }
-    }
-
-    private static string Xdo(string display, params string[] args)
-    {
-        var start = new ProcessStartInfo(ClickedWindowFactAttribute.Xdotool!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = display;
-        using var p = Process.Start(start)!;
-        var output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit(60_000);
-        return output;
     }
 }
