@@ -32,5 +32,28 @@ public class WindowTests
         var pixels = image.Width * image.Height;
         Assert.True(counts.Count > 300, $"only {counts.Count} colours: a blank or flat frame");
         Assert.True(counts.Values.Max() < pixels / 2, "one colour covers half the frame");
+        Assert.DoesNotContain("Mookal stopped", run.Output);
+
+        // Mookal stands in the middle of the living room: his head is orange fur, the wall above him is cream.
+        var (r, g, b) = Mean(image, 235, 510, 295, 570);
+        Assert.True(r > 0.7 && r - b > 0.3 && g > b, $"no orange cat in the middle of the room: mean {r:F2} {g:F2} {b:F2}");
+        var (wr, wg, wb) = Mean(image, 130, 380, 170, 420);
+        Assert.True(Math.Abs(wr - r) + Math.Abs(wg - g) + Math.Abs(wb - b) > 0.2, "the pet looks like the wall behind it");
+    }
+
+    private static (double r, double g, double b) Mean(ImageResult image, int x0, int y0, int x1, int y1)
+    {
+        double r = 0, g = 0, b = 0;
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+            {
+                var i = (y * image.Width + x) * 3;
+                r += image.Data[i];
+                g += image.Data[i + 1];
+                b += image.Data[i + 2];
+                n++;
+            }
+        return (r / n / 255, g / n / 255, b / n / 255);
     }
 }

@@ -160,13 +160,13 @@ public class Animator : Component
 
         var dt = seconds * Speed;
         var before = _time;
-        _time += dt * _current.Speed;
+        _time += dt * SpeedOf(_current);
         RaiseEvents(_current, before, _time);
 
         if (_next is not null)
         {
             var nextBefore = _nextTime;
-            _nextTime += dt * _next.Speed;
+            _nextTime += dt * SpeedOf(_next);
             _fadeElapsed += dt;
             RaiseEvents(_next, nextBefore, _nextTime);
             if (_fadeElapsed >= _fadeDuration)
@@ -178,6 +178,8 @@ public class Animator : Component
         }
         Sample();
     }
+
+    private float SpeedOf(AnimatorState state) => state.SpeedParameter is { } p ? state.Speed * GetValue(p) : state.Speed;
 
     private void TryTransition()
     {

@@ -37,6 +37,8 @@ public sealed class AnimatorState
     public int Hash { get; }
     public AnimationClip? Clip { get; }
     public float Speed { get; set; }
+    /// <summary>Hash of a float parameter the speed is multiplied by, if any.</summary>
+    public int? SpeedParameter { get; internal set; }
     public IReadOnlyList<AnimatorTransition> Transitions => TransitionList;
 
     /// <summary>Seconds one pass of the state lasts (a state without a clip counts as one second).</summary>
@@ -146,9 +148,17 @@ public sealed class AnimatorController
 
     internal int IndexOf(int hash) => _parameterIndex.TryGetValue(hash, out var i) ? i : -1;
 
-    public AnimatorState AddState(string name, AnimationClip? clip = null, float speed = 1f)
+    /// <summary>Adds a state; with <paramref name="speedParameter"/> its speed is multiplied by that float parameter.</summary>
+    public AnimatorState AddState(string name, AnimationClip? clip = null, float speed = 1f, string? speedParameter = null)
     {
         var s = new AnimatorState(name, clip, speed);
+        if (speedParameter is not null)
+        {
+            var p = Parameter(speedParameter);
+            if (p is not { Type: AnimatorParameterType.Float })
+                throw new ArgumentException($"Controller '{Name}' has no float parameter '{speedParameter}'.", nameof(speedParameter));
+            s.SpeedParameter = p.Hash;
+        }
         _states.Add(s);
         DefaultState ??= s;
         return s;

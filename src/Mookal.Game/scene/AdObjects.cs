@@ -28,7 +28,7 @@ internal static class AdObjects
     public static int BannerPixels(Scene scene) =>
         (int)MathF.Ceiling(BannerHeight * MathF.Min(scene.Screen.Width / 1080f, scene.Screen.Height / 1920f));
 
-    public static Ads Build(Scene scene, HouseTuning t, SaveManager saveManager, CurrencyMoney money, HouseInterface ui)
+    public static Ads Build(Scene scene, HouseTuning t, SaveManager saveManager, CurrencyMoney money, HouseInterface ui, Action? stockEnergyDrink)
     {
         var root = scene.Create("Ads");
         var mediation = root.AddComponent<AdMediationStandIn>();
@@ -67,7 +67,8 @@ internal static class AdObjects
         var (energyDrink, drinkButton) = Bonus<RewardAdBonusEnergyDrink>(column, 2, "BonusEnergyDrink", "sleepiness", "+1", UiTheme.Teal, adManager);
         energyDrink._button = drinkButton;
         energyDrink._cooldown = t.EnergyDrinkBonusCooldown;
-        // Offered once the pantry exists to take the drink (set _stockEnergyDrink then); an ad for nothing is no bonus.
+        energyDrink._stockEnergyDrink = stockEnergyDrink;
+        // Offered only with a pantry to take the drink; an ad for nothing is no bonus.
         // The bonus itself stays active, so it keeps its timer and its saved cooldown.
         var offered = Ui.Create("Offered", energyDrink.SceneObject).Stretch();
         drinkButton.SceneObject.SetParent(offered.SceneObject);

@@ -6,7 +6,7 @@ using Tavimoor.Shopping;
 
 /// <summary>
 /// Feeding: the feed manager under "Feeding" with the pantry and its catalogue, and the kitchen's food
-/// table at the bottom of the house interface with its two cards, arrows and shop button.
+/// table in the kitchen's interface with its two cards, arrows and shop button.
 /// </summary>
 internal static class FoodObjects
 {
@@ -15,7 +15,16 @@ internal static class FoodObjects
         FoodStorage FoodStorage,
         FoodTable FoodTable,
         FoodView[] FoodViews,
-        Button ShopButton);
+        Button ShopButton,
+        Food EnergyDrink)
+    {
+        /// <summary>What the energy-drink bonus does: one more drink in the pantry, and the list rebuilt.</summary>
+        public void StockEnergyDrink()
+        {
+            EnergyDrink.Buy(1);
+            FoodStorage.UpdateAvailableFood();
+        }
+    }
 
     public static Objects Build(Scene scene, HouseTuning t, RectTransform tableParent, PetParts pet)
     {
@@ -29,8 +38,11 @@ internal static class FoodObjects
         var foodStorage = new SceneObject("FoodStorage", root).AddComponent<FoodStorage>();
         foodStorage._foodAll = Catalogue(t);
 
+        var drink = Array.Find(foodStorage._foodAll, f => f.Id == t.EnergyDrinkFood)
+                    ?? throw new InvalidOperationException($"The pantry has no energy drink '{t.EnergyDrinkFood}'.");
+
         var (table, views, shop) = BuildTable(tableParent);
-        return new Objects(feedManager, foodStorage, table, views, shop);
+        return new Objects(feedManager, foodStorage, table, views, shop, drink);
     }
 
     /// <summary>The foods, loaded as the game starts: each stock at its default.</summary>
@@ -57,20 +69,20 @@ internal static class FoodObjects
 
     private static (FoodTable, FoodView[], Button) BuildTable(RectTransform parent)
     {
-        var panel = UiKit.Panel(parent.SceneObject, "FoodTable", new Vector2(820, 360));
-        // Just above the navigation bar.
-        panel.Place(new Vector2(0.5f, 0f), new Vector2(820, 360), new Vector2(0, 270), new Vector2(0.5f, 0f));
+        // Above the navigation bar, on the side of the kitchen's table, leaving the pet in the middle free.
+        var panel = Ui.Create("FoodTable", parent.SceneObject)
+            .Place(new Vector2(0f, 0f), new Vector2(460, 240), new Vector2(270, 262), new Vector2(0.5f, 0f));
 
-        var previous = UiKit.IconButton(panel.SceneObject, "Previous", 130, "arrow_left", ButtonStyle.Secondary);
-        previous.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(130, 130), new Vector2(40, 0));
-        var next = UiKit.IconButton(panel.SceneObject, "Next", 130, "arrow_right", ButtonStyle.Secondary);
-        next.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(130, 130), new Vector2(-40, 0));
+        var previous = UiKit.IconButton(panel.SceneObject, "Previous", 100, "arrow_left", ButtonStyle.Secondary);
+        previous.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(100, 100));
+        var next = UiKit.IconButton(panel.SceneObject, "Next", 100, "arrow_right", ButtonStyle.Secondary);
+        next.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(100, 100));
 
         var primary = Card(panel, "FoodCardA", shown: true);
         var secondary = Card(panel, "FoodCardB", shown: false);
 
         // Over the card: an empty pantry has nothing to drag, only the way to the shop.
-        var shop = UiKit.Button(panel.SceneObject, "Shop", new Vector2(380, 130), ButtonStyle.Primary, "shop", "Shop");
+        var shop = UiKit.Button(panel.SceneObject, "Shop", new Vector2(300, 110), ButtonStyle.Primary, "shop", "Shop");
         shop.SceneObject.SetActive(false);
 
         var table = panel.SceneObject.AddComponent<FoodTable>();
@@ -87,28 +99,33 @@ internal static class FoodObjects
     /// <summary>A card: a plate, the food's picture that follows the finger, and the stock in a badge.</summary>
     private static FoodView Card(RectTransform panel, string name, bool shown)
     {
-        var card = Ui.Create(name, panel.SceneObject).Place(new Vector2(0.5f, 0.5f), new Vector2(300, 300));
+        var card = Ui.Create(name, panel.SceneObject).Place(new Vector2(0.5f, 0.5f), new Vector2(230, 230));
         var group = card.SceneObject.AddComponent<CanvasGroup>();
         // The card waiting off stage is invisible and lets the finger through to the one on show.
         group.Alpha = shown ? 1f : 0f;
         group.BlocksRaycasts = shown;
 
-        var plate = Ui.Create("Plate", card.SceneObject).Place(new Vector2(0.5f, 0.5f), new Vector2(280, 280));
+        var shadow = Ui.Create("Shadow", card.SceneObject).Place(new Vector2(0.5f, 0.5f), new Vector2(224, 224), new Vector2(0, -8));
+        var shadowImage = shadow.SceneObject.AddComponent<Image>();
+        shadowImage.Sprite = UiTheme.Default.Sprites.Circle;
+        shadowImage.Color = new Color(0.29f, 0.23f, 0.21f, 0.22f);
+        shadowImage.RaycastTarget = false;
+        var plate = Ui.Create("Plate", card.SceneObject).Place(new Vector2(0.5f, 0.5f), new Vector2(220, 220));
         var plateImage = plate.SceneObject.AddComponent<Image>();
         plateImage.Sprite = UiTheme.Default.Sprites.Circle;
-        plateImage.Color = UiTheme.Cream;
+        plateImage.Color = UiTheme.Panel;
 
-        var icon = Ui.Create("Icon", card.SceneObject).Place(new Vector2(0.5f, 0.5f), new Vector2(220, 220));
+        var icon = Ui.Create("Icon", card.SceneObject).Place(new Vector2(0.5f, 0.5f), new Vector2(170, 170));
         var iconImage = icon.SceneObject.AddComponent<Image>();
         iconImage.PreserveAspect = true;
 
-        var count = Ui.Create("Count", card.SceneObject).Place(new Vector2(1f, 0f), new Vector2(96, 96), new Vector2(-14, 14));
+        var count = Ui.Create("Count", card.SceneObject).Place(new Vector2(1f, 0f), new Vector2(76, 76), new Vector2(-4, 4));
         var badge = count.SceneObject.AddComponent<Image>();
         badge.Sprite = UiTheme.Default.Sprites.Circle;
         badge.Color = UiTheme.Coral;
         badge.RaycastTarget = false;
         var countLabel = count.SceneObject.AddComponent<Label>();
-        countLabel.FontSize = 46;
+        countLabel.FontSize = 38;
         countLabel.Bold = true;
         countLabel.Color = Color.White;
         count.SceneObject.SetActive(false);

@@ -54,6 +54,8 @@ public sealed class House
     public required FoodView[] FoodViews { get; init; }
     /// <summary>The food table's way to the food shop, shown while the pantry is empty.</summary>
     public required Mookal.Engine.UI.Button FoodShopButton { get; init; }
+    /// <summary>The pantry's energy drink (the energy-drink bonus stocks it, the too-tired window offers it).</summary>
+    public required Tavimoor.Shopping.Food EnergyDrink { get; init; }
     public required StatusView StatusViewHappiness { get; init; }
     public required StatusView StatusViewHunger { get; init; }
     public required StatusView StatusViewToilet { get; init; }
@@ -61,4 +63,5 @@ public sealed class House
     public required DirtinessView DirtinessView { get; init; }
     public required StatusBox StatusBox { get; init; }
     public required CharacterName CharacterName { get; init; }
+    public required MinigameParts Minigames { get; init; }
 }

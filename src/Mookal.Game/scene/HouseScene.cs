@@ -28,10 +28,11 @@ public static class HouseScene
         home.CharacterView._foodView = food.FoodViews;
         var status = StatusObjects.Build(t, ui, pet);
         var save = SaveObjects.Build(scene, t, needs, food, status, ui.SafeArea);
-        var ads = AdObjects.Build(scene, t, save.SaveManager, save.Money, ui);
+        var ads = AdObjects.Build(scene, t, save.SaveManager, save.Money, ui, food.StockEnergyDrink);
         AdObjects.Save(save.SaveReferences, ads);
         ads.AdManager._pageManager = home.PageManager;
         save.SaveReferences._pageManager = home.PageManager;
+        var minigames = MinigameObjects.Build(scene, new MinigameObjects.Context(t, ui, save, needs, ads, home));
 
         var loadScreenObject = scene.Create("LoadScreen");
         loadScreenObject.SetActive(false);
@@ -40,6 +41,7 @@ public static class HouseScene
         var bootstrap = scene.Create("Bootstrap").AddComponent<Bootstrap>();
         bootstrap._loadScreen = loadScreen;
         bootstrap._timer = timer;
+        bootstrap._windowMinigames = minigames.WindowMinigames;
         bootstrap._statusViewHappiness = status.Happiness;
         bootstrap._statusViewHunger = status.Hunger;
         bootstrap._statusViewToilet = status.Toilet;
@@ -113,12 +115,14 @@ public static class HouseScene
             BonusDoubleIncome = ads.DoubleIncome,
             BonusMoney = ads.Money,
             BonusEnergyDrink = ads.EnergyDrink,
+            Minigames = minigames,
             Pet = pet,
             FeedManager = food.FeedManager,
             FoodStorage = food.FoodStorage,
             FoodTable = food.FoodTable,
             FoodViews = food.FoodViews,
             FoodShopButton = food.ShopButton,
+            EnergyDrink = food.EnergyDrink,
             StatusViewHappiness = status.Happiness,
             StatusViewHunger = status.Hunger,
             StatusViewToilet = status.Toilet,

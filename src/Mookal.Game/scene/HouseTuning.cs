@@ -93,6 +93,19 @@ public sealed record HouseTuning
         new("cupcake", "Cupcake", "cupcake", PriceCurrency.Crystal, Price: 2, DefaultCount: 0, Experience: 12, Hunger: 10, Happiness: 20, Toilet: -4, Sleepiness: -3),
         new("energy_drink", "Energy drink", "energy_drink", PriceCurrency.Crystal, Price: 3, DefaultCount: 1, Experience: 5, Hunger: 2, Happiness: 5, Toilet: -6, Sleepiness: 40, DespiteThreshold: true),
     ];
+
+    // The food the energy-drink bonus and the too-tired window hand out.
+    public string EnergyDrinkFood { get; init; } = "energy_drink";
+
+    // Mini-games. Below a fifth of its rest the pet is too tired to play (the list is refused).
+    public float MinigamesSleepinessThreshold { get; init; } = 20f;
+    // Five seconds to decide on a continue: long enough to read the offer, short enough not to stall the run.
+    public float ContinueOfferSeconds { get; init; } = 5f;
+    // The memory game: a second to get ready before the tune, then a note every 0.6 s, slow enough to follow.
+    public float SoundsDelayStart { get; init; } = 1f;
+    public float SoundsDelayBetweenSounds { get; init; } = 0.6f;
+    // Round n scores its n-th point; 5 experience a point makes a run of ten rounds about half a level early on.
+    public float SoundsExperiencePerScore { get; init; } = 5f;
 }
 
 public sealed record NeedTuning(float Start, int LossMinutes);

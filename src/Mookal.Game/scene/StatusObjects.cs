@@ -9,6 +9,9 @@ using Tavimoor.UI;
 /// </summary>
 internal static class StatusObjects
 {
+    private const float PanelLeft = 36f;
+    private const float PanelWidth = 810f;
+
     public sealed record Objects(
         StatusView Happiness,
         StatusView Hunger,
@@ -20,8 +23,9 @@ internal static class StatusObjects
 
     public static Objects Build(HouseTuning t, HouseInterface ui, PetParts pet)
     {
-        var panel = UiKit.Panel(ui.SafeArea.SceneObject, "StatusBox", new Vector2(1008, 190));
-        panel.Place(new Vector2(0.5f, 1f), new Vector2(1008, 190), new Vector2(0, -180), new Vector2(0.5f, 1f));
+        // Under the level badge, leaving the right edge to the bonus buttons.
+        var panel = UiKit.Panel(ui.SafeArea.SceneObject, "StatusBox", new Vector2(PanelWidth, 190));
+        panel.Place(new Vector2(0f, 1f), new Vector2(PanelWidth, 190), new Vector2(PanelLeft, -180), new Vector2(0f, 1f));
         var box = panel.SceneObject.AddComponent<StatusBox>();
         box._canvasGroup = panel.SceneObject.AddComponent<CanvasGroup>();
 
@@ -36,7 +40,7 @@ internal static class StatusObjects
 
         // Under the bars, over the pet's head.
         var field = UiKit.TextInput(ui.SafeArea.SceneObject, "CharacterNameField", new Vector2(340, 90), "Mookal");
-        field.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(340, 90), new Vector2(0, -396), new Vector2(0.5f, 1f));
+        field.RectTransform.Place(new Vector2(0f, 1f), new Vector2(340, 90), new Vector2(PanelLeft + PanelWidth / 2, -396), new Vector2(0.5f, 1f));
         field.CharacterLimit = 16;
         var name = field.SceneObject.AddComponent<CharacterName>();
         name._inputField = field;
@@ -52,9 +56,9 @@ internal static class StatusObjects
         cell.AnchorMax = new Vector2(column * 0.5f + 0.5f, 1f - row * 0.5f);
         cell.SizeDelta = Vector2.Zero;
 
-        UiKit.Icon(cell.SceneObject, icon, 72).RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(72, 72), new Vector2(32, 0));
+        UiKit.Icon(cell.SceneObject, icon, 72).RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(72, 72), new Vector2(26, 0));
 
-        var track = Ui.Create("Track", cell.SceneObject).Place(new Vector2(0f, 0.5f), new Vector2(360, 40), new Vector2(118, 0));
+        var track = Ui.Create("Track", cell.SceneObject).Place(new Vector2(0f, 0.5f), new Vector2(270, 40), new Vector2(110, 0));
         NeedBarLooks.Fill(track.SceneObject.AddComponent<Image>(), UiTheme.Track).Type = ImageType.Simple;
         var fill = Ui.Create("Fill", track.SceneObject).Stretch();
         var view = cell.SceneObject.AddComponent<StatusView>();

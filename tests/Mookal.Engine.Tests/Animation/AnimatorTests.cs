@@ -162,4 +162,23 @@ public class AnimatorTests
         run.Frame();
         Assert.Equal(0.1f, a.NormalizedTime, 3);
     }
+
+    [Fact]
+    public void A_state_with_a_speed_parameter_plays_at_that_speed_and_holds_at_zero()
+    {
+        var c = new AnimatorController("bar");
+        c.AddFloat("Speed");
+        c.AddState("Play", new AnimationClip("Play", 1f, p => p.Position(p.Find("Tail"), new Vector3(p.Normalized, 0, 0))), speedParameter: "Speed");
+        var (run, a, tail) = Make(c);
+        a.SetFloat("Speed", 0.5f);
+        run.Frames(4);
+        Assert.Equal(0.2f, tail.Transform.LocalPosition.X, 3);
+        a.SetFloat("Speed", 0f);
+        run.Frames(4);
+        Assert.Equal(0.2f, tail.Transform.LocalPosition.X, 3);
+        a.SetFloat("Speed", 2f);
+        run.Frames(2);
+        Assert.Equal(0.6f, tail.Transform.LocalPosition.X, 3);
+        Assert.Throws<ArgumentException>(() => c.AddState("Bad", speedParameter: "Missing"));
+    }
 }

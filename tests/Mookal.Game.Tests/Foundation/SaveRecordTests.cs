@@ -19,6 +19,9 @@ public class SaveRecordTests
             "\"StatusSleepiness\":{\"Value\":90},\"StatusDirtiness\":{\"Value\":100}," +
             "\"FoodStorage\":{\"Food\":[{\"Id\":\"apple\",\"Count\":3},{\"Id\":\"carrot\",\"Count\":2},{\"Id\":\"milk\",\"Count\":2}," +
             "{\"Id\":\"fish\",\"Count\":2},{\"Id\":\"energy_drink\",\"Count\":1}]}," +
+            "\"MinigamesStorage\":{\"Minigames\":[{\"Id\":\"stacking\",\"HighScore\":0},{\"Id\":\"sounds\",\"HighScore\":0}," +
+            "{\"Id\":\"snake\",\"HighScore\":0},{\"Id\":\"sliding_merge\",\"HighScore\":0},{\"Id\":\"tap_to_fly\",\"HighScore\":0}," +
+            "{\"Id\":\"drop_merge\",\"HighScore\":0},{\"Id\":\"sorting\",\"HighScore\":0}]}," +
             "\"LevelSystem\":{\"Level\":2,\"Experience\":20.5},\"CharacterName\":{\"Name\":\"\"},\"PageManager\":{\"Id\":\"LivingRoom\"}," +
             "\"RewardAdBonusDoubleIncome\":{\"CurrentDuration\":0},\"RewardAdBonusMoney\":{\"CurrentCooldown\":0}," +
             "\"RewardAdBonusEnergyDrink\":{\"CurrentCooldown\":0}}";

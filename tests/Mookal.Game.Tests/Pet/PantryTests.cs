@@ -34,6 +34,23 @@ public class PantryTests
     }
 
     [Fact]
+    public void The_energy_drink_bonus_puts_a_drink_back_on_the_food_table()
+    {
+        using var t = new TestHouse(AdTesting.Tuning);
+        var drink = t.House.EnergyDrink;
+        t.House.FeedManager.Feed(drink);
+        Assert.DoesNotContain(drink, t.House.FoodStorage.AvailableFood);
+        t.UntilAdsReady();
+
+        t.Click(t.House.BonusEnergyDrink._button);
+        t.WatchToTheEnd();
+
+        Assert.Equal(1, drink.Count);
+        Assert.Same(drink, t.House.FoodStorage.AvailableFood[^1]);
+        Assert.True(t.House.FoodStorage.IsDirty);
+    }
+
+    [Fact]
     public void Loading_fills_foods_of_one_id_in_catalogue_order_and_drops_what_matches_nothing()
     {
         using var t = new TestHouse();

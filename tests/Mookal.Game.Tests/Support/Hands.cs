@@ -32,8 +32,6 @@ public static class Hands
         t.Runner.Frame();
     }
 
-    public static void Click(this TestHouse t, RectTransform rect) => t.Click(t.PixelOf(rect));
-
     /// <summary>Presses, moves to <paramref name="to"/> in a few steps (a frame each) and releases there.</summary>
     public static void Drag(this TestHouse t, Vector2 from, Vector2 to, int steps = 4)
     {

@@ -6,6 +6,8 @@ namespace Mookal.Game.Tests;
 public sealed class SpyMediation(IAdMediation inner) : IAdMediation
 {
     public int[] ReadinessAsked { get; } = new int[3];
+    /// <summary>While set, no rewarded ad is ready, whatever the stand-in holds.</summary>
+    public bool RewardedWithheld { get; set; }
 
     public IAdMediationManager BuildManager(Action<AdMediationStartInfo> onStarted) => new Manager(this, inner.BuildManager(onStarted));
 
@@ -16,7 +18,7 @@ public sealed class SpyMediation(IAdMediation inner) : IAdMediation
         public bool IsReady(AdFormat format)
         {
             spy.ReadinessAsked[(int)format]++;
-            return inner.IsReady(format);
+            return !(format == AdFormat.Rewarded && spy.RewardedWithheld) && inner.IsReady(format);
         }
 
         public void Show(AdFormat format) => inner.Show(format);

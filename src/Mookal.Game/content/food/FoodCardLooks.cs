@@ -9,7 +9,7 @@ using Mookal.Engine.UI;
 public static class FoodCardLooks
 {
     /// <summary>How far (canvas units) a card travels as it slides out or in.</summary>
-    public const float Slide = 260f;
+    public const float Slide = 200f;
     public const float Seconds = 0.22f;
 
     private static readonly FloatProperty X = new FloatProperty<RectTransform>("anchoredPosition.x",

@@ -13,6 +13,7 @@ public class Bootstrap : Component
     internal Tavimoor.UI.LoadScreen _loadScreen = null!;
     internal Tavimoor.UI.CurrencySpriteProvider _currencySpriteProvider = null!;
     internal Timer _timer = null!;
+    internal WindowMinigames _windowMinigames = null!;
     internal SocialPlatformManager _socialPlatformManager = null!;
     internal AdManager _adManager = null!;
     internal FeedManager _feedManager = null!;
@@ -54,6 +55,7 @@ public class Bootstrap : Component
         // Group 1
         new(1, "LoadScreen", () => _loadScreen.Boot(_saveManager)),
         new(3, "Timer", () => _timer.Boot(_saveManager)),
+        new(4, "WindowMinigames", () => _windowMinigames.Boot()),
         new(7, "CurrencySpriteProvider", () => _currencySpriteProvider.Boot()),
         new(8, "CharacterView", () => _characterView.Boot(_pageManager)),
         // Group 3

@@ -12,6 +12,7 @@ public class LevelSystem : Component, ISaveData<LevelSystem.SaveData>, ISaveData
         public float Experience { get; set; }
     }
 
+    internal Tavimoor.MiniGames.Launcher? _minigamesLauncher;
     internal FeedManager? _feedManager;
     internal int _level = 1;
     internal float _experience;
@@ -35,18 +36,22 @@ public class LevelSystem : Component, ISaveData<LevelSystem.SaveData>, ISaveData
     public void MakeDirty() => _isDirty = true;
     public void MakeClean() => _isDirty = false;
 
-    // Meals add their experience; the subscription stands from the scene, independently of boot.
+    // Meals and mini-game scores add their experience; the subscriptions stand from the scene, independently of boot.
     protected override void OnEnable()
     {
         if (_feedManager is not null) _feedManager.Fed += OnFed;
+        if (_minigamesLauncher is not null) _minigamesLauncher.ScoreEarned += OnScoreEarned;
     }
 
     protected override void OnDisable()
     {
         if (_feedManager is not null) _feedManager.Fed -= OnFed;
+        if (_minigamesLauncher is not null) _minigamesLauncher.ScoreEarned -= OnScoreEarned;
     }
 
     private void OnFed(Tavimoor.Shopping.Food food) => AddExperience(food.Experience);
+
+    private void OnScoreEarned(Tavimoor.MiniGames.MinigameData minigame, int score) => AddExperience(minigame.ExperiencePerScore * score);
 
     public void Boot()
     {

@@ -23,6 +23,7 @@ public sealed class SaveInstance
     [JsonPropertyOrder(7)] public Status.SaveData? StatusSleepiness { get; set; }
     [JsonPropertyOrder(8)] public Status.SaveData? StatusDirtiness { get; set; }
     [JsonPropertyOrder(14)] public global::FoodStorage.SaveData? FoodStorage { get; set; }
+    [JsonPropertyOrder(15)] public Tavimoor.MiniGames.Storage.SaveData? MinigamesStorage { get; set; }
     [JsonPropertyOrder(16)] public global::LevelSystem.SaveData? LevelSystem { get; set; }
     [JsonPropertyOrder(17)] public global::CharacterName.SaveData? CharacterName { get; set; }
     [JsonPropertyOrder(24)] public global::PageManager.SaveData? PageManager { get; set; }
@@ -46,6 +47,7 @@ public sealed class SaveInstance
         StatusSleepiness = WhenDirty(r._statusSleepiness, StatusSleepiness);
         StatusDirtiness = WhenDirty(r._statusDirtiness, StatusDirtiness);
         FoodStorage = WhenDirty(r._foodStorage, FoodStorage);
+        MinigamesStorage = WhenDirty(r._minigamesStorage, MinigamesStorage);
         LevelSystem = WhenDirty(r._levelSystem, LevelSystem);
         CharacterName = WhenDirty(r._characterName, CharacterName);
 

@@ -66,6 +66,8 @@ public static class SaveJson
 [JsonSerializable(typeof(Status.SaveData), TypeInfoPropertyName = "StatusSaveData")]
 [JsonSerializable(typeof(FoodStorage.SaveData), TypeInfoPropertyName = "FoodStorageSaveData")]
 [JsonSerializable(typeof(Tavimoor.Shopping.Food.SaveData), TypeInfoPropertyName = "FoodSaveData")]
+[JsonSerializable(typeof(Tavimoor.MiniGames.Storage.SaveData), TypeInfoPropertyName = "MinigamesStorageSaveData")]
+[JsonSerializable(typeof(Tavimoor.MiniGames.MinigameData.SaveData), TypeInfoPropertyName = "MinigameDataSaveData")]
 [JsonSerializable(typeof(LevelSystem.SaveData), TypeInfoPropertyName = "LevelSystemSaveData")]
 [JsonSerializable(typeof(CharacterName.SaveData), TypeInfoPropertyName = "CharacterNameSaveData")]
 [JsonSerializable(typeof(PageManager.SaveData), TypeInfoPropertyName = "PageManagerSaveData")]

@@ -202,6 +202,7 @@ public class SaveManager : Component
         LoadMember(r._statusSleepiness, record.StatusSleepiness, nameof(SaveInstance.StatusSleepiness));
         LoadMember(r._statusDirtiness, record.StatusDirtiness, nameof(SaveInstance.StatusDirtiness));
         LoadMember(r._foodStorage, record.FoodStorage, nameof(SaveInstance.FoodStorage));
+        LoadMember(r._minigamesStorage, record.MinigamesStorage, nameof(SaveInstance.MinigamesStorage));
         LoadMember(r._levelSystem, record.LevelSystem, nameof(SaveInstance.LevelSystem));
         LoadMember(r._characterName, record.CharacterName, nameof(SaveInstance.CharacterName));
         // Every record announces a page, one without the member too: it reopens the current page.

@@ -13,6 +13,7 @@ public class SaveReferences : Component
     internal StatusSleepiness _statusSleepiness = null!;
     internal StatusDirtiness _statusDirtiness = null!;
     internal FoodStorage _foodStorage = null!;
+    internal Tavimoor.MiniGames.Storage _minigamesStorage = null!;
     internal LevelSystem _levelSystem = null!;
     internal CharacterName _characterName = null!;
     internal PageManager _pageManager = null!;

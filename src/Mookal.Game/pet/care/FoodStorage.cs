@@ -47,7 +47,7 @@ public class FoodStorage : Component, ISaveData<FoodStorage.SaveData>, ISaveData
         if (_booted) Unsubscribe();
     }
 
-    // The food shop's purchases rebuild the list too (its Bought, subscribed here beside Fed).
+    // Meals rebuild the list; the food shop's Bought will, beside Fed, once the shop is in the house.
     private void Subscribe() => _feedManager!.Fed += OnFed;
 
     private void Unsubscribe() => _feedManager!.Fed -= OnFed;

@@ -12,6 +12,7 @@ public class CharacterView : BootedComponent
     // Set in the scene.
     internal FeedManager _feedManager = null!;
     internal FoodView[] _foodView = [];
+    internal MinigamesWindowOpener? _minigamesOpener;
     private PageManager _pageManager = null!;
     private Animator _animator = null!;
     private int _animatorHashListen;
@@ -48,6 +49,7 @@ public class CharacterView : BootedComponent
         _pageManager.PageOpened += OnPageOpened;
         _feedManager.Fed += OnFed;
         _feedManager.FalseAttempted += OnFalseAttempted;
+        if (_minigamesOpener is not null) _minigamesOpener.FalseAttempted += OnFalseAttempted;
         foreach (var card in _foodView)
         {
             card.BeginDrag += OnBeginDrag;
@@ -60,6 +62,7 @@ public class CharacterView : BootedComponent
         _pageManager.PageOpened -= OnPageOpened;
         _feedManager.Fed -= OnFed;
         _feedManager.FalseAttempted -= OnFalseAttempted;
+        if (_minigamesOpener is not null) _minigamesOpener.FalseAttempted -= OnFalseAttempted;
         foreach (var card in _foodView)
         {
             card.BeginDrag -= OnBeginDrag;

@@ -5,6 +5,7 @@ using Tavimoor.Shopping;
 /// <summary>Happiness: falls with time, rises with meals, strokes and time spent in mini-games.</summary>
 public class StatusHappiness : Status
 {
+    internal Tavimoor.MiniGames.Launcher? _minigamesLauncher;
     internal float _minigamesEffectCooldown = 30f;
     internal float _minigamesEffect = 2f;
     private Routine? _minigamesRoutine;
@@ -13,6 +14,22 @@ public class StatusHappiness : Status
     public void Boot(Timer timer, FeedManager feedManager) => BootWith(timer, feedManager);
 
     protected override float FoodEffect(Food food) => food.Happiness;
+
+    protected override void Subscribe()
+    {
+        base.Subscribe();
+        if (_minigamesLauncher is null) return;
+        _minigamesLauncher.Opened += OnMinigameOpened;
+        _minigamesLauncher.Leaved += OnMinigameLeaved;
+    }
+
+    protected override void Unsubscribe()
+    {
+        base.Unsubscribe();
+        if (_minigamesLauncher is null) return;
+        _minigamesLauncher.Opened -= OnMinigameOpened;
+        _minigamesLauncher.Leaved -= OnMinigameLeaved;
+    }
 
     /// <summary>Adds 5 exactly as a gain does; kept for the developer tools.</summary>
     public void Test() => Change(5f);

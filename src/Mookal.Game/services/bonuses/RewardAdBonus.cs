@@ -18,12 +18,17 @@ public abstract class RewardAdBonus : Component
     protected abstract void OnRewardedAdShowAbillityUpdated(bool canShow);
 
     /// <summary>The button's target: asks for a rewarded ad; with none ready nothing happens.</summary>
-    public void WatchAd()
+    public void WatchAd() => TryWatchAd();
+
+    /// <summary>Asks for a rewarded ad; true when one was shown for this bonus, so its outcome will follow.</summary>
+    public bool TryWatchAd()
     {
-        if (_waiting) return;
+        if (_waiting) return false;
         // Set first: a provider may report before the show call returns.
         _waiting = true;
-        if (!_adManager.ShowRewardedAdFor(this)) _waiting = false;
+        if (_adManager.ShowRewardedAdFor(this)) return true;
+        _waiting = false;
+        return false;
     }
 
     /// <summary>The first outcome of this bonus's ad, from the ad manager.</summary>

@@ -1,0 +1,20 @@
+using Mookal.Engine;
+
+namespace Tavimoor.MiniGames
+{
+    /// <summary>
+    /// The entry of one mini-game: the launcher makes it from the game's record, it builds the game and hands
+    /// back the game's state manager, and when the player leaves it removes everything it built.
+    /// </summary>
+    public abstract class GameBootstrap : Component
+    {
+        /// <summary>
+        /// Builds the game: its interface under <see cref="Launcher.MinigameUIContainer"/>, placed first there.
+        /// Play waits for <see cref="GameStateManager.Restart"/> or <see cref="GameStateManager.OnPrestartBackgroundPress"/>.
+        /// </summary>
+        public abstract GameStateManager Boot(Launcher launcher);
+
+        /// <summary>Destroys what <see cref="Boot"/> built, then the bootstrap's own object.</summary>
+        public abstract void Delete();
+    }
+}

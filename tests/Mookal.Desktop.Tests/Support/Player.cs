@@ -1,0 +1,46 @@
+using System.Diagnostics;
+
+namespace Mookal.Desktop.Tests.Support;
+
+/// <summary>A window test that clicks in the window; skipped with the reason when Xvfb or xdotool is missing.</summary>
+public sealed class ClickedWindowFactAttribute : FactAttribute
+{
+    public static readonly string? Xdotool = Environment.GetEnvironmentVariable("PATH")?.Split(Path.PathSeparator)
+        .Select(d => Path.Combine(d, "xdotool")).FirstOrDefault(File.Exists);
+
+    public ClickedWindowFactAttribute()
+    {
+        if (VirtualScreen.XvfbPath is null) Skip = "Xvfb is not installed (apt-get install -y xvfb libgl1-mesa-dri), so the window cannot be opened.";
+        else if (Xdotool is null) Skip = "xdotool is not installed (apt-get install -y xdotool), so the window cannot be clicked.";
+    }
+}
+
+/// <summary>Clicks in the game's window through xdotool, as a player would.</summary>
+public static class Player
+{
+    /// <summary>Waits for the window, then after <paramref name="delay"/> clicks each point in turn (window pixels).</summary>
+    public static Task ClickLater(string display, TimeSpan delay, params (int x, int y)[] points) => Task.Run(() =>
+    {
+        var window = Xdo(display, "search", "--sync", "--onlyvisible", "--name", "Mookal").Split('\n')[0].Trim();
+        Thread.Sleep(delay);
+        foreach (var (x, y) in points)
+        {
+            // Held a little: the game reads the mouse once a frame.
+            Xdo(display, "mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1");
+            Thread.Sleep(150);
+            Xdo(display, "mouseup", "1");
+            Thread.Sleep(1500);
+        }
+    });
+
+    private static string Xdo(string display, params string[] args)
+    {
+        var start = new ProcessStartInfo(ClickedWindowFactAttribute.Xdotool!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display;
+        using var p = Process.Start(start)!;
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit(60_000);
+        return output;
+    }
+}

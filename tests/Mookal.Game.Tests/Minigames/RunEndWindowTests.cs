@@ -1,0 +1,111 @@
+using Mookal.Platform;
+
+namespace Mookal.Game.Tests;
+
+public class RunEndWindowTests
+{
+    /// <summary>Ads ready and a spy in front of them, so a test can take the rewarded ad away.</summary>
+    private static (TestHouse t, SpyMediation spy) WithAds(HouseTuning? tuning = null)
+    {
+        var t = new TestHouse(tuning ?? MinigameTesting.RewardedAds, start: false);
+        var spy = new SpyMediation(t.House.AdMediation);
+        t.House.CasAdProvider._mediation = spy;
+        t.Runner.Frames(2);
+        t.UntilAdsReady();
+        return (t, spy);
+    }
+
+    [Fact]
+    public void The_offer_drains_over_its_time_then_closes_into_the_game_over_window_and_watch_without_an_ad_keeps_it_running()
+    {
+        var (t, spy) = WithAds(MinigameTesting.RewardedAds with { ContinueOfferSeconds = 4f });
+        using var _ = t;
+        var g = t.Games();
+        var offer = g.WindowPreGameover;
+        var openedAt = double.NaN;
+        offer.Opened += () => openedAt = t.Scene.Time.Now;
+        t.StartSounds();
+        t.PressWrong();
+        Assert.Same(offer, t.House.Interface.WindowsManager.CurrentWindow);
+
+        t.Runner.Seconds(1);
+        Assert.InRange(offer._timerFilling.FillAmount, 0.7f, 0.75f);
+        // The ad went away after the offer was made: watching shows nothing and the countdown goes on.
+        spy.RewardedWithheld = true;
+        t.Click(g.PreGameoverWatchButton);
+        Assert.True(offer.TimerEnabled);
+        Assert.Null(t.Mediation().Showing);
+
+        Assert.True(t.Runner.Until(() => t.House.Interface.WindowsManager.CurrentWindow == g.WindowGameover, 200));
+        Assert.InRange(t.Scene.Time.Now - openedAt, 3.95, 4.05);
+        Assert.Equal(0f, offer._timerFilling.FillAmount);
+        Assert.False(offer.TimerEnabled);
+    }
+
+    [Fact]
+    public void An_ad_closed_early_lets_the_countdown_go_on_from_where_it_stopped()
+    {
+        var (t, _) = WithAds();
+        using var __ = t;
+        var g = t.Games();
+        t.StartSounds();
+        t.PressWrong();
+        t.Runner.Seconds(1);
+        var left = g.WindowPreGameover.CurrentTime;
+        t.Click(g.PreGameoverWatchButton);
+        Assert.False(g.WindowPreGameover.TimerEnabled);
+        t.Runner.Seconds(1);
+        t.Click(t.House.AdMediationView.CloseButton);
+        Assert.True(g.WindowPreGameover.TimerEnabled);
+        Assert.InRange(g.WindowPreGameover.CurrentTime, left - 0.05f, left);
+        Assert.Same(g.WindowPreGameover, t.House.Interface.WindowsManager.CurrentWindow);
+        t.Click(g.PreGameoverSkipButton);
+        Assert.Same(g.WindowGameover, t.House.Interface.WindowsManager.CurrentWindow);
+    }
+
+    [Theory]
+    [InlineData(false, 3)]
+    [InlineData(true, 6)]
+    public void Double_coins_pays_the_runs_coins_once_more_undoubled_and_once_per_run(bool doubleIncome, int runCoins)
+    {
+        var (t, spy) = WithAds();
+        using var _ = t;
+        var g = t.Games();
+        if (doubleIncome) t.House.BonusDoubleIncome.Load(new RewardAdBonusDoubleIncome.SaveData { CurrentDuration = 600 });
+        spy.RewardedWithheld = true; // no continue offer: straight to the game over
+        t.StartSounds();
+        t.PlayRound();
+        t.PlayRound();
+        t.PressWrong();
+        Assert.Same(g.WindowGameover, t.House.Interface.WindowsManager.CurrentWindow);
+        Assert.False(g.WindowGameover._buttonGetDoubleCoins.Interactable);
+
+        spy.RewardedWithheld = false;
+        g.WindowGameover.Open();
+        Assert.True(g.WindowGameover._buttonGetDoubleCoins.Interactable);
+        var balance = t.House.Money.Value;
+        t.Click(g.WindowGameover._buttonGetDoubleCoins);
+        t.WatchToTheEnd();
+        Assert.Equal(balance + runCoins, t.House.Money.Value);
+        Assert.Equal(runCoins, g.CurrencyManager.MoneyEarned);
+        Assert.False(g.WindowGameover._buttonGetDoubleCoins.Interactable);
+
+        // Opened again in the same run, it offers nothing more.
+        g.WindowGameover.Open();
+        Assert.False(g.WindowGameover._buttonGetDoubleCoins.Interactable);
+
+        t.Click(g.WindowGameover._buttonRestart);
+        t.Click(g.PrestartBackground);
+        spy.RewardedWithheld = true;
+        t.PressWrong();
+        spy.RewardedWithheld = false;
+        g.WindowGameover.Open();
+        Assert.True(g.WindowGameover._buttonGetDoubleCoins.Interactable);
+        Assert.Equal("Coins earned: 0 <sprite=0>", g.WindowGameover._textEarnedCoins.Text);
+        balance = t.House.Money.Value;
+        t.Click(g.WindowGameover._buttonGetDoubleCoins);
+        t.WatchToTheEnd();
+        Assert.Equal(balance, t.House.Money.Value);
+        Assert.False(g.WindowGameover._buttonGetDoubleCoins.Interactable);
+    }
+}
