@@ -63,7 +63,8 @@ internal sealed class WorldRenderer : IDisposable
         AlphaSourceBlend = Blend.One, AlphaDestinationBlend = Blend.Zero,
     };
     private readonly VertexPositionColor[] _screenQuad = new VertexPositionColor[4];
-    private readonly DrawOrder _opaque = new(), _transparent = new();
+    private readonly DrawOrder<int> _opaque = new(), _transparent = new();
+    private readonly DrawOrder<StaticBatches.Batch> _batchOrder = new();
     private N.Matrix4x4[] _worlds = new N.Matrix4x4[256];
     // Per renderer this frame: drawn at all (drawable, and its zone seen from the camera).
     private bool[] _shown = new bool[256];
@@ -159,15 +160,23 @@ internal sealed class WorldRenderer : IDisposable
             if (gpu.VerticesFor(_device, r.Material!) is { } vertices)
                 DrawGeometry(r.Material!, _worlds[i], vertices, gpu.Indices!, gpu.PrimitiveCount, gpu.Faceted);
         }
+        // Batches near to far as well: furniture first, the walls and floor behind it last.
+        _batchOrder.Clear();
         foreach (var batch in _batches.All)
         {
             if (batch.Vertices is null || batch.PrimitiveCount == 0 || batch.Key.Zone is { IsShown: false } || !InView(batch.Bounds)) continue;
+            _batchOrder.Add(batch, DistanceSquaredTo(batch.Bounds, cameraPosition));
+        }
+        _batchOrder.Sort();
+        for (var k = 0; k < _batchOrder.Count; k++)
+        {
+            var batch = _batchOrder[k];
             _device.DepthStencilState = batch.Key.Receiver ? _receiver : _nonReceiver;
-            DrawGeometry(batch.Key.Material, N.Matrix4x4.Identity, batch.Vertices, batch.Indices!, batch.PrimitiveCount, batch.Key.Faceted);
+            DrawGeometry(batch.Key.Material, N.Matrix4x4.Identity, batch.Vertices!, batch.Indices!, batch.PrimitiveCount, batch.Key.Faceted);
         }
 
         // The sky goes behind everything, drawn only where nothing opaque stands.
-        if (camera.Clear == CameraClear.Sky) DrawSky(camera, view * projection, settings);
+        if (camera.Clear == CameraClear.Sky && world.SkyInView) DrawSky(camera, view * projection, settings);
         DrawShadows(renderers, keyDirection, settings, xView, xProjection);
         Darken(settings);
         DrawDirt(renderers);
@@ -196,6 +205,9 @@ internal sealed class WorldRenderer : IDisposable
         r.ReceiveShadows && r.Mesh!.Bounds.Transformed(world).Max.Y <= settings.ShadowPlaneHeight + ReceiverHeight;
 
     private const float ReceiverHeight = 0.08f;
+
+    // From the eye to the nearest point of a box: a wall's batch counts from where it comes closest.
+    private static float DistanceSquaredTo(Bounds b, N.Vector3 eye) => N.Vector3.DistanceSquared(eye, N.Vector3.Clamp(eye, b.Min, b.Max));
 
     private N.Vector3 SetUpLights(RenderWorld world, RenderSettings settings)
     {
@@ -234,9 +246,15 @@ internal sealed class WorldRenderer : IDisposable
 
     private bool InView(Bounds b) => _frustum.Contains(new BoundingBox(b.Min.ToXna(), b.Max.ToXna())) != ContainmentType.Disjoint;
 
+    // Lit per pixel only where a highlight needs it; on the soft toy surfaces lighting per vertex looks the
+    // same at a fraction of the software renderer's cost.
+    private const float PerPixelSpecular = 0.3f;
+
+    private BasicEffect LightingFor(Material material, bool faceted) => faceted || material.Specular < PerPixelSpecular ? _litFlat : _lit;
+
     private void DrawGeometry(Material material, N.Matrix4x4 world, VertexBuffer vertices, IndexBuffer indices, int primitives, bool faceted)
     {
-        var effect = faceted ? _litFlat : _lit;
+        var effect = LightingFor(material, faceted);
         effect.World = world.ToXna();
         effect.LightingEnabled = !material.Unlit;
         effect.DiffuseColor = material.Color.Rgb();
@@ -287,15 +305,18 @@ internal sealed class WorldRenderer : IDisposable
             }
             var gpu = _cache.Get(r.Mesh!);
             if (gpu.Vertices is null) continue;
-            _lit.World = _worlds[i].ToXna();
-            _lit.LightingEnabled = true;
-            _lit.TextureEnabled = true;
-            _lit.Texture = _cache.Get(_dirt.Value);
-            _lit.DiffuseColor = Vector3.One;
-            _lit.EmissiveColor = Vector3.Zero;
-            _lit.Alpha = dirt;
+            // Lit the way the mesh under it is.
+            var effect = LightingFor(r.Material, gpu.Faceted);
+            effect.World = _worlds[i].ToXna();
+            effect.LightingEnabled = true;
+            effect.TextureEnabled = true;
+            effect.Texture = _cache.Get(_dirt.Value);
+            effect.DiffuseColor = Vector3.One;
+            effect.EmissiveColor = Vector3.Zero;
+            effect.SpecularColor = new Vector3(r.Material.Specular);
+            effect.Alpha = dirt;
             _device.RasterizerState = _worlds[i].GetDeterminant() < 0 ? _cullFront : _cullBack;
-            Submit(_lit, gpu.Vertices, gpu);
+            Submit(effect, gpu.Vertices, gpu);
         }
     }
 
@@ -442,8 +463,11 @@ internal sealed class WorldRenderer : IDisposable
             _billboards.Begin(view, projection, _cache.Get(emitter.Texture ?? _dot));
             foreach (ref readonly var p in particles)
             {
+                var colour = emitter.ColorOf(p);
+                // A clean pet's smell keeps emitting, unseen: nothing to fill.
+                if (colour.A < 0.002f) continue;
                 var half = emitter.SizeOf(p) * 0.5f;
-                var c = emitter.ColorOf(p).Premultiplied();
+                var c = colour.Premultiplied();
                 var at = p.Position.ToXna();
                 var r = right * half;
                 var u = up * half;
@@ -493,18 +517,22 @@ internal sealed class WorldRenderer : IDisposable
         return side.LengthSquared() > 1e-12f ? N.Vector3.Normalize(side) : N.Vector3.UnitY;
     }
 
-    /// <summary>Renderer indices sorted by a key, reused frame after frame.</summary>
-    private sealed class DrawOrder
+    /// <summary>Things to draw sorted by a key, reused frame after frame.</summary>
+    private sealed class DrawOrder<T>
     {
-        private int[] _items = new int[128];
+        private T[] _items = new T[128];
         private float[] _keys = new float[128];
 
         public int Count { get; private set; }
-        public int this[int k] => _items[k];
+        public T this[int k] => _items[k];
 
-        public void Clear() => Count = 0;
+        public void Clear()
+        {
+            if (!typeof(T).IsValueType) Array.Clear(_items, 0, Count);
+            Count = 0;
+        }
 
-        public void Add(int item, float key)
+        public void Add(T item, float key)
         {
             if (Count == _items.Length)
             {

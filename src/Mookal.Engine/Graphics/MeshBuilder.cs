@@ -125,6 +125,27 @@ public sealed class MeshBuilder
         return b.Build("Ellipsoid");
     }
 
+    /// <summary>
+    /// The front of an ellipsoid, facing +z and open at the back: for a part set into a larger one (an eye
+    /// in a head, a patch on a belly), whose back would never be seen. <paramref name="reach"/> is how far
+    /// round from the front pole it goes, as a share of the way to the back pole: 0.5 is the front half.
+    /// </summary>
+    public static Mesh Dome(Vector3 radii, int segments = 20, int rings = 7, float reach = 0.5f)
+    {
+        segments = Math.Max(segments, 3);
+        rings = Math.Max(rings, 1);
+        var arc = Math.Clamp(reach, 0.05f, 1f) * MathF.PI;
+        var b = new PrimitiveBuilder();
+        b.Grid(segments + 1, rings + 1, (s, r) =>
+        {
+            // A sphere's cap round its +y pole, the pole turned to +z.
+            var up = SphereDirection(s, segments, r * arc / rings);
+            var unit = new Vector3(up.X, -up.Z, up.Y);
+            return (unit * radii, Vector3.Normalize(unit / radii), new Vector2(s / (float)segments, r / (float)rings));
+        });
+        return b.Build("Dome");
+    }
+
     /// <summary>A capsule along y: <paramref name="height"/> is the full length, caps included.</summary>
     public static Mesh Capsule(float radius, float height, int segments = 20, int rings = 10)
     {

@@ -47,18 +47,28 @@ public sealed class RenderWorld
     public void ShowZonesFrom(System.Numerics.Vector3 eye)
     {
         var inside = false;
+        SkyInView = true;
         foreach (var z in _zones)
         {
             z.IsShown = false;
             inside |= z.Contains(eye);
         }
+        if (inside) SkyInView = false;
         foreach (var z in _zones)
         {
             if (inside && !z.Contains(eye)) continue;
             z.IsShown = true;
-            foreach (var other in z.AlsoShows) other.IsShown = true;
+            if (inside && z.ShowsSky) SkyInView = true;
+            foreach (var other in z.AlsoShows)
+            {
+                other.IsShown = true;
+                if (inside && other.ShowsSky) SkyInView = true;
+            }
         }
     }
+
+    /// <summary>False when <see cref="ShowZonesFrom"/> found the camera inside enclosed zones only.</summary>
+    public bool SkyInView { get; private set; } = true;
 
     /// <summary>The first enabled directional light: the key light.</summary>
     public DirectionalLight? KeyLight => _lights.Count > 0 ? _lights[0] : null;

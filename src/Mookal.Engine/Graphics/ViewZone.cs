@@ -14,6 +14,9 @@ public sealed class ViewZone : Component
     /// <summary>Where a camera must stand to see the zone, in the zone object's own space.</summary>
     public Bounds Region { get; set; }
 
+    /// <summary>False for an enclosed room: from inside its region no sky can be seen, so none is drawn.</summary>
+    public bool ShowsSky { get; set; } = true;
+
     /// <summary>Zones seen from inside this one, through a window or a door.</summary>
     public List<ViewZone> AlsoShows { get; } = new();
 

@@ -5,7 +5,7 @@ namespace Mookal.Engine.Tests.Graphics;
 
 public class MeshBuilderTests
 {
-    public static TheoryData<string> Primitives => ["box", "rounded box", "sphere", "ellipsoid", "cylinder", "cone", "frustum", "torus", "capsule", "plane", "quad"];
+    public static TheoryData<string> Primitives => ["box", "rounded box", "sphere", "ellipsoid", "cylinder", "cone", "frustum", "torus", "capsule", "dome", "plane", "quad"];
 
     private static Mesh Make(string name) => name switch
     {
@@ -18,6 +18,7 @@ public class MeshBuilderTests
         "frustum" => MeshBuilder.Frustum(0.6f, 0.3f, 0.8f),
         "torus" => MeshBuilder.Torus(1f, 0.25f),
         "capsule" => MeshBuilder.Capsule(0.3f, 1.4f),
+        "dome" => MeshBuilder.Dome(new Vector3(0.6f, 0.8f, 0.3f)),
         "plane" => MeshBuilder.Plane(3, 2, 4),
         "quad" => MeshBuilder.Quad(1, 2),
         _ => throw new ArgumentException(name),
@@ -60,6 +61,7 @@ public class MeshBuilderTests
     [InlineData("ellipsoid")]
     [InlineData("capsule")]
     [InlineData("torus")]
+    [InlineData("dome")]
     public void Smooth_shapes_have_no_creases_where_vertices_meet(string name)
     {
         var mesh = Make(name);
@@ -70,6 +72,19 @@ public class MeshBuilderTests
                 // Poles collapse a whole ring into one point; their normals still agree.
                 Assert.True(Vector3.Dot(mesh.Normals[i], mesh.Normals[j]) > 0.999f, $"{name}: crease at {mesh.Positions[i]}");
             }
+    }
+
+    [Fact]
+    public void A_dome_is_the_front_half_of_its_ellipsoid()
+    {
+        var radii = new Vector3(0.6f, 0.8f, 0.3f);
+        var dome = MeshBuilder.Dome(radii, 16, 6);
+        var b = dome.Bounds;
+        Assert.Equal(0f, b.Min.Z, 4);
+        Assert.Equal(radii.Z, b.Max.Z, 4);
+        Assert.Equal(-radii.X, b.Min.X, 4);
+        Assert.Equal(radii.Y, b.Max.Y, 4);
+        foreach (var p in dome.Positions) Assert.Equal(1f, (p / radii).Length(), 3);
     }
 
     [Fact]

@@ -73,7 +73,7 @@ public class HouseModelTests
     public static TheoryData<string> Pages() => new(PageNames);
 
     [Fact]
-    public void Each_camera_point_sees_its_own_room_alone_and_the_pet_wherever_it_stands()
+    public void Each_camera_point_sees_its_own_room_alone_with_the_pet_and_the_sky_only_outside()
     {
         using var s = new HouseModelScene();
         var world = RenderWorld.Of(s.Scene);
@@ -86,6 +86,8 @@ public class HouseModelTests
             world.ShowZonesFrom(camera.Position);
             var shown = Assert.Single(world.Zones, z => z.IsShown);
             Assert.Same(shown, ViewZone.Of(character.SceneObject));
+            // Only outside is there sky to see.
+            Assert.Equal(name is "Garden" or "Fishing", world.SkyInView);
             s.House.Pet.Root.Transform.CopyWorld(character);
             Assert.All(s.House.Pet.Renderers, r => Assert.True(ViewZone.Shows(r.SceneObject), name));
         }

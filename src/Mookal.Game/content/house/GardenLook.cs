@@ -45,9 +45,10 @@ internal static class GardenLook
 
     private static TreePlot Tree(SceneObject garden, HouseMaterials m, Vector3 at)
     {
+        // The lower halves would be under the lawn.
         var mound = new Kit()
-            .Ellipsoid(at, new Vector3(0.62f, 0.16f, 0.5f), HousePalette.Soil, segments: 28, rings: 14)
-            .Ellipsoid(at + new Vector3(0, 0.1f, 0), new Vector3(0.3f, 0.07f, 0.24f), Color.Lerp(HousePalette.Soil, HousePalette.Ink, 0.25f), segments: 20, rings: 10)
+            .Dome(at, new Vector3(0.62f, 0.5f, 0.16f), HousePalette.Soil, Up, segments: 28, rings: 14)
+            .Dome(at + new Vector3(0, 0.1f, 0), new Vector3(0.3f, 0.24f, 0.07f), Color.Lerp(HousePalette.Soil, HousePalette.Ink, 0.25f), Up, segments: 20, rings: 10)
             .Into(garden, "SoilMound", m.Nature, shadows: false);
 
         var root = new SceneObject("TreePlot", garden).Transform;
@@ -78,49 +79,55 @@ internal static class GardenLook
     private static void Fence(SceneObject garden, HouseMaterials m, float z)
     {
         var white = Color.FromHex("#FFF9F0");
-        var k = new Kit();
+        // Seen from ten metres and more: plain boards with pointed tops, no rounding.
+        var k = new Kit { ViewDistance = 10f };
         const float from = -6.5f, to = 10f;
         for (var x = from; x <= to; x += 0.32f)
         {
-            k.Box(new Vector3(x, 0.42f, z), new Vector3(0.14f, 0.84f, 0.04f), white, 0.02f);
+            k.Box(new Vector3(x, 0.42f, z), new Vector3(0.14f, 0.84f, 0.04f), white, 0f);
             k.Cone(new Vector3(x, 0.9f, z), 0.1f, 0.12f, white, Kit.Yaw(MathF.PI / 4), 4);
         }
-        k.Box(new Vector3((from + to) / 2, 0.62f, z - 0.04f), new Vector3(to - from, 0.07f, 0.03f), white, 0.01f);
-        k.Box(new Vector3((from + to) / 2, 0.25f, z - 0.04f), new Vector3(to - from, 0.07f, 0.03f), white, 0.01f);
+        k.Box(new Vector3((from + to) / 2, 0.62f, z - 0.04f), new Vector3(to - from, 0.07f, 0.03f), white, 0f);
+        k.Box(new Vector3((from + to) / 2, 0.25f, z - 0.04f), new Vector3(to - from, 0.07f, 0.03f), white, 0f);
         k.Into(garden, "Fence", m.Painted, shadows: false);
     }
 
     private static void Backdrop(SceneObject garden, HouseMaterials m)
     {
-        var k = new Kit()
-            .Ellipsoid(new Vector3(-8, -1.5f, -22), new Vector3(12, 5, 6), Color.FromHex("#A9D38D"), segments: 32, rings: 16)
-            .Ellipsoid(new Vector3(8, -2.5f, -26), new Vector3(15, 6.5f, 7), Color.FromHex("#9BCB82"), segments: 32, rings: 16)
-            .Ellipsoid(new Vector3(-1, -3f, -15), new Vector3(10, 3.6f, 4), Color.FromHex("#B7DC98"), segments: 32, rings: 16);
+        // Hills: only their tops stand above the lawn, so only the caps are built (a dome turned to face up,
+        // its radii given as width, depth, height).
+        var k = new Kit { ViewDistance = 25f }
+            .Dome(new Vector3(-8, -1.5f, -22), new Vector3(12, 6, 5), Color.FromHex("#A9D38D"), Up, reach: 0.45f, segments: 32, rings: 16)
+            .Dome(new Vector3(8, -2.5f, -26), new Vector3(15, 7, 6.5f), Color.FromHex("#9BCB82"), Up, reach: 0.42f, segments: 32, rings: 16)
+            .Dome(new Vector3(-1, -3f, -15), new Vector3(10, 4, 3.6f), Color.FromHex("#B7DC98"), Up, reach: 0.27f, segments: 32, rings: 16);
         // Round trees beyond the fence.
+        var trees = new Kit { ViewDistance = 14f };
         foreach (var (x, z, s) in new[] { (-3.2f, -8.5f, 1.1f), (-1.2f, -10f, 0.9f), (2.2f, -9f, 1.2f), (5.5f, -8.2f, 1.0f), (7.8f, -10.5f, 1.3f) })
         {
-            k.Cylinder(new Vector3(x, 0.5f * s, z), 0.08f * s, 1.0f * s, HousePalette.Bark, segments: 10);
-            k.Sphere(new Vector3(x, 1.35f * s, z), 0.65f * s, Color.Lerp(HousePalette.Leaf, HousePalette.DeepGrass, (x + 4) / 14f), 16, 10);
+            trees.Cylinder(new Vector3(x, 0.5f * s, z), 0.08f * s, 1.0f * s, HousePalette.Bark, segments: 10);
+            trees.Sphere(new Vector3(x, 1.35f * s, z), 0.65f * s, Color.Lerp(HousePalette.Leaf, HousePalette.DeepGrass, (x + 4) / 14f), 16, 10);
         }
         // Bushes along the fence.
         foreach (var x in new[] { -2.6f, -1.9f, 1.6f, 2.3f, 6.2f, 7f })
-            k.Sphere(new Vector3(x, 0.22f, -5.1f), 0.34f, HousePalette.DeepGrass, 14, 8);
+            trees.Sphere(new Vector3(x, 0.22f, -5.1f), 0.34f, HousePalette.DeepGrass, 14, 8);
+        k.Add(trees.Build("Trees"), Vector3.Zero, Color.White);
         k.Into(garden, "Backdrop", m.Nature, shadows: false);
 
         // Clouds: unlit, so they stay white against the sky.
-        var clouds = new Kit();
+        // Only their fronts face the garden.
+        var clouds = new Kit { ViewDistance = 35f };
         foreach (var (x, y, z, s) in new[] { (-6f, 7.5f, -30f, 1.4f), (4f, 9f, -34f, 1.8f), (12f, 6.5f, -30f, 1.2f), (-1f, 11f, -36f, 1.2f) })
         {
-            clouds.Ellipsoid(new Vector3(x, y, z), new Vector3(2.2f, 0.9f, 0.8f) * s, Color.White, segments: 16, rings: 8)
-                  .Ellipsoid(new Vector3(x - 1.4f * s, y - 0.3f * s, z), new Vector3(1.4f, 0.7f, 0.7f) * s, Color.White, segments: 16, rings: 8)
-                  .Ellipsoid(new Vector3(x + 1.5f * s, y - 0.2f * s, z), new Vector3(1.5f, 0.75f, 0.7f) * s, Color.White, segments: 16, rings: 8);
+            clouds.Dome(new Vector3(x, y, z), new Vector3(2.2f, 0.9f, 0.8f) * s, Color.White, segments: 16, rings: 8)
+                  .Dome(new Vector3(x - 1.4f * s, y - 0.3f * s, z), new Vector3(1.4f, 0.7f, 0.7f) * s, Color.White, segments: 16, rings: 8)
+                  .Dome(new Vector3(x + 1.5f * s, y - 0.2f * s, z), new Vector3(1.5f, 0.75f, 0.7f) * s, Color.White, segments: 16, rings: 8);
         }
         clouds.Into(garden, "Clouds", new Material("Clouds") { Unlit = true, Color = Color.FromHex("#FFFDF8") }, shadows: false);
     }
 
     private static void Flowers(SceneObject garden, HouseMaterials m)
     {
-        var k = new Kit();
+        var k = new Kit { ViewDistance = 9f };
         Color[] petals = [HousePalette.Coral, HousePalette.Butter, HousePalette.Pink, Color.White, HousePalette.Lavender];
         for (var i = 0; i < 26; i++)
         {
@@ -138,14 +145,15 @@ internal static class GardenLook
         var water = HouseMaterials.Textured("PondWater", PropTextures.Water(), 0.5f);
         water.MainTextureScale = new Vector2(2f, 2f);
         MeshRenderer.Create(garden, "Pond", MeshBuilder.Cylinder(1f, 0.02f, 40), water, at + new Vector3(0, 0.02f, 0), scale: new Vector3(1.7f, 1f, 1.05f), castShadows: false);
-        var k = new Kit();
+        var k = new Kit { ViewDistance = 6f };
         for (var i = 0; i < 22; i++)
         {
             var a = i * MathF.Tau / 22;
             var r = 1f + 0.06f * Noise.Hash(i, 0, 311);
             var p = at + new Vector3(MathF.Cos(a) * 1.7f * r, 0.04f, MathF.Sin(a) * 1.05f * r);
             var tone = Color.Lerp(Color.FromHex("#C9C2B6"), Color.FromHex("#A79F94"), Noise.Hash(i, 1, 311));
-            k.Ellipsoid(p, new Vector3(0.2f, 0.1f, 0.16f) * (0.85f + 0.3f * Noise.Hash(i, 2, 311)), tone, Kit.Yaw(a), 12, 8);
+            // Stones may be lumpy: a few facets each.
+            k.Ellipsoid(p, new Vector3(0.2f, 0.1f, 0.16f) * (0.85f + 0.3f * Noise.Hash(i, 2, 311)), tone, Kit.Yaw(a), 8, 4);
         }
         foreach (var (x, z, r) in new[] { (-0.5f, -0.2f, 0.2f), (0.4f, 0.3f, 0.16f), (0.8f, -0.4f, 0.22f) })
             k.Cylinder(at + new Vector3(x, 0.04f, z), r, 0.012f, Color.FromHex("#6FAE5E"), segments: 18);
@@ -185,6 +193,9 @@ internal static class GardenLook
         line.Color = Color.FromHex("#F4F1EA");
         line.SetPoints([tip, (tip + bobber) / 2 + new Vector3(0, -0.1f, 0), bobber + new Vector3(0, 0.04f, 0)]);
     }
+
+    // Turns a dome (which faces +z) to face the sky.
+    private static readonly Quaternion Up = Kit.Pitch(-MathF.PI / 2);
 
     /// <summary>The shortest turn taking direction <paramref name="a"/> to <paramref name="b"/> (both unit length).</summary>
     internal static Quaternion FromTo(Vector3 a, Vector3 b)

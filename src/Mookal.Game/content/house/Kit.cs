@@ -8,7 +8,19 @@ using Mookal.Engine.Graphics;
 /// </summary>
 internal sealed class Kit
 {
+    /// <summary>Metres from the camera at which the furniture of a room is usually seen.</summary>
+    public const float RoomDistance = 5f;
+    // Pixels a metre covers one metre in front of the house camera: 960 rows over its 50° field of view.
+    private const float PixelsAtOneMetre = 1029f;
+
     private readonly MeshBuilder _builder = new();
+
+    /// <summary>
+    /// How far from the camera the piece is usually seen (metres). Curved parts get only as many segments
+    /// as keep their outline within about half a pixel of the true curve from there, and never more than
+    /// asked for: the software renderer pays for every triangle, seen or not.
+    /// </summary>
+    public float ViewDistance { get; init; } = RoomDistance;
 
     public bool IsEmpty => _builder.VertexCount == 0;
 
@@ -18,29 +30,57 @@ internal sealed class Kit
         return this;
     }
 
-    public Kit Box(Vector3 at, Vector3 size, Color color, float radius = 0.03f, Quaternion? rotation = null) =>
-        Add(MeshBuilder.RoundedBox(size, radius, radius > 0 ? 2 : 0), at, color, rotation);
+    public Kit Box(Vector3 at, Vector3 size, Color color, float radius = 0.03f, Quaternion? rotation = null)
+    {
+        // A rounding narrower than a pixel or two is drawn as a plain edge, a small one with a single bevel.
+        var px = Pixels(radius);
+        var mesh = px < 1.5f ? MeshBuilder.Box(size) : MeshBuilder.RoundedBox(size, radius, px < 6.5f ? 1 : 2);
+        return Add(mesh, at, color, rotation);
+    }
 
-    public Kit Ellipsoid(Vector3 at, Vector3 radii, Color color, Quaternion? rotation = null, int segments = 20, int rings = 12) =>
-        Add(MeshBuilder.Ellipsoid(radii, segments, rings), at, color, rotation);
+    public Kit Ellipsoid(Vector3 at, Vector3 radii, Color color, Quaternion? rotation = null, int segments = 20, int rings = 12)
+    {
+        var n = Segments(MathF.Max(radii.X, radii.Z), segments);
+        return Add(MeshBuilder.Ellipsoid(radii, n, Rings(MathF.Max(radii.Y, MathF.Max(radii.X, radii.Z)), rings)), at, color, rotation);
+    }
+
+    /// <summary>The front of an ellipsoid (see <see cref="MeshBuilder.Dome"/>), turned by <paramref name="rotation"/>.</summary>
+    public Kit Dome(Vector3 at, Vector3 radii, Color color, Quaternion? rotation = null, float reach = 0.5f, int segments = 20, int rings = 12)
+    {
+        var n = Segments(MathF.Max(radii.X, radii.Y), segments);
+        var full = Rings(MathF.Max(radii.Z, MathF.Max(radii.X, radii.Y)), rings);
+        return Add(MeshBuilder.Dome(radii, n, Math.Max(1, (int)MathF.Ceiling(full * reach)), reach), at, color, rotation);
+    }
 
     public Kit Sphere(Vector3 at, float radius, Color color, int segments = 18, int rings = 10) =>
-        Add(MeshBuilder.Sphere(radius, segments, rings), at, color);
+        Add(MeshBuilder.Sphere(radius, Segments(radius, segments), Rings(radius, rings)), at, color);
 
     public Kit Cylinder(Vector3 at, float radius, float height, Color color, Quaternion? rotation = null, int segments = 20) =>
-        Add(MeshBuilder.Cylinder(radius, height, segments), at, color, rotation);
+        Add(MeshBuilder.Cylinder(radius, height, Segments(radius, segments)), at, color, rotation);
 
     public Kit Frustum(Vector3 at, float bottom, float top, float height, Color color, Quaternion? rotation = null, int segments = 20) =>
-        Add(MeshBuilder.Frustum(bottom, top, height, segments), at, color, rotation);
+        Add(MeshBuilder.Frustum(bottom, top, height, Segments(MathF.Max(bottom, top), segments)), at, color, rotation);
 
     public Kit Cone(Vector3 at, float radius, float height, Color color, Quaternion? rotation = null, int segments = 20) =>
-        Add(MeshBuilder.Cone(radius, height, segments), at, color, rotation);
+        Add(MeshBuilder.Cone(radius, height, Segments(radius, segments)), at, color, rotation);
 
-    public Kit Capsule(Vector3 at, float radius, float height, Color color, Quaternion? rotation = null) =>
-        Add(MeshBuilder.Capsule(radius, height, 16, 8), at, color, rotation);
+    public Kit Capsule(Vector3 at, float radius, float height, Color color, Quaternion? rotation = null, int segments = 16, int rings = 8) =>
+        Add(MeshBuilder.Capsule(radius, height, Segments(radius, segments), Rings(radius, rings)), at, color, rotation);
 
-    public Kit Torus(Vector3 at, float radius, float tube, Color color, Quaternion? rotation = null, int segments = 28) =>
-        Add(MeshBuilder.Torus(radius, tube, segments, 10), at, color, rotation);
+    public Kit Torus(Vector3 at, float radius, float tube, Color color, Quaternion? rotation = null, int segments = 28, int sides = 10) =>
+        Add(MeshBuilder.Torus(radius, tube, Segments(radius + tube, segments), Segments(tube, sides)), at, color, rotation);
+
+    private float Pixels(float metres) => PixelsAtOneMetre * metres / MathF.Max(ViewDistance, 0.1f);
+
+    // A polygon of n sides strays r·(1 − cos(π/n)) ≈ r·π²/(2n²) from its circle: half a pixel at n = π·√r.
+    private int Segments(float radius, int most)
+    {
+        var n = (int)MathF.Ceiling(MathF.PI * MathF.Sqrt(Pixels(radius)));
+        return Math.Min(most, Math.Max(n, 6));
+    }
+
+    // From pole to pole a meridian has half as many steps as a full turn for the same error.
+    private int Rings(float radius, int most) => Math.Min(most, Math.Max((Segments(radius, int.MaxValue) + 1) / 2, 3));
 
     public Mesh Build(string name) => _builder.Build(name);
 

@@ -122,7 +122,7 @@ internal static class LivingRoomLook
             var tilt = 0.45f + 0.1f * (i % 3);
             var turn = Kit.Yaw(a) * Kit.Pitch(tilt);
             var leafAt = at + new Vector3(0, 0.36f * size, 0) + Vector3.Transform(new Vector3(0, 0.22f * size, 0), turn);
-            k.Ellipsoid(leafAt, new Vector3(0.08f, 0.24f, 0.03f) * size, i % 2 == 0 ? HousePalette.Leaf : HousePalette.DeepGrass, turn, 12, 8);
+            k.Ellipsoid(leafAt, new Vector3(0.08f, 0.24f, 0.03f) * size, i % 2 == 0 ? HousePalette.Leaf : HousePalette.DeepGrass, turn, 8, 6);
         }
         k.Into(room, "Plant", m.Painted, shadows: true);
     }

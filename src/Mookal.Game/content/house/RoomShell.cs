@@ -17,6 +17,8 @@ internal static class RoomShell
     public const float Repeat = 1.4f;
     /// <summary>How far a view zone's region reaches out (metres): well past any camera point of the house.</summary>
     public const float ZoneReach = 60f;
+    /// <summary>How far in front of the room's middle a camera still has only the room in view.</summary>
+    public const float EnclosedViewReach = 5.5f;
 
     public sealed record Parts(MeshRenderer Floor, IReadOnlyList<MeshRenderer> Walls, IReadOnlyList<MeshRenderer> LowerWalls);
 
@@ -28,10 +30,13 @@ internal static class RoomShell
     {
         const float hw = Width / 2, hd = Depth / 2;
         var sideDepth = Depth + FrontLip;
-        // The room is seen only from in front of its open side, between its neighbours; from there its
-        // walls hide every other room and the garden, so those are not drawn.
+        // A camera close in front of the open side, between the neighbours, sees this room alone: its floor,
+        // ceiling and walls fill the view and hide the other rooms, the garden and the sky, so those are
+        // not drawn. From further out everything is.
         const float halfSpan = HouseModel.RoomSpacing / 2;
-        room.AddComponent<ViewZone>().Region = new Bounds(new Vector3(-halfSpan, -ZoneReach, -hd), new Vector3(halfSpan, ZoneReach, ZoneReach));
+        var zone = room.AddComponent<ViewZone>();
+        zone.Region = new Bounds(new Vector3(-halfSpan, -ZoneReach, -hd), new Vector3(halfSpan, ZoneReach, EnclosedViewReach));
+        zone.ShowsSky = false;
         var floorMesh = SurfaceMesh.Floor(Width, sideDepth, Repeat);
         var f = MeshRenderer.Create(room, "Floor", floorMesh, floor, new Vector3(0, 0, FrontLip / 2), castShadows: false);
 

@@ -45,6 +45,12 @@ public sealed record MookalModel
     /// <summary>Every renderer of the pet's own parts (outfits come and go under the anchors).</summary>
     public required IReadOnlyList<MeshRenderer> Renderers { get; init; }
 
+    /// <summary>
+    /// Metres from the camera at which the pet's detail is judged: between the pages (about 3.5 m) and the
+    /// shop's look at its whole figure (2.5 m); the face is judged at the shop's close look (2 m).
+    /// </summary>
+    private const float ViewDistance = 2.5f, FaceDistance = 2f;
+
     public static MookalModel Build(Scene scene) => Build(scene.Root);
 
     public static MookalModel Build(SceneObject parent)
@@ -79,9 +85,10 @@ public sealed record MookalModel
 
         // Body: sitting pear shape, cream belly, haunches and hind paws.
         var hips = Pivot(model, "Hips", new Vector3(0, 0.3f, 0));
-        var body = Part(hips, "Belly", new Kit()
+        var body = Part(hips, "Belly", new Kit { ViewDistance = ViewDistance }
             .Ellipsoid(new Vector3(0, 0.03f, -0.02f), new Vector3(0.25f, 0.29f, 0.23f), orange, segments: 28, rings: 18)
-            .Ellipsoid(new Vector3(0, 0.04f, 0.155f), new Vector3(0.135f, 0.17f, 0.08f), cream, segments: 22, rings: 14)
+            // The cream belly is set into the body: only its front shows.
+            .Dome(new Vector3(0, 0.04f, 0.155f), new Vector3(0.135f, 0.17f, 0.08f), cream, segments: 22, rings: 14)
             .Ellipsoid(new Vector3(-0.16f, -0.15f, -0.02f), new Vector3(0.12f, 0.13f, 0.18f), orange)
             .Ellipsoid(new Vector3(0.16f, -0.15f, -0.02f), new Vector3(0.12f, 0.13f, 0.18f), orange)
             .Ellipsoid(new Vector3(-0.17f, -0.265f, 0.11f), new Vector3(0.065f, 0.045f, 0.1f), cream)
@@ -91,7 +98,7 @@ public sealed record MookalModel
         foreach (var (name, x) in new[] { ("LegL", -0.1f), ("LegR", 0.1f) })
         {
             var leg = Pivot(hips, name, new Vector3(x, 0.025f, 0.155f));
-            Part(leg, name + "Mesh", new Kit()
+            Part(leg, name + "Mesh", new Kit { ViewDistance = ViewDistance }
                 .Capsule(new Vector3(0, -0.14f, 0), 0.055f, 0.32f, orange)
                 .Ellipsoid(new Vector3(0, -0.285f, 0.025f), new Vector3(0.062f, 0.042f, 0.075f), cream), fur);
         }
@@ -101,7 +108,7 @@ public sealed record MookalModel
         for (var i = 1; i <= 4; i++)
         {
             var tip = i == 4;
-            var kit = new Kit().Capsule(new Vector3(0, 0.075f, 0), 0.046f - i * 0.003f, 0.18f, orange);
+            var kit = new Kit { ViewDistance = ViewDistance }.Capsule(new Vector3(0, 0.075f, 0), 0.046f - i * 0.003f, 0.18f, orange);
             if (tip) kit.Ellipsoid(new Vector3(0, 0.14f, 0), new Vector3(0.042f, 0.06f, 0.042f), cream);
             Part(link, $"Tail{i}Mesh", kit, fur);
             if (!tip) link = Pivot(link, $"Tail{i + 1}", new Vector3(0, 0.14f, 0), Kit.Pitch(0.42f) * Kit.Roll(0.12f));
@@ -110,18 +117,20 @@ public sealed record MookalModel
         // Head: big and round, cream cheeks and chin, pink nose.
         var chest = Pivot(hips, "Chest", new Vector3(0, 0.2f, 0.02f));
         var head = Pivot(chest, "Head", new Vector3(0, 0.18f, 0.04f));
-        Part(head, "HeadMesh", new Kit()
+        Part(head, "HeadMesh", new Kit { ViewDistance = FaceDistance }
             .Ellipsoid(new Vector3(0, 0.06f, 0), new Vector3(0.27f, 0.23f, 0.235f), orange, segments: 32, rings: 20)
-            .Ellipsoid(new Vector3(-0.065f, -0.05f, 0.175f), new Vector3(0.085f, 0.07f, 0.075f), cream)
-            .Ellipsoid(new Vector3(0.065f, -0.05f, 0.175f), new Vector3(0.085f, 0.07f, 0.075f), cream)
+            // Cheeks stand out of the face a little at their outer edge, so they reach past their middle.
+            .Dome(new Vector3(-0.065f, -0.05f, 0.175f), new Vector3(0.085f, 0.07f, 0.075f), cream, reach: 0.7f)
+            .Dome(new Vector3(0.065f, -0.05f, 0.175f), new Vector3(0.085f, 0.07f, 0.075f), cream, reach: 0.7f)
             .Ellipsoid(new Vector3(0, -0.005f, 0.245f), new Vector3(0.034f, 0.023f, 0.021f), pink), fur);
         var jaw = Pivot(head, "Jaw", new Vector3(0, -0.1f, 0.16f));
-        Part(jaw, "JawMesh", new Kit().Ellipsoid(new Vector3(0, 0, 0.01f), new Vector3(0.06f, 0.038f, 0.055f), cream), fur);
+        Part(jaw, "JawMesh", new Kit { ViewDistance = ViewDistance }.Ellipsoid(new Vector3(0, 0, 0.01f), new Vector3(0.06f, 0.038f, 0.055f), cream, segments: 14, rings: 8), fur);
         var mouth = Pivot(head, "Mouth", new Vector3(0, -0.085f, 0.212f));
         mouth.Transform.LocalScale = new Vector3(1f, 0.08f, 0.6f);
-        renderers.Add(new Kit()
-            .Ellipsoid(Vector3.Zero, new Vector3(0.058f, 0.055f, 0.05f), Color.FromHex("#6E2F35"))
-            .Ellipsoid(new Vector3(0, -0.024f, 0.018f), new Vector3(0.034f, 0.02f, 0.03f), Color.FromHex("#F08A95"))
+        renderers.Add(new Kit { ViewDistance = ViewDistance }
+            // Seen only while the mouth opens, as a dark hollow with a pink tongue.
+            .Ellipsoid(Vector3.Zero, new Vector3(0.058f, 0.055f, 0.05f), Color.FromHex("#6E2F35"), segments: 12, rings: 6)
+            .Ellipsoid(new Vector3(0, -0.024f, 0.018f), new Vector3(0.034f, 0.02f, 0.03f), Color.FromHex("#F08A95"), segments: 10, rings: 6)
             .Into(mouth, "MouthMesh", mouthMat, shadows: false));
 
         // Ears: flattened cones, pink inside; hidden while a hat is worn.
@@ -129,15 +138,16 @@ public sealed record MookalModel
         foreach (var (name, side) in new[] { ("EarL", -1f), ("EarR", 1f) })
         {
             var ear = Pivot(head, name, new Vector3(side * 0.14f, 0.22f, -0.02f), Kit.Roll(-side * 0.34f));
-            var r = Part(ear, name + "Mesh", new Kit()
+            var r = Part(ear, name + "Mesh", new Kit { ViewDistance = ViewDistance }
                 .Add(MeshBuilder.Cone(0.1f, 0.2f, 18), new Vector3(0, 0.09f, 0), orange, scale: new Vector3(1f, 1f, 0.55f))
                 .Add(MeshBuilder.Cone(0.062f, 0.14f, 18), new Vector3(0, 0.075f, 0.022f), pink, scale: new Vector3(1f, 1f, 0.45f)), fur);
             r.ShowWhen = new MaterialGate(fur, Material.HideEarMaskId);
             ears.Add(r);
         }
 
-        // Eyes: domes on the face with the eye picture projected onto their front.
-        var eyeMesh = SurfaceMesh.ProjectUvAlongZ(MeshBuilder.Ellipsoid(new Vector3(0.062f, 0.075f, 0.032f), 24, 16));
+        // Eyes: domes on the face with the eye picture projected onto their front; their backs are in the
+        // head, but their outer rims stand out of it, so they reach a little past their middle.
+        var eyeMesh = SurfaceMesh.ProjectUvAlongZ(MeshBuilder.Dome(new Vector3(0.062f, 0.075f, 0.032f), 22, 6, reach: 0.62f));
         MeshRenderer Eye(string name, float side)
         {
             var pivot = Pivot(head, name, new Vector3(side * 0.095f, 0.05f, 0.205f), Kit.Yaw(side * 0.26f));
