@@ -20,6 +20,16 @@ internal sealed class BenchHouse : IDisposable
     public Scene Scene { get; }
     public House House { get; }
 
+    /// <summary>One frame at 60 fps, the clock moving with it.</summary>
+    public void Frame()
+    {
+        Clock.Advance(TimeSpan.FromTicks(166_667));
+        Scene.Step(1f / 60f);
+    }
+
+    /// <summary>Opens a page as its navigation button would.</summary>
+    public void Open(string pageId) => House.PageManager.OpenPage(House.PageManager.Pages[pageId]);
+
     public void Dispose() => Directory.Delete(Folder, recursive: true);
 }
 
