@@ -13,7 +13,8 @@ namespace Mookal.Bench;
 /// and the bare window drawing as many lines of text as the game showed labels (or LABELS when given),
 /// each in a fresh process at 540×960. It prints each
 /// run, the medians and their ratio (the budget: the game at most 2× the bare window, at least 120 fps),
-/// and the time from starting the game's process to its first drawn frame (budget 1.5 s).
+/// and the time from starting the game's process to its first drawn frame (budget 1.5 s) and to the save
+/// manager's Initialized (budget 2 s).
 /// </summary>
 internal static partial class FrameTimeHarness
 {
@@ -34,14 +35,16 @@ internal static partial class FrameTimeHarness
         var gameMs = new List<double>();
         var bareMs = new List<double>();
         var firstFrames = new List<double>();
+        var initialized = new List<double>();
         for (var round = 0; round < rounds; round++)
         {
-            var (g, first, shown) = Measure(display, data, game, "--bench", seconds.ToString(CultureInfo.InvariantCulture));
+            var (g, first, ready, shown) = Measure(display, data, game, "--bench", seconds.ToString(CultureInfo.InvariantCulture));
             labels = fixedLabels ?? shown ?? labels;
-            var (b, _, _) = Measure(display, data, bench, BareWindow.Command, seconds.ToString(CultureInfo.InvariantCulture), labels.ToString(CultureInfo.InvariantCulture));
+            var (b, _, _, _) = Measure(display, data, bench, BareWindow.Command, seconds.ToString(CultureInfo.InvariantCulture), labels.ToString(CultureInfo.InvariantCulture));
             if (g.HasValue) gameMs.Add(g.Value);
             if (b.HasValue) bareMs.Add(b.Value);
             if (first.HasValue) firstFrames.Add(first.Value);
+            if (ready.HasValue) initialized.Add(ready.Value);
         }
         Directory.Delete(data, recursive: true);
         if (gameMs.Count == 0 || bareMs.Count == 0)
@@ -54,11 +57,12 @@ internal static partial class FrameTimeHarness
         Console.WriteLine(FormattableString.Invariant($"bare   median frame {bm:0.000} ms ({1000 / bm:0} fps), {labels} labels"));
         Console.WriteLine(FormattableString.Invariant($"ratio  game / bare = {gm / bm:0.00} (budget 2.00)"));
         if (firstFrames.Count > 0) Console.WriteLine(FormattableString.Invariant($"start  first frame after {Median(firstFrames):0} ms (budget 1500)"));
+        if (initialized.Count > 0) Console.WriteLine(FormattableString.Invariant($"start  Initialized after {Median(initialized):0} ms (budget 2000)"));
         return 0;
     }
 
     // The median frame time in ms of one run, and the game's own start-to-first-frame time.
-    private static (double? frameMs, double? firstFrameMs, int? labels) Measure(string display, string data, string dll, params string[] args)
+    private static (double? frameMs, double? firstFrameMs, double? initializedMs, int? labels) Measure(string display, string data, string dll, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(dll);
@@ -68,7 +72,7 @@ internal static partial class FrameTimeHarness
         using var p = Process.Start(start)!;
         p.ErrorDataReceived += (_, _) => { };
         p.BeginErrorReadLine();
-        double? frame = null, first = null;
+        double? frame = null, first = null, ready = null;
         int? labels = null;
         while (p.StandardOutput.ReadLine() is { } line)
         {
@@ -79,9 +83,10 @@ internal static partial class FrameTimeHarness
                 Console.WriteLine($"{Path.GetFileNameWithoutExtension(dll),-14} {line}");
             }
             if (FirstFrameLine().Match(line) is { Success: true } f) first = double.Parse(f.Groups[1].Value, CultureInfo.InvariantCulture);
+            if (InitializedLine().Match(line) is { Success: true } i) ready = double.Parse(i.Groups[1].Value, CultureInfo.InvariantCulture);
         }
         p.WaitForExit();
-        return (frame, first, labels);
+        return (frame, first, ready, labels);
     }
 
     private static ScreenProcess StartXvfb(out string display)
@@ -110,6 +115,9 @@ internal static partial class FrameTimeHarness
 
     [GeneratedRegex(@"First frame drawn (\d+) ms after start")]
     private static partial Regex FirstFrameLine();
+
+    [GeneratedRegex(@"Initialized (\d+) ms after start")]
+    private static partial Regex InitializedLine();
 
     private sealed class ScreenProcess(Process process) : IDisposable
     {

@@ -26,6 +26,7 @@ public sealed class MookalWindow : Game
     private readonly Scene _scene;
     private readonly DesktopOptions _options;
     private readonly IReadOnlyList<IFrameDrawer> _drawers;
+    private readonly Task? _sceneBuilt;
     private readonly GraphicsDeviceManager _graphics;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly SdlEvents _sdl = new();
@@ -46,9 +47,14 @@ public sealed class MookalWindow : Game
     private bool _screenshotAsked;
     private int _quitRequested;
 
-    public MookalWindow(Scene scene, DesktopOptions options, IReadOnlyList<IFrameDrawer> drawers)
+    /// <param name="sceneBuilt">
+    /// When the scene is still being built on another thread: the window touches it only once this ends
+    /// (after its graphics device and content are made), and a failed build stops the window.
+    /// </param>
+    public MookalWindow(Scene scene, DesktopOptions options, IReadOnlyList<IFrameDrawer> drawers, Task? sceneBuilt = null)
     {
         _scene = scene;
+        _sceneBuilt = sceneBuilt;
         _options = options;
         _drawers = drawers;
         _capture = new ScreenCapture(scene.Log);
@@ -76,6 +82,7 @@ public sealed class MookalWindow : Game
     protected override void Initialize()
     {
         base.Initialize();
+        _sceneBuilt?.GetAwaiter().GetResult();
         _scene.Services.Set<IScreenshots>(_capture);
         _input = new InputPump(_scene, Window, _sdl);
         _sdl.Minimized += m => _minimized = m;
@@ -211,8 +218,7 @@ public sealed class MookalWindow : Game
         if (_firstFrame is null)
         {
             _firstFrame = now;
-            var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-            _scene.Log.Info($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after start.");
+            _scene.Log.Info($"First frame drawn {Program.SinceStart().TotalMilliseconds:0} ms after start.");
         }
         _bench?.Frame(now);
         base.Draw(gameTime);

@@ -16,21 +16,30 @@ public static class Program
             return 2;
         }
 
+        // The shared pictures and sounds are made on the worker threads from the first moment.
+        ContentWarmUp.Start();
         var files = DataFolder.ForCurrentUser();
         var log = new Log();
         using var sinks = LogSinks.Attach(log, files);
         try
         {
             var scene = new Scene(new SceneServices { Log = log, Files = files });
-            HouseScene.Build(scene);
-            HousePreview.TryBuild(scene);
-            if (options.PlayTone) AddTestTone(scene);
+            // The scene is built on a thread of its own while this one opens the window and its graphics
+            // device; the window takes the scene over once it is built, before its first frame.
+            var built = Task.Factory.StartNew(() =>
+            {
+                var house = HouseScene.Build(scene);
+                // The start-up budget counts to here too; the benchmark reads this line.
+                house.SaveManager.Initialized += () => log.Info($"Initialized {SinceStart().TotalMilliseconds:0} ms after start.");
+                HousePreview.TryBuild(scene);
+                if (options.PlayTone) AddTestTone(scene);
+            }, TaskCreationOptions.LongRunning);
 
             // Everything drawn over the 3D world each frame, in order.
             using var interfaceRenderer = new Ui.UiRenderer();
             var drawers = new List<IFrameDrawer> { interfaceRenderer };
 
-            using var window = new MookalWindow(scene, options, drawers);
+            using var window = new MookalWindow(scene, options, drawers, built);
             window.Run();
             return 0;
         }
@@ -40,6 +49,9 @@ public static class Program
             return 1;
         }
     }
+
+    /// <summary>Time since the process started, for the start-up lines the benchmark reads.</summary>
+    internal static TimeSpan SinceStart() => DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
 
     // A chime of two notes, loud enough to find in a recording of the sound output.
     private static void AddTestTone(Scene scene)

@@ -22,14 +22,9 @@ public static class FoodIcons
     private static Dictionary<string, Sprite> Draw()
     {
         var texture = new Texture("food_icons", Own.Length * Cell, Cell);
+        Raster.PaintCells(texture, Own.Length, Cell, i => (i * Cell, 0), (i, r) => Draw(Own[i], r));
         var sprites = new Dictionary<string, Sprite>();
-        for (var i = 0; i < Own.Length; i++)
-        {
-            var r = new Raster(Cell, Cell);
-            Draw(Own[i], r);
-            r.CopyTo(texture, i * Cell, 0);
-            sprites[Own[i]] = new Sprite(Own[i], texture, i * Cell, 0, Cell, Cell);
-        }
+        for (var i = 0; i < Own.Length; i++) sprites[Own[i]] = new Sprite(Own[i], texture, i * Cell, 0, Cell, Cell);
         return sprites;
     }
 

@@ -49,13 +49,7 @@ public sealed class IconAtlas
     {
         var rows = (Names.Length + Columns - 1) / Columns;
         var texture = new Texture("icons", Columns * (Cell + 2 * Pad), rows * (Cell + 2 * Pad));
-        for (var i = 0; i < Names.Length; i++)
-        {
-            var r = new Raster(Cell, Cell);
-            Draw(Names[i], r);
-            var (x, y) = CellOrigin(i);
-            r.CopyTo(texture, x, y);
-        }
+        Raster.PaintCells(texture, Names.Length, Cell, CellOrigin, (i, r) => Draw(Names[i], r));
         return new IconAtlas(texture);
     }
 

@@ -19,13 +19,8 @@ public sealed class PageIcons
     private PageIcons()
     {
         var texture = new Texture("page icons", Cell * Names.Length, Cell);
-        for (var i = 0; i < Names.Length; i++)
-        {
-            var r = new Raster(Cell, Cell);
-            Draw(Names[i], r);
-            r.CopyTo(texture, i * Cell, 0);
-            _sprites[Names[i]] = new Sprite(Names[i], texture, i * Cell, 0, Cell, Cell);
-        }
+        Raster.PaintCells(texture, Names.Length, Cell, i => (i * Cell, 0), (i, r) => Draw(Names[i], r));
+        for (var i = 0; i < Names.Length; i++) _sprites[Names[i]] = new Sprite(Names[i], texture, i * Cell, 0, Cell, Cell);
     }
 
     public static PageIcons Default => Shared.Value;

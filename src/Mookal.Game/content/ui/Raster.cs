@@ -21,7 +21,12 @@ public sealed class Raster
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>Paints where <paramref name="sdf"/> is negative, within a box (pixels) to save time.</summary>
+    /// <summary>
+    /// Paints where <paramref name="sdf"/> is negative, within a box (pixels) to save time. The distance
+    /// must not grow faster than the true distance (any exact distance, and unions, intersections and
+    /// cuts of them): blocks of pixels whose middle is far enough outside are then skipped whole, and blocks
+    /// far enough inside are painted without asking each pixel's distance.
+    /// </summary>
     public void Fill(Func<Vector2, float> sdf, Func<Vector2, Color> paint, Rect? box = null, float soft = 0f)
     {
         var b = box ?? new Rect(0, 0, Width, Height);
@@ -30,21 +35,39 @@ public sealed class Raster
         var x1 = Math.Min(Width, (int)MathF.Ceiling(b.XMax) + 1);
         var y1 = Math.Min(Height, (int)MathF.Ceiling(b.YMax) + 1);
         var edge = 0.5f + soft;
-        for (var y = y0; y < y1; y++)
-            for (var x = x0; x < x1; x++)
+        for (var by = y0; by < y1; by += Block)
+            for (var bx = x0; bx < x1; bx += Block)
             {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                var d = sdf(p);
-                if (d >= edge) continue;
-                var cover = Math.Clamp((edge - d) / (2 * edge), 0f, 1f);
-                if (soft > 0) cover = cover * cover * (3 - 2 * cover);
-                var c = paint(p);
-                var a = c.A * cover;
-                var src = new Vector4(c.R * a, c.G * a, c.B * a, a);
-                ref var dst = ref _px[y * Width + x];
-                dst = src + dst * (1 - a);
+                int ex = Math.Min(bx + Block, x1), ey = Math.Min(by + Block, y1);
+                var centre = new Vector2((bx + ex) * 0.5f, (by + ey) * 0.5f);
+                // Every pixel centre of the block lies within this distance of the block's middle.
+                var reach = new Vector2(ex - bx - 1, ey - by - 1).Length() * 0.5f;
+                var dc = sdf(centre);
+                if (dc - reach >= edge) continue;
+                var inside = dc + reach <= -edge;
+                for (var y = by; y < ey; y++)
+                    for (var x = bx; x < ex; x++)
+                    {
+                        var p = new Vector2(x + 0.5f, y + 0.5f);
+                        float cover;
+                        if (inside) cover = 1f;
+                        else
+                        {
+                            var d = sdf(p);
+                            if (d >= edge) continue;
+                            cover = Math.Clamp((edge - d) / (2 * edge), 0f, 1f);
+                            if (soft > 0) cover = cover * cover * (3 - 2 * cover);
+                        }
+                        var c = paint(p);
+                        var a = c.A * cover;
+                        var src = new Vector4(c.R * a, c.G * a, c.B * a, a);
+                        ref var dst = ref _px[y * Width + x];
+                        dst = src + dst * (1 - a);
+                    }
             }
     }
+
+    private const int Block = 8;
 
     public void Fill(Func<Vector2, float> sdf, Color color, Rect? box = null, float soft = 0f) => Fill(sdf, _ => color, box, soft);
 
@@ -58,6 +81,22 @@ public sealed class Raster
                 var c = v.W > 1e-5f ? new Color(v.X / v.W, v.Y / v.W, v.Z / v.W, v.W) : Color.Clear;
                 texture.SetPixel(x + i, y + j, c);
             }
+    }
+
+    /// <summary>
+    /// Paints <paramref name="count"/> square cells of <paramref name="cell"/> pixels into one texture, each on a
+    /// raster of its own and all at once on the worker threads (a start-up cost otherwise paid one after another).
+    /// <paramref name="draw"/> must use nothing shared but what it only reads.
+    /// </summary>
+    public static void PaintCells(Texture texture, int count, int cell, Func<int, (int x, int y)> origin, Action<int, Raster> draw)
+    {
+        Parallel.For(0, count, i =>
+        {
+            var r = new Raster(cell, cell);
+            draw(i, r);
+            var (x, y) = origin(i);
+            r.CopyTo(texture, x, y);
+        });
     }
 
     public Texture ToTexture(string name)
