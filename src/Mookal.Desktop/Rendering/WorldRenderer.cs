@@ -62,7 +62,13 @@ internal sealed class WorldRenderer : IDisposable
         ColorSourceBlend = Blend.DestinationAlpha, ColorDestinationBlend = Blend.InverseDestinationAlpha,
         AlphaSourceBlend = Blend.One, AlphaDestinationBlend = Blend.Zero,
     };
+    private readonly BlendState _clearAlpha = new()
+    {
+        ColorWriteChannels = ColorWriteChannels.Alpha, AlphaSourceBlend = Blend.One, AlphaDestinationBlend = Blend.Zero,
+    };
     private readonly VertexPositionColor[] _screenQuad = new VertexPositionColor[4];
+    private readonly ShadeRect _shade = new();
+    private Matrix _viewProjection;
     private readonly DrawOrder<int> _opaque = new(), _transparent = new();
     private readonly DrawOrder<StaticBatches.Batch> _batchOrder = new();
     private N.Matrix4x4[] _worlds = new N.Matrix4x4[256];
@@ -111,8 +117,10 @@ internal sealed class WorldRenderer : IDisposable
         var xProjection = projection.ToXna();
         _frustum.Matrix = xView * xProjection;
         var background = camera.Clear == CameraClear.SolidColor ? camera.Background : settings.SkyBottom;
-        // Alpha starts at 0: the shadow passes gather darkness in it, and the opaque world writes colour only.
-        _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, ClearColor(background), 1f, 0);
+        // Alpha starts at 1 and the opaque world writes colour only; the shadow passes gather darkness in the
+        // alpha of the part of the screen they fall on, and darken only there.
+        _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, ToColor(background), 1f, 0);
+        _viewProjection = _frustum.Matrix;
 
         var keyDirection = SetUpLights(world, settings);
         _lit.View = _litFlat.View = xView;
@@ -178,7 +186,6 @@ internal sealed class WorldRenderer : IDisposable
         // The sky goes behind everything, drawn only where nothing opaque stands.
         if (camera.Clear == CameraClear.Sky && world.SkyInView) DrawSky(camera, view * projection, settings);
         DrawShadows(renderers, keyDirection, settings, xView, xProjection);
-        Darken(settings);
         DrawDirt(renderers);
 
         _transparent.Sort();
@@ -330,9 +337,7 @@ internal sealed class WorldRenderer : IDisposable
         var plane = settings.ShadowPlaneHeight;
         var strength = Math.Clamp(settings.ShadowStrength, 0f, 1f);
         var slide = new N.Vector2(-light.X / light.Y, -light.Z / light.Y);
-        _device.BlendState = _shadowAlpha;
-        _device.DepthStencilState = _shadow;
-        _device.RasterizerState = RasterizerState.CullNone;
+        _shade.Clear();
 
         _billboards.Begin(view, projection, _cache.Get(_blob));
         for (var i = 0; i < renderers.Count; i++)
@@ -352,23 +357,39 @@ internal sealed class WorldRenderer : IDisposable
             var y = plane + 0.002f;
             if (!InView(new Bounds(new N.Vector3(centre.X - hx, y, centre.Y - hz), new N.Vector3(centre.X + hx, y, centre.Y + hz)))) continue;
             var alpha = new Color(0f, 0f, 0f, strength * fade);
-            _billboards.Add(new Vector3(centre.X - hx, y, centre.Y - hz), new Vector3(centre.X + hx, y, centre.Y - hz),
-                new Vector3(centre.X + hx, y, centre.Y + hz), new Vector3(centre.X - hx, y, centre.Y + hz), alpha, alpha);
+            var a = new Vector3(centre.X - hx, y, centre.Y - hz);
+            var b2 = new Vector3(centre.X + hx, y, centre.Y - hz);
+            var c = new Vector3(centre.X + hx, y, centre.Y + hz);
+            var d = new Vector3(centre.X - hx, y, centre.Y + hz);
+            _shade.Add(a, _viewProjection);
+            _shade.Add(b2, _viewProjection);
+            _shade.Add(c, _viewProjection);
+            _shade.Add(d, _viewProjection);
+            _billboards.Add(a, b2, c, d, alpha, alpha);
         }
-        _billboards.Flush();
+        CollectPlanarShadows(renderers, light, plane);
+        if (_shade.IsEmpty) return;
 
-        DrawPlanarShadows(renderers, light, plane, strength);
+        // Alpha is 0 where darkness is gathered; the shadows raise it, the darkest one winning.
+        ScreenRect(_clearAlpha, Color.Transparent);
+        _device.BlendState = _shadowAlpha;
+        _device.DepthStencilState = _shadow;
+        _device.RasterizerState = RasterizerState.CullNone;
+        _billboards.Flush();
+        DrawPlanarShadows(strength);
+        // Darkens by the alpha the shadows gathered, towards the shadow colour; alpha becomes 1 again.
+        ScreenRect(_darken, new Color(settings.ShadowColor.R, settings.ShadowColor.G, settings.ShadowColor.B, 1f));
     }
 
-    /// <summary>Darkens by the alpha the shadows gathered, towards the shadow colour; alpha becomes 1 again.</summary>
-    private void Darken(RenderSettings settings)
+    /// <summary>Fills the shadowed part of the screen with a colour through a blend state.</summary>
+    private void ScreenRect(BlendState blend, Color c)
     {
-        var c = new Color(settings.ShadowColor.R, settings.ShadowColor.G, settings.ShadowColor.B, 1f);
-        _screenQuad[0] = new VertexPositionColor(new Vector3(-1, 1, 0), c);
-        _screenQuad[1] = new VertexPositionColor(new Vector3(1, 1, 0), c);
-        _screenQuad[2] = new VertexPositionColor(new Vector3(-1, -1, 0), c);
-        _screenQuad[3] = new VertexPositionColor(new Vector3(1, -1, 0), c);
-        _device.BlendState = _darken;
+        var (x0, y0, x1, y1) = _shade.Rect(_device.Viewport.Width, _device.Viewport.Height);
+        _screenQuad[0] = new VertexPositionColor(new Vector3(x0, y1, 0), c);
+        _screenQuad[1] = new VertexPositionColor(new Vector3(x1, y1, 0), c);
+        _screenQuad[2] = new VertexPositionColor(new Vector3(x0, y0, 0), c);
+        _screenQuad[3] = new VertexPositionColor(new Vector3(x1, y0, 0), c);
+        _device.BlendState = blend;
         _device.DepthStencilState = DepthStencilState.None;
         _device.RasterizerState = RasterizerState.CullNone;
         _sky.CurrentTechnique.Passes[0].Apply();
@@ -377,7 +398,7 @@ internal sealed class WorldRenderer : IDisposable
 
     private const float BlobFadeHeight = 1.2f;
 
-    private void DrawPlanarShadows(IReadOnlyList<MeshRenderer> renderers, N.Vector3 light, float plane, float strength)
+    private void CollectPlanarShadows(IReadOnlyList<MeshRenderer> renderers, N.Vector3 light, float plane)
     {
         var project = new N.Matrix4x4(
             1, 0, 0, 0,
@@ -397,12 +418,18 @@ internal sealed class WorldRenderer : IDisposable
                 if (bounds.Max.Y <= plane + ReceiverHeight) continue;
                 // Only casters whose flattened outline lands in view (the box around it grows with the spread).
                 var flat = bounds.Transformed(project);
-                if (!InView(new Bounds(flat.Min - flat.Extents * 0.05f, flat.Max + flat.Extents * 0.05f))) continue;
+                var reach = new Bounds(flat.Min - flat.Extents * 0.05f, flat.Max + flat.Extents * 0.05f);
+                if (!InView(reach)) continue;
+                if (pass == 1) _shade.Add(reach, _viewProjection);
                 var centre = N.Vector3.Transform(bounds.Center, project);
                 var spread = N.Matrix4x4.CreateTranslation(-centre) * N.Matrix4x4.CreateScale(scale, 1f, scale) * N.Matrix4x4.CreateTranslation(centre);
                 _shadows.Add(r.Mesh, _worlds[i] * project * spread);
             }
         }
+    }
+
+    private void DrawPlanarShadows(float strength)
+    {
         if (_shadows.IndexCount == 0) return;
         _shadows.Upload();
         // Flattened triangles that faced away from the light turn clockwise seen from above: culled, half the work.
@@ -517,6 +544,50 @@ internal sealed class WorldRenderer : IDisposable
         return side.LengthSquared() > 1e-12f ? N.Vector3.Normalize(side) : N.Vector3.UnitY;
     }
 
+    /// <summary>The part of the screen that shadows fall on, in device coordinates (−1..1), gathered from their corners.</summary>
+    private sealed class ShadeRect
+    {
+        private float _x0, _y0, _x1, _y1;
+
+        public bool IsEmpty => _x1 < _x0;
+
+        public void Clear()
+        {
+            _x0 = _y0 = float.MaxValue;
+            _x1 = _y1 = float.MinValue;
+        }
+
+        public void Add(Vector3 world, Matrix viewProjection)
+        {
+            var p = Vector4.Transform(new Vector4(world, 1f), viewProjection);
+            // A corner behind the eye can land anywhere on screen.
+            if (p.W <= 1e-4f)
+            {
+                _x0 = _y0 = -1f;
+                _x1 = _y1 = 1f;
+                return;
+            }
+            float x = p.X / p.W, y = p.Y / p.W;
+            _x0 = MathF.Min(_x0, x);
+            _y0 = MathF.Min(_y0, y);
+            _x1 = MathF.Max(_x1, x);
+            _y1 = MathF.Max(_y1, y);
+        }
+
+        public void Add(Bounds b, Matrix viewProjection)
+        {
+            for (var i = 0; i < 8; i++)
+                Add(new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z), viewProjection);
+        }
+
+        /// <summary>The rectangle on screen, a pixel wider all round, no larger than the screen.</summary>
+        public (float x0, float y0, float x1, float y1) Rect(int width, int height)
+        {
+            float px = 2f / Math.Max(width, 1), py = 2f / Math.Max(height, 1);
+            return (Math.Clamp(_x0 - px, -1f, 1f), Math.Clamp(_y0 - py, -1f, 1f), Math.Clamp(_x1 + px, -1f, 1f), Math.Clamp(_y1 + py, -1f, 1f));
+        }
+    }
+
     /// <summary>Things to draw sorted by a key, reused frame after frame.</summary>
     private sealed class DrawOrder<T>
     {
@@ -546,8 +617,6 @@ internal sealed class WorldRenderer : IDisposable
         public void Sort() => Array.Sort(_keys, _items, 0, Count);
     }
 
-    private static Color ClearColor(EngineColor c) => new(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), 0f);
-
     private static Color ToColor(EngineColor c) => new(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), 1f);
 
     public void Dispose()
@@ -566,5 +635,6 @@ internal sealed class WorldRenderer : IDisposable
         _opaqueColor.Dispose();
         _shadowAlpha.Dispose();
         _darken.Dispose();
+        _clearAlpha.Dispose();
     }
 }
