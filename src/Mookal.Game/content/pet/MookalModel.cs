@@ -69,9 +69,11 @@ public sealed record MookalModel
         var cream = HousePalette.FurCream;
         var pink = HousePalette.Pink;
 
-        MeshRenderer Part(SceneObject at, string name, Kit kit, Material m)
+        // Only the body, the front legs, the head and the tail's root cast: their blobs cover the other
+        // parts' (the head's the ears' and the jaw's), and each blob is a layer more to fill.
+        MeshRenderer Part(SceneObject at, string name, Kit kit, Material m, bool shadow = false)
         {
-            var r = kit.Into(at, name, m, shadows: true);
+            var r = kit.Into(at, name, m, shadows: shadow);
             renderers.Add(r);
             return r;
         }
@@ -92,7 +94,7 @@ public sealed record MookalModel
             .Ellipsoid(new Vector3(-0.16f, -0.15f, -0.02f), new Vector3(0.12f, 0.13f, 0.18f), orange)
             .Ellipsoid(new Vector3(0.16f, -0.15f, -0.02f), new Vector3(0.12f, 0.13f, 0.18f), orange)
             .Ellipsoid(new Vector3(-0.17f, -0.265f, 0.11f), new Vector3(0.065f, 0.045f, 0.1f), cream)
-            .Ellipsoid(new Vector3(0.17f, -0.265f, 0.11f), new Vector3(0.065f, 0.045f, 0.1f), cream), fur);
+            .Ellipsoid(new Vector3(0.17f, -0.265f, 0.11f), new Vector3(0.065f, 0.045f, 0.1f), cream), fur, shadow: true);
 
         // Front legs with cream paws, hanging from the shoulders.
         foreach (var (name, x) in new[] { ("LegL", -0.1f), ("LegR", 0.1f) })
@@ -100,7 +102,7 @@ public sealed record MookalModel
             var leg = Pivot(hips, name, new Vector3(x, 0.025f, 0.155f));
             Part(leg, name + "Mesh", new Kit { ViewDistance = ViewDistance }
                 .Capsule(new Vector3(0, -0.14f, 0), 0.055f, 0.32f, orange)
-                .Ellipsoid(new Vector3(0, -0.285f, 0.025f), new Vector3(0.062f, 0.042f, 0.075f), cream), fur);
+                .Ellipsoid(new Vector3(0, -0.285f, 0.025f), new Vector3(0.062f, 0.042f, 0.075f), cream), fur, shadow: true);
         }
 
         // Tail: four links curling up at the pet's right side.
@@ -110,7 +112,7 @@ public sealed record MookalModel
             var tip = i == 4;
             var kit = new Kit { ViewDistance = ViewDistance }.Capsule(new Vector3(0, 0.075f, 0), 0.046f - i * 0.003f, 0.18f, orange);
             if (tip) kit.Ellipsoid(new Vector3(0, 0.14f, 0), new Vector3(0.042f, 0.06f, 0.042f), cream);
-            Part(link, $"Tail{i}Mesh", kit, fur);
+            Part(link, $"Tail{i}Mesh", kit, fur, shadow: i == 1);
             if (!tip) link = Pivot(link, $"Tail{i + 1}", new Vector3(0, 0.14f, 0), Kit.Pitch(0.42f) * Kit.Roll(0.12f));
         }
 
@@ -122,7 +124,7 @@ public sealed record MookalModel
             // Cheeks stand out of the face a little at their outer edge, so they reach past their middle.
             .Dome(new Vector3(-0.065f, -0.05f, 0.175f), new Vector3(0.085f, 0.07f, 0.075f), cream, reach: 0.7f)
             .Dome(new Vector3(0.065f, -0.05f, 0.175f), new Vector3(0.085f, 0.07f, 0.075f), cream, reach: 0.7f)
-            .Ellipsoid(new Vector3(0, -0.005f, 0.245f), new Vector3(0.034f, 0.023f, 0.021f), pink), fur);
+            .Ellipsoid(new Vector3(0, -0.005f, 0.245f), new Vector3(0.034f, 0.023f, 0.021f), pink), fur, shadow: true);
         var jaw = Pivot(head, "Jaw", new Vector3(0, -0.1f, 0.16f));
         Part(jaw, "JawMesh", new Kit { ViewDistance = ViewDistance }.Ellipsoid(new Vector3(0, 0, 0.01f), new Vector3(0.06f, 0.038f, 0.055f), cream, segments: 14, rings: 8), fur);
         var mouth = Pivot(head, "Mouth", new Vector3(0, -0.085f, 0.212f));
