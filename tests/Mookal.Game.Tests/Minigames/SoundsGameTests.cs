@@ -156,16 +156,17 @@ public class SoundsGameTests
         t.UntilAdsReady();
         t.StartSounds();
         t.WaitForInput();
-        // The house's once-a-second work (the clock's beat, the ad check) may allocate in a few frames; a per-frame allocation shows in all.
-        Assert.InRange(FramesThatAllocate(t, 120), 0, 8);
+        // The house's once-a-second work (the clock's beat, the ad check) runs within these frames too.
+        Assert.Equal(0, FramesThatAllocate(t, 120));
         t.PressWrong();
         Assert.True(t.Games().WindowPreGameover.TimerEnabled);
-        Assert.InRange(FramesThatAllocate(t, 120), 0, 8);
+        Assert.Equal(0, FramesThatAllocate(t, 120));
     }
 
     private static int FramesThatAllocate(TestHouse t, int frames)
     {
-        t.Runner.Frames(10);
+        // Past the window's opening animation: steady frames.
+        t.Runner.Frames(30);
         var count = 0;
         for (var i = 0; i < frames; i++)
         {
