@@ -11,7 +11,6 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == FrameTimeHarness.Command) return FrameTimeHarness.Run(args[1..]);
         if (args.Length > 0 && args[0] == HouseLogicHarness.Command) return HouseLogicHarness.Run(args[1..]);
-        if (args.Length > 0 && args[0] == BareWindow.Command) return BareWindow.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -1,12 +1,13 @@
 namespace Mookal.Desktop;
 
 /// <summary>Frame times of an uncapped run after a warm-up, printed for the benchmark harness in bench/.</summary>
-internal sealed class FrameTimes(double seconds)
+internal sealed class FrameTimes(double seconds, double warmUpSeconds = 0)
 {
     private const int WarmUpFrames = 60;
     private readonly double[] _times = new double[200_000];
     private int _count;
     private int _seen;
+    private double _first = double.NaN;
     private double _last;
     private double _start;
     private long _allocatedAtStart, _allocated;
@@ -17,7 +18,8 @@ internal sealed class FrameTimes(double seconds)
     public void Frame(double now)
     {
         if (Done) return;
-        if (++_seen <= WarmUpFrames)
+        if (double.IsNaN(_first)) _first = now;
+        if (++_seen <= WarmUpFrames || now - _first < warmUpSeconds)
         {
             _last = _start = now;
             _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
@@ -30,16 +32,22 @@ internal sealed class FrameTimes(double seconds)
         _allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
     }
 
-    /// <summary>One line: "bench: frames=N median_ms=X p95_ms=Y fps=Z alloc_bytes_per_frame=B" (main thread) and any extra notes.</summary>
-    public string Report(string notes = "")
+    /// <summary>
+    /// One line: "PREFIX: frames=N median_ms=X p95_ms=Y fps=Z alloc_bytes_per_frame=B" (main thread, to one
+    /// decimal) and any extra notes.
+    /// </summary>
+    public string Report(string notes = "", string prefix = "bench")
     {
         var t = _times.AsSpan(0, _count);
         t.Sort();
         double total = 0;
         foreach (var x in t) total += x;
-        var median = _count > 0 ? t[_count / 2] : 0;
         var p95 = _count > 0 ? t[Math.Min(_count - 1, (int)(_count * 0.95))] : 0;
         return FormattableString.Invariant(
-            $"bench: frames={_count} median_ms={median * 1000:0.000} p95_ms={p95 * 1000:0.000} fps={(_count > 0 ? _count / total : 0):0.0} alloc_bytes_per_frame={(_count > 0 ? _allocated / _count : 0)}{notes}");
+            $"{prefix}: frames={_count} median_ms={Median(t) * 1000:0.000} p95_ms={p95 * 1000:0.000} fps={(_count > 0 ? _count / total : 0):0.0} alloc_bytes_per_frame={(_count > 0 ? _allocated / (double)_count : 0):0.0}{notes}");
     }
+
+    /// <summary>The middle of sorted values: with an even count, halfway between the two middle ones.</summary>
+    public static double Median(ReadOnlySpan<double> sorted) =>
+        sorted.Length == 0 ? 0 : sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
 }

@@ -32,6 +32,11 @@ public sealed class MookalWindow : Game
     private readonly SdlEvents _sdl = new();
     private readonly ScreenCapture _capture;
     private readonly FrameTimes? _bench;
+    // After the game's measured run: one frame recorded, then replayed as the bare yardstick.
+    private bool _recordNext;
+    private FrameRecording? _bare;
+    private FrameTimes? _bareTimes;
+    private long _worldDraws, _interfaceDraws, _bareDraws;
     private readonly HashSet<IFrameDrawer> _failedDrawers = new();
     private InputPump? _input;
     private SoundOutput? _sound;
@@ -58,7 +63,8 @@ public sealed class MookalWindow : Game
         _options = options;
         _drawers = drawers;
         _capture = new ScreenCapture(scene.Log);
-        _bench = options.BenchSeconds is { } seconds ? new FrameTimes(seconds) : null;
+        // Going to a page takes a moment (loading, the camera's glide, a game's start): measured after it.
+        _bench = options.BenchSeconds is { } seconds ? new FrameTimes(seconds, options.Page is null ? 0 : 3) : null;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = 540,
@@ -118,6 +124,17 @@ public sealed class MookalWindow : Game
             return;
         }
         if (_resizePending) ApplyResize();
+        if (_bare is not null)
+        {
+            // The yardstick: no input, no scene, no sound; only the recorded draws.
+            if (_bareTimes!.Done)
+            {
+                _scene.Log.Info(_bareTimes.Report($" draws={_bareDraws} steps={_bare.Steps}", "bench-bare"));
+                Exit();
+            }
+            base.Update(gameTime);
+            return;
+        }
 
         var paused = !IsActive || _minimized;
         WaitForFrameSlot(paused);
@@ -174,10 +191,10 @@ public sealed class MookalWindow : Game
             _capture.Capture(_options.ScreenshotPath!);
         }
         if (_options.QuitAfter is { } quitAt && since >= quitAt) Exit();
-        if (_bench is { Done: true })
+        if (_bench is { Done: true } && !_recordNext && _bare is null)
         {
-            _scene.Log.Info(_bench.Report($" draws={_world?.DrawnLastFrame ?? 0} triangles={_world?.TrianglesLastFrame ?? 0} labels={ShownLabels()}"));
-            Exit();
+            _scene.Log.Info(_bench.Report($" draws={_worldDraws + _interfaceDraws} world_draws={_worldDraws} ui_draws={_interfaceDraws} triangles={_world?.TrianglesLastFrame ?? 0} labels={ShownLabels()}"));
+            _recordNext = true;
         }
     }
 
@@ -199,6 +216,17 @@ public sealed class MookalWindow : Game
     protected override void Draw(GameTime gameTime)
     {
         var device = GraphicsDevice;
+        if (_bare is not null)
+        {
+            var before = device.Metrics.DrawCount;
+            _bare.Replay(device);
+            _bareDraws = device.Metrics.DrawCount - before;
+            _bareTimes!.Frame(_clock.Elapsed.TotalSeconds);
+            base.Draw(gameTime);
+            return;
+        }
+        if (_recordNext) FrameRecording.Active = new FrameRecording();
+        var startDraws = device.Metrics.DrawCount;
         var pp = device.PresentationParameters;
         int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
         var fx = ScreenEffects.Blend(_scene);
@@ -210,7 +238,17 @@ public sealed class MookalWindow : Game
             device.SetRenderTarget(null);
             _effects.Apply(fx, _scene.Time.RealNow);
         }
+        var worldDraws = device.Metrics.DrawCount;
         foreach (var drawer in _drawers) DrawOne(drawer);
+        _worldDraws = worldDraws - startDraws;
+        _interfaceDraws = device.Metrics.DrawCount - worldDraws;
+        if (FrameRecording.Active is { } recording)
+        {
+            FrameRecording.Active = null;
+            _recordNext = false;
+            _bare = recording;
+            _bareTimes = new FrameTimes(_options.BenchSeconds ?? 1);
+        }
         _capture.AfterDraw(device);
         _cache!.EndFrame();
 
@@ -259,6 +297,7 @@ public sealed class MookalWindow : Game
             _sdl.Dispose();
             _sound?.Dispose();
             _effects?.Dispose();
+            _bare?.Dispose();
             _world?.Dispose();
             _cache?.Dispose();
         }

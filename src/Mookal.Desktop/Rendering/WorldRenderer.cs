@@ -108,6 +108,7 @@ internal sealed class WorldRenderer : IDisposable
         if (camera is null)
         {
             _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, ToColor(settings.SkyBottom), 1f, 0);
+            FrameRecording.Active?.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, ToColor(settings.SkyBottom));
             return;
         }
 
@@ -120,6 +121,7 @@ internal sealed class WorldRenderer : IDisposable
         // Alpha starts at 1 and the opaque world writes colour only; the shadow passes gather darkness in the
         // alpha of the part of the screen they fall on, and darken only there.
         _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, ToColor(background), 1f, 0);
+        FrameRecording.Active?.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, ToColor(background));
         _viewProjection = _frustum.Matrix;
 
         var keyDirection = SetUpLights(world, settings);
@@ -281,6 +283,7 @@ internal sealed class WorldRenderer : IDisposable
         _device.Indices = indices;
         effect.CurrentTechnique.Passes[0].Apply();
         _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, primitives);
+        FrameRecording.Active?.Indexed(_device, effect, vertices, indices, 0, primitives);
         DrawnLastFrame++;
         TrianglesLastFrame += primitives;
     }
@@ -291,6 +294,7 @@ internal sealed class WorldRenderer : IDisposable
         _device.Indices = gpu.Indices;
         effect.CurrentTechnique.Passes[0].Apply();
         _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, gpu.PrimitiveCount);
+        FrameRecording.Active?.Indexed(_device, effect, vertices, gpu.Indices!, 0, gpu.PrimitiveCount);
     }
 
     /// <summary>Renderers whose material is dirty get their mesh again with mud blotches, as opaque as the dirt.</summary>
@@ -394,6 +398,7 @@ internal sealed class WorldRenderer : IDisposable
         _device.RasterizerState = RasterizerState.CullNone;
         _sky.CurrentTechnique.Passes[0].Apply();
         _device.DrawUserPrimitives(PrimitiveType.TriangleStrip, _screenQuad, 0, 2);
+        FrameRecording.Active?.User(_device, _sky, PrimitiveType.TriangleStrip, _screenQuad, 2);
     }
 
     private const float BlobFadeHeight = 1.2f;
@@ -471,6 +476,7 @@ internal sealed class WorldRenderer : IDisposable
         _device.RasterizerState = RasterizerState.CullNone;
         _sky.CurrentTechnique.Passes[0].Apply();
         _device.DrawUserPrimitives(PrimitiveType.TriangleStrip, _skyVertices, 0, SkyRows * 2);
+        FrameRecording.Active?.User(_device, _sky, PrimitiveType.TriangleStrip, _skyVertices, SkyRows * 2);
     }
 
     private void DrawParticles(RenderWorld world, Camera camera, Matrix view, Matrix projection)

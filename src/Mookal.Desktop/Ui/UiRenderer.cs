@@ -24,6 +24,7 @@ namespace Mookal.Desktop.Ui;
 public sealed class UiRenderer : IFrameDrawer, IDisposable
 {
     private SpriteBatch _batch = null!;
+    private UiSpriteSink _sprites = null!;
     private Texture2D _white = null!;
     private FontSystem _fonts = null!;
     private BasicEffect _effect = null!;
@@ -48,6 +49,7 @@ public sealed class UiRenderer : IFrameDrawer, IDisposable
     public void Load(GraphicsDevice device)
     {
         _batch = new SpriteBatch(device);
+        _sprites = new UiSpriteSink(_batch);
         _white = new Texture2D(device, 1, 1);
         _white.SetData([XnaColor.White]);
         _fonts = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0 });
@@ -84,14 +86,14 @@ public sealed class UiRenderer : IFrameDrawer, IDisposable
     private void Begin()
     {
         if (_began) return;
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _clipped);
+        _sprites.Begin(BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _clipped);
         _began = true;
     }
 
     private void End()
     {
         if (!_began) return;
-        _batch.End();
+        _sprites.End();
         _began = false;
     }
 
@@ -146,7 +148,7 @@ public sealed class UiRenderer : IFrameDrawer, IDisposable
         var ay = Vector2.TransformNormal(Vector2.UnitY, m);
         var rotation = -MathF.Atan2(ax.Y, ax.X);
         var scale = new XnaVector2((x1 - x0) * ax.Length() / src.Width, (y1 - y0) * ay.Length() / src.Height);
-        _batch.Draw(tex, new XnaVector2(topLeft.X, _screenH - topLeft.Y), src, color, rotation, XnaVector2.Zero, scale, SpriteEffects.None, 0);
+        _sprites.Draw(tex, new XnaVector2(topLeft.X, _screenH - topLeft.Y), src, color, rotation, scale, 0);
     }
 
     private void DrawImage(GraphicsDevice device, Image img, float alpha)
@@ -251,6 +253,7 @@ public sealed class UiRenderer : IFrameDrawer, IDisposable
             pass.Apply();
             device.DrawUserPrimitives(PrimitiveType.TriangleList, _fan, 0, segments);
         }
+        Rendering.FrameRecording.Active?.User(device, _effect, PrimitiveType.TriangleList, _fan, segments);
     }
 
     // ---- text ---------------------------------------------------------------------------------
@@ -295,11 +298,11 @@ public sealed class UiRenderer : IFrameDrawer, IDisposable
         var at = pos + new XnaVector2((offX + lineShift) * cos - offY * sin, (offX + lineShift) * sin + offY * cos);
         var color = Premultiplied(label.Color * label.Tint, alpha);
         Begin();
-        layout.Draw(_batch, at, color, rotation, XnaVector2.Zero, null, 0, alignX);
+        layout.Draw(_sprites, at, color, rotation, XnaVector2.Zero, null, 0, alignX);
         if (cache.Bold)
         {
             var d = MathF.Max(1, cache.Pixels / 28f);
-            layout.Draw(_batch, at + new XnaVector2(d * cos, d * sin), color, rotation, XnaVector2.Zero, null, 0, alignX);
+            layout.Draw(_sprites, at + new XnaVector2(d * cos, d * sin), color, rotation, XnaVector2.Zero, null, 0, alignX);
         }
 
         if (label.CaretIndex >= 0 && now * 2 % 2 < 1.2)
@@ -315,7 +318,7 @@ public sealed class UiRenderer : IFrameDrawer, IDisposable
             else caretX = offX + size.X + 2;
             var caretY = offY + lineTop;
             var cpos = pos + new XnaVector2(caretX * cos - caretY * sin, caretX * sin + caretY * cos);
-            _batch.Draw(_white, cpos, null, Premultiplied(UiCaret, alpha), rotation, XnaVector2.Zero, new XnaVector2(MathF.Max(2, cache.Pixels / 14f), MathF.Max(lineH, cache.Pixels)), SpriteEffects.None, 0);
+            _sprites.Draw(_white, cpos, null, Premultiplied(UiCaret, alpha), rotation, new XnaVector2(MathF.Max(2, cache.Pixels / 14f), MathF.Max(lineH, cache.Pixels)), 0);
         }
     }
 

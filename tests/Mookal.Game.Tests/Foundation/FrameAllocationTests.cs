@@ -21,19 +21,7 @@ public class FrameAllocationTests
             t.Click(button.RectTransform);
             t.Runner.Frames(120);
             // 12 s: twelve beats, a status tick, two ad checks.
-            Assert.True(AllocatingFrames(t, 720) == 0, $"{page}: frames allocate");
+            Assert.True(t.FramesThatAllocate(720) == 0, $"{page}: frames allocate");
         }
-    }
-
-    private static int AllocatingFrames(TestHouse t, int frames)
-    {
-        var count = 0;
-        for (var i = 0; i < frames; i++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            t.Runner.Frame();
-            if (GC.GetAllocatedBytesForCurrentThread() != before) count++;
-        }
-        return count;
     }
 }

@@ -157,23 +157,9 @@ public class SoundsGameTests
         t.StartSounds();
         t.WaitForInput();
         // The house's once-a-second work (the clock's beat, the ad check) runs within these frames too.
-        Assert.Equal(0, FramesThatAllocate(t, 120));
+        Assert.Equal(0, t.FramesThatAllocate(120, settle: 30));
         t.PressWrong();
         Assert.True(t.Games().WindowPreGameover.TimerEnabled);
-        Assert.Equal(0, FramesThatAllocate(t, 120));
-    }
-
-    private static int FramesThatAllocate(TestHouse t, int frames)
-    {
-        // Past the window's opening animation: steady frames.
-        t.Runner.Frames(30);
-        var count = 0;
-        for (var i = 0; i < frames; i++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            t.Runner.Frame();
-            if (GC.GetAllocatedBytesForCurrentThread() != before) count++;
-        }
-        return count;
+        Assert.Equal(0, t.FramesThatAllocate(120, settle: 30));
     }
 }

@@ -35,3 +35,20 @@ public sealed class TestHouse : IDisposable
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }
+
+public static class FrameAllocation
+{
+    /// <summary>After <paramref name="settle"/> frames, how many of the next frames allocate on the main thread.</summary>
+    public static int FramesThatAllocate(this TestHouse t, int frames, int settle = 0)
+    {
+        t.Runner.Frames(settle);
+        var count = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            t.Runner.Frame();
+            if (GC.GetAllocatedBytesForCurrentThread() != before) count++;
+        }
+        return count;
+    }
+}
