@@ -13,6 +13,8 @@ internal sealed class FrameTimes(double seconds, double warmUpSeconds = 0)
     private long _allocatedAtStart, _allocated;
 
     public bool Done { get; private set; }
+    /// <summary>Past the warm-up: frames are being counted.</summary>
+    public bool Measuring => _count > 0;
 
     /// <summary>Call once per drawn frame with the current time in seconds.</summary>
     public void Frame(double now)

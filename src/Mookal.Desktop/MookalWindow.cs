@@ -37,6 +37,8 @@ public sealed class MookalWindow : Game
     private FrameRecording? _bare;
     private FrameTimes? _bareTimes;
     private long _worldDraws, _interfaceDraws, _bareDraws;
+    // Bytes allocated on the main thread by each part of the frame since start, for the benchmark's notes.
+    private long _stepBytes, _worldBytes, _interfaceBytes;
     private readonly HashSet<IFrameDrawer> _failedDrawers = new();
     private InputPump? _input;
     private SoundOutput? _sound;
@@ -63,8 +65,8 @@ public sealed class MookalWindow : Game
         _options = options;
         _drawers = drawers;
         _capture = new ScreenCapture(scene.Log);
-        // Going to a page takes a moment (loading, the camera's glide, a game's start): measured after it.
-        _bench = options.BenchSeconds is { } seconds ? new FrameTimes(seconds, options.Page is null ? 0 : 3) : null;
+        // Going to a page takes a moment (the camera's glide, a game's start): measured from a while after it.
+        _bench = options.BenchSeconds is { } seconds ? new FrameTimes(seconds, options.Page is null ? 0 : 2) : null;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = 540,
@@ -144,9 +146,11 @@ public sealed class MookalWindow : Game
 
         if (paused != _scene.Application.IsPaused) _scene.Log.Info(paused ? "Window in the background: paused." : "Window in front: running.");
         _scene.Application.SetPaused(paused);
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
         _input!.Poll(!paused);
         _scene.Step((float)delta);
         _sound!.Update();
+        _stepBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
         CheckTimedOptions(now);
         base.Update(gameTime);
     }
@@ -193,7 +197,7 @@ public sealed class MookalWindow : Game
         if (_options.QuitAfter is { } quitAt && since >= quitAt) Exit();
         if (_bench is { Done: true } && !_recordNext && _bare is null)
         {
-            _scene.Log.Info(_bench.Report($" draws={_worldDraws + _interfaceDraws} world_draws={_worldDraws} ui_draws={_interfaceDraws} triangles={_world?.TrianglesLastFrame ?? 0} labels={ShownLabels()}"));
+            _scene.Log.Info(_bench.Report($" draws={_worldDraws + _interfaceDraws} world_draws={_worldDraws} ui_draws={_interfaceDraws} triangles={_world?.TrianglesLastFrame ?? 0} labels={ShownLabels()} bytes_step={_stepBytes} bytes_world={_worldBytes} bytes_ui={_interfaceBytes}"));
             _recordNext = true;
         }
     }
@@ -227,6 +231,7 @@ public sealed class MookalWindow : Game
         }
         if (_recordNext) FrameRecording.Active = new FrameRecording();
         var startDraws = device.Metrics.DrawCount;
+        var startBytes = GC.GetAllocatedBytesForCurrentThread();
         var pp = device.PresentationParameters;
         int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
         var fx = ScreenEffects.Blend(_scene);
@@ -239,7 +244,10 @@ public sealed class MookalWindow : Game
             _effects.Apply(fx, _scene.Time.RealNow);
         }
         var worldDraws = device.Metrics.DrawCount;
+        var worldBytes = GC.GetAllocatedBytesForCurrentThread();
         foreach (var drawer in _drawers) DrawOne(drawer);
+        _worldBytes += worldBytes - startBytes;
+        _interfaceBytes += GC.GetAllocatedBytesForCurrentThread() - worldBytes;
         _worldDraws = worldDraws - startDraws;
         _interfaceDraws = device.Metrics.DrawCount - worldDraws;
         if (FrameRecording.Active is { } recording)
@@ -258,7 +266,8 @@ public sealed class MookalWindow : Game
             _firstFrame = now;
             _scene.Log.Info($"First frame drawn {Program.SinceStart().TotalMilliseconds:0} ms after start.");
         }
-        _bench?.Frame(now);
+        if (_options.Page is null || BenchDriver.ArrivedAt is not null) _bench?.Frame(now);
+        if (_bench is { Measuring: false }) _stepBytes = _worldBytes = _interfaceBytes = 0;
         base.Draw(gameTime);
     }
 

@@ -29,6 +29,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly BasicEffect _sky;
     private readonly BillboardBatch _billboards;
     private readonly ShadowBatch _shadows;
+    private readonly BlobShadows _blobShadows;
     private readonly StaticBatches _batches;
     private int _coreIndices;
     private readonly Mookal.Engine.Graphics.Texture _blob = GeneratedTextures.ShadowBlob();
@@ -91,6 +92,7 @@ internal sealed class WorldRenderer : IDisposable
         _sky = new BasicEffect(device) { VertexColorEnabled = true, LightingEnabled = false, World = Matrix.Identity, View = Matrix.Identity, Projection = Matrix.Identity };
         _billboards = new BillboardBatch(device);
         _shadows = new ShadowBatch(device);
+        _blobShadows = new BlobShadows(device);
         _batches = new StaticBatches(device);
     }
 
@@ -342,8 +344,7 @@ internal sealed class WorldRenderer : IDisposable
         var strength = Math.Clamp(settings.ShadowStrength, 0f, 1f);
         var slide = new N.Vector2(-light.X / light.Y, -light.Z / light.Y);
         _shade.Clear();
-
-        _billboards.Begin(view, projection, _cache.Get(_blob));
+        _blobShadows.Clear();
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -360,19 +361,24 @@ internal sealed class WorldRenderer : IDisposable
             var hz = b.Extents.Z * grow;
             var y = plane + 0.002f;
             if (!InView(new Bounds(new N.Vector3(centre.X - hx, y, centre.Y - hz), new N.Vector3(centre.X + hx, y, centre.Y + hz)))) continue;
-            var alpha = new Color(0f, 0f, 0f, strength * fade);
-            var a = new Vector3(centre.X - hx, y, centre.Y - hz);
-            var b2 = new Vector3(centre.X + hx, y, centre.Y - hz);
-            var c = new Vector3(centre.X + hx, y, centre.Y + hz);
-            var d = new Vector3(centre.X - hx, y, centre.Y + hz);
-            _shade.Add(a, _viewProjection);
-            _shade.Add(b2, _viewProjection);
-            _shade.Add(c, _viewProjection);
-            _shade.Add(d, _viewProjection);
-            _billboards.Add(a, b2, c, d, alpha, alpha);
+            _blobShadows.Add(centre.X, centre.Y, hx, hz, strength * fade);
+            _shade.Add(new Vector3(centre.X - hx, y, centre.Y - hz), _viewProjection);
+            _shade.Add(new Vector3(centre.X + hx, y, centre.Y - hz), _viewProjection);
+            _shade.Add(new Vector3(centre.X + hx, y, centre.Y + hz), _viewProjection);
+            _shade.Add(new Vector3(centre.X - hx, y, centre.Y + hz), _viewProjection);
         }
         CollectPlanarShadows(renderers, light, plane);
         if (_shade.IsEmpty) return;
+        var shadowColor = new Color(settings.ShadowColor.R, settings.ShadowColor.G, settings.ShadowColor.B, 1f);
+        if (_shadows.IndexCount == 0)
+        {
+            // Blobs alone darken the floor directly, in one pass.
+            _blobShadows.Draw(plane + 0.002f, shadowColor, view, projection);
+            return;
+        }
+        // With flattened meshes in view as well, every shadow gathers its darkness first, then one pass darkens.
+        _billboards.Begin(view, projection, _cache.Get(_blob));
+        _blobShadows.AddQuadsTo(_billboards, plane + 0.002f);
 
         // Alpha is 0 where darkness is gathered; the shadows raise it, the darkest one winning.
         ScreenRect(_clearAlpha, Color.Transparent);
@@ -382,7 +388,7 @@ internal sealed class WorldRenderer : IDisposable
         _billboards.Flush();
         DrawPlanarShadows(strength);
         // Darkens by the alpha the shadows gathered, towards the shadow colour; alpha becomes 1 again.
-        ScreenRect(_darken, new Color(settings.ShadowColor.R, settings.ShadowColor.G, settings.ShadowColor.B, 1f));
+        ScreenRect(_darken, shadowColor);
     }
 
     /// <summary>Fills the shadowed part of the screen with a colour through a blend state.</summary>
@@ -633,6 +639,7 @@ internal sealed class WorldRenderer : IDisposable
         _sky.Dispose();
         _billboards.Dispose();
         _shadows.Dispose();
+        _blobShadows.Dispose();
         _batches.Dispose();
         _overlay.Dispose();
         _shadow.Dispose();
