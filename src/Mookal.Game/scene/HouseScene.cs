@@ -28,6 +28,7 @@ public static class HouseScene
         home.CharacterView._foodView = food.FoodViews;
         var status = StatusObjects.Build(t, ui, pet);
         var save = SaveObjects.Build(scene, t, needs, food, status, ui.SafeArea);
+        var social = SocialObjects.Build(t, ui, save.SocialPlatformManager);
         var ads = AdObjects.Build(scene, t, save.SaveManager, save.Money, ui, food.StockEnergyDrink);
         AdObjects.Save(save.SaveReferences, ads);
         ads.AdManager._pageManager = home.PageManager;
@@ -83,6 +84,8 @@ public static class HouseScene
             SaveManager = save.SaveManager,
             SaveReferences = save.SaveReferences,
             SocialPlatformManager = save.SocialPlatformManager,
+            GamesService = social.GamesService,
+            LeaderboardWindow = social.LeaderboardWindow,
             Money = save.Money,
             Crystal = save.Crystal,
             LevelSystem = save.LevelSystem,
