@@ -14,6 +14,9 @@ namespace Mookal.Platform
         internal IReadOnlyDictionary<string, LocalizedString> _titles = new Dictionary<string, LocalizedString>();
         internal LocalizedString _defaultTitle = new("Leaderboard", "Таблица рекордов");
 
+        // The window the leaderboard was opened from (the welcome window of a game): back to it on close.
+        private Window? _returnTo;
+
         /// <summary>The leaderboard on screen, if any.</summary>
         public GamesServiceLeaderboard? Shown { get; private set; }
 
@@ -40,7 +43,17 @@ namespace Mookal.Platform
                 row.Background.Color = entry.IsPlayer ? UiTheme.Butter : UiTheme.Cream;
             }
             _empty.SceneObject.SetActive(!board.Entries.Any(e => e.IsPlayer));
+            if (_manager.CurrentWindow is { } from && from != this) _returnTo = from;
             Open();
+        }
+
+        public override void Close()
+        {
+            base.Close();
+            var back = _returnTo;
+            _returnTo = null;
+            // Only when closed by the player: a window that replaced this one keeps the screen.
+            if (back is not null && _manager.CurrentWindow is null) back.Open();
         }
     }
 }

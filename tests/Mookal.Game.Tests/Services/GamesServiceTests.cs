@@ -88,6 +88,7 @@ public class GamesServiceTests
         Assert.Contains("[VORIX] On social platform authentication failed", t.Log.Lines.Select(l => l.Text));
         t.OpenSounds();
         Assert.False(t.Games().WindowWelcome._buttonLeaderboard.Interactable);
+        t.Games().Launcher.Leave();
 
         // Asked anyway, the slot answers with a failure rather than never.
         var failed = 0;
@@ -139,6 +140,19 @@ public class GamesServiceTests
         using var again = new TestHouse(dataDir: folder.Path);
         again.House.LeaderboardLevel.ShowLeaderboard();
         Assert.Equal(7, again.House.LeaderboardWindow.Shown!.Entries.Single(e => e.IsPlayer).Score);
+    }
+
+    [Fact]
+    public void The_leaderboard_of_a_game_opens_from_its_welcome_window_and_closing_it_goes_back_there()
+    {
+        using var t = new TestHouse(MinigameTesting.NoAds);
+        t.OpenSounds();
+        t.Click(t.Games().WindowWelcome._buttonLeaderboard);
+        Assert.Same(t.House.LeaderboardWindow, t.House.Interface.WindowsManager.CurrentWindow);
+        Assert.Equal(GPGSIds.leaderboard_mookal_sounds, t.House.LeaderboardWindow.Shown!.Id);
+        Assert.Equal("Sound Memory", t.House.LeaderboardWindow._title.Text);
+        t.House.LeaderboardWindow.Close();
+        Assert.Same(t.Games().WindowWelcome, t.House.Interface.WindowsManager.CurrentWindow);
     }
 
     [Fact]
