@@ -35,6 +35,8 @@ public static class HouseScene
         save.SaveReferences._pageManager = home.PageManager;
         var minigames = MinigameObjects.Build(scene, new MinigameObjects.Context(t, ui, save, needs, ads, home));
 
+        var menus = MenuObjects.Build(scene, new MenuObjects.Context(t, ui, save, food, status, minigames, home.PageManager));
+
         var loadScreenObject = scene.Create("LoadScreen");
         loadScreenObject.SetActive(false);
         var loadScreen = loadScreenObject.AddComponent<LoadScreen>();
@@ -43,6 +45,7 @@ public static class HouseScene
         bootstrap._loadScreen = loadScreen;
         bootstrap._timer = timer;
         bootstrap._windowMinigames = minigames.WindowMinigames;
+        bootstrap._windowSettings = menus.WindowSettings;
         bootstrap._statusViewHappiness = status.Happiness;
         bootstrap._statusViewHunger = status.Hunger;
         bootstrap._statusViewToilet = status.Toilet;
@@ -119,6 +122,7 @@ public static class HouseScene
             BonusMoney = ads.Money,
             BonusEnergyDrink = ads.EnergyDrink,
             Minigames = minigames,
+            Menus = menus,
             Pet = pet,
             FeedManager = food.FeedManager,
             FoodStorage = food.FoodStorage,

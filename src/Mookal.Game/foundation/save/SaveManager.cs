@@ -208,6 +208,7 @@ public class SaveManager : Component
     {
         var away = TimeAway(record.Time);
         var r = _saveReferences;
+        LoadMember(r._applicationSettings, record.ApplicationSettings, nameof(SaveInstance.ApplicationSettings));
         LoadMember(r._currencyMoney, record.CurrencyMoney, nameof(SaveInstance.CurrencyMoney));
         LoadMember(r._statusHappiness, record.StatusHappiness, nameof(SaveInstance.StatusHappiness));
         LoadMember(r._statusHunger, record.StatusHunger, nameof(SaveInstance.StatusHunger));
@@ -218,6 +219,7 @@ public class SaveManager : Component
         LoadMember(r._minigamesStorage, record.MinigamesStorage, nameof(SaveInstance.MinigamesStorage));
         LoadMember(r._levelSystem, record.LevelSystem, nameof(SaveInstance.LevelSystem));
         LoadMember(r._characterName, record.CharacterName, nameof(SaveInstance.CharacterName));
+        LoadMember(r._dailyRewards, record.DailyRewards, nameof(SaveInstance.DailyRewards));
         // Every record announces a page, one without the member too: it reopens the current page.
         LoadMember(r._pageManager, record.PageManager ?? new PageManager.SaveData(), nameof(SaveInstance.PageManager));
         LoadMember(r._rewardAdBonusDoubleIncome, record.RewardAdBonusDoubleIncome, nameof(SaveInstance.RewardAdBonusDoubleIncome));
