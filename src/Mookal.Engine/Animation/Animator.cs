@@ -271,7 +271,7 @@ public class Animator : Component
             try { h.OnAnimationEvent(name); }
             catch (Exception e) { Callbacks.Report(Log, Callbacks.Describe(comps[i]), $"the animation event {name}", e); }
         }
-        _eventRaised.Raise(name, Log, $"the animation event {name}");
+        _eventRaised.Raise(name, Log, "an animation event");
     }
 
     private void Sample()

@@ -53,8 +53,8 @@ public sealed class InputAction
         if (_held[binding] == pressed) return;
         _held[binding] = pressed;
         _heldCount += pressed ? 1 : -1;
-        if (pressed && _heldCount == 1) _performed.Raise(this, Map.Asset.Scene.Log, $"the input action {Name}");
-        else if (!pressed && _heldCount == 0) _canceled.Raise(this, Map.Asset.Scene.Log, $"the input action {Name}");
+        if (pressed && _heldCount == 1) _performed.Raise(this, Map.Asset.Scene.Log, "an input action");
+        else if (!pressed && _heldCount == 0) _canceled.Raise(this, Map.Asset.Scene.Log, "an input action");
     }
 }
 

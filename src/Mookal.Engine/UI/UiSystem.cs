@@ -343,7 +343,7 @@ public sealed class UiSystem
         {
             if (list[i] is not T h || !list[i].IsActiveAndEnabled) continue;
             try { call(h, _data); }
-            catch (Exception ex) { _scene.Log.Error($"{list[i].GetType().Name} failed on a pointer event: {ex}"); }
+            catch (Exception ex) { Callbacks.Report(_scene.Log, Callbacks.Describe(list[i]), "a pointer event", ex); }
         }
     }
 
