@@ -117,7 +117,7 @@ internal static class MenuObjects
 
     private static Menu MenuWindow(HouseInterface ui, HouseTuning t, SaveObjects.Objects save, WindowSettings settings, WindowAdditionalInformation information)
     {
-        var (window, panel) = ui.CreateWindow<WindowMenu>("WindowMenu", new Vector2(860, 1240));
+        var (window, panel) = ui.CreateWindow<WindowMenu>("WindowMenu", new Vector2(860, 1100));
         Title(panel, new LocalizedString("Menu", "Меню"));
         UiKit.CloseButton(panel, window);
         window._socialPlatformManager = save.SocialPlatformManager;
@@ -168,13 +168,13 @@ internal static class MenuObjects
 
     private static Settings SettingsWindow(HouseInterface ui, HouseTuning t, SaveObjects.Objects save)
     {
-        var (window, panel) = ui.CreateWindow<WindowSettings>("WindowSettings", new Vector2(860, 1240));
+        var (window, panel) = ui.CreateWindow<WindowSettings>("WindowSettings", new Vector2(860, 1080));
         Title(panel, new LocalizedString("Settings", "Настройки"));
         UiKit.CloseButton(panel, window);
 
         Caption(panel, new LocalizedString("Volume", "Громкость"), -190);
         var volumeRow = Ui.Create("Volume", panel.SceneObject).Place(Top, new Vector2(700, 100), new Vector2(0, -270));
-        UiKit.Icon(volumeRow.SceneObject, "mic", 72, UiTheme.Teal).RectTransform.Place(new Vector2(0, 0.5f), new Vector2(72, 72));
+        UiKit.Icon(volumeRow.SceneObject, "volume", 72, UiTheme.Teal).RectTransform.Place(new Vector2(0, 0.5f), new Vector2(72, 72));
         var slider = UiKit.Slider(volumeRow.SceneObject, "SliderVolume", 580);
         slider.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(580, 56));
         slider.SceneObject.AddComponent<SliderVolume>();
@@ -186,7 +186,9 @@ internal static class MenuObjects
         var languages = dropdown.SceneObject.AddComponent(new LocalizationSelection { _dropdown = dropdown });
 
         Caption(panel, new LocalizedString("Promo code", "Промокод"), -640);
-        var input = UiKit.TextInput(panel.SceneObject, "PromocodeInput", new Vector2(470, 110), new LocalizedString("Type a code", "Введите код").GetLocalizedString(panel.Scene));
+        var hint = new LocalizedString("Type a code", "Введите код");
+        var input = UiKit.TextInput(panel.SceneObject, "PromocodeInput", new Vector2(470, 110), hint.GetLocalizedString(panel.Scene));
+        input.Placeholder?.SceneObject.AddComponent(new LocalizedLabel { Text = hint });
         input.RectTransform.Place(Top, new Vector2(470, 110), new Vector2(-115, -720));
         input.CharacterLimit = 32;
         var confirm = UiKit.Button(panel.SceneObject, "PromocodeConfirm", new Vector2(210, 110), ButtonStyle.Primary, "check");
@@ -257,7 +259,7 @@ internal static class MenuObjects
 
     private static (Window, DailyRewards) DailyRewardsWindow(HouseInterface ui, HouseTuning t, Context c, SceneObject root)
     {
-        var (window, panel) = ui.CreateWindow<Window>("WindowDailyRewards", new Vector2(900, 1300));
+        var (window, panel) = ui.CreateWindow<Window>("WindowDailyRewards", new Vector2(900, 1230));
         Title(panel, new LocalizedString("Daily rewards", "Ежедневные награды"));
         UiKit.CloseButton(panel, window);
 

@@ -20,7 +20,7 @@ public sealed class IconAtlas
         "fish", "milk", "apple", "cheese", "cookie", "carrot",
         "arrow_left", "arrow_right", "arrow_up", "arrow_down", "lock", "close", "play", "pause",
         "settings", "shop", "home", "mic", "question", "plus", "check", "star",
-        "gift", "menu", "info", "link",
+        "gift", "menu", "info", "link", "volume",
     ];
 
     private readonly Dictionary<string, Sprite> _sprites = new();
@@ -245,6 +245,12 @@ public sealed class IconAtlas
                 r.Fill(p => Sdf.Union(Sdf.Stroke(p, Sdf.Arc(V(36, 58), 14, MathF.PI * 0.25f, MathF.PI * 1.75f + MathF.PI * 0.25f), 5f),
                     Sdf.Stroke(p, Sdf.Arc(V(60, 38), 14, -MathF.PI * 0.75f, MathF.PI * 0.75f + MathF.PI * 0.5f), 5f)), Glyph);
                 r.Fill(p => Sdf.Segment(p, V(40, 54), V(56, 42), 5f), Glyph);
+                break;
+            case "volume":
+                // A speaker with two sound waves.
+                r.Fill(p => Sdf.Polygon(p, new[] { V(14, 38), V(30, 38), V(50, 18), V(50, 78), V(30, 58), V(14, 58) }) - 3, Glyph);
+                r.Fill(p => Sdf.Union(Sdf.Stroke(p, Sdf.Arc(V(52, 48), 14, -MathF.PI * 0.3f, MathF.PI * 0.3f), 4.5f),
+                    Sdf.Stroke(p, Sdf.Arc(V(52, 48), 28, -MathF.PI * 0.3f, MathF.PI * 0.3f), 4.5f)), Glyph);
                 break;
             default:
                 throw new ArgumentException($"No drawing for icon '{name}'.");

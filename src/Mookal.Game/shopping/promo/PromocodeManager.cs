@@ -37,6 +37,9 @@ public class PromocodeManager : Component
 
     public string GetInput() => _inputField.Text;
 
+    /// <summary>No confirmation is waiting for its answer.</summary>
+    public bool IsIdle => _fetch is not { IsRunning: true };
+
     public void ClearInputField() => _inputField.Text = "";
 
     protected override void OnDestroy() => Abandon();

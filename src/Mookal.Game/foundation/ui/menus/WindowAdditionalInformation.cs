@@ -12,6 +12,7 @@ public class WindowAdditionalInformation : Window
     internal string _url = "";
     internal TimeSpan _timeout = HttpRequest.DefaultTimeout;
     internal int _maxBytes = 64 * 1024;
+    internal bool _httpsOnly = true;
     private Routine? _fetch;
     private HttpRequest? _request;
     private bool _contentRecieved;
@@ -37,7 +38,7 @@ public class WindowAdditionalInformation : Window
     private IEnumerator Fetch()
     {
         if (_contentRecieved) yield break;
-        var request = _request = HttpRequest.Get(_url, _timeout, _maxBytes, httpsOnly: true);
+        var request = _request = HttpRequest.Get(_url, _timeout, _maxBytes, _httpsOnly);
         yield return Wait.Until(() => request.IsDone);
         _request = null;
         if (request.Succeeded)
