@@ -148,7 +148,7 @@ public sealed class MookalWindow : Game
         _scene.Application.SetPaused(paused);
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         _input!.Poll(!paused);
-        _scene.Step((float)delta);
+        _scene.Step(delta);
         _sound!.Update();
         _stepBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
         CheckTimedOptions(now);
