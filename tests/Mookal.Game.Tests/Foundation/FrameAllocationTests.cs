@@ -13,8 +13,8 @@ public class FrameAllocationTests
     public void Every_page_of_the_house_runs_its_frames_without_allocating()
     {
         using var t = new TestHouse(NoPeriodicSave);
-        // Past start-up: the ad service starts and loads once.
-        t.Runner.Frames(600);
+        // Past start-up: the ad service starts and loads once, the daily reward's badge first shows at 30 s.
+        t.Runner.Frames(32 * 60);
         foreach (var page in new[] { PageIds.LivingRoom, PageIds.Kitchen, PageIds.Bedroom, PageIds.Bathroom, PageIds.Outside, PageIds.DressingRoom })
         {
             if (!t.House.Navigation.PageButtons.TryGetValue(page, out var button)) continue;
