@@ -1,38 +1,34 @@
 namespace Mookal.Desktop;
 
-/// <summary>Frame times of an uncapped run after a warm-up, printed for the benchmark harness in bench/.</summary>
-internal sealed class FrameTimes(double seconds, double warmUpSeconds = 0)
+/// <summary>Frame times of an uncapped run, gathered in stretches, printed for the benchmark harness in bench/.</summary>
+internal sealed class FrameTimes(double seconds)
 {
-    private const int WarmUpFrames = 60;
     private readonly double[] _times = new double[200_000];
     private int _count;
-    private int _seen;
-    private double _first = double.NaN;
-    private double _last;
-    private double _start;
-    private long _allocatedAtStart, _allocated;
+    private double _total;
+    private double _last = double.NaN;
+    private long _lastBytes;
+    private long _allocated;
 
-    public bool Done { get; private set; }
-    /// <summary>Past the warm-up: frames are being counted.</summary>
-    public bool Measuring => _count > 0;
+    /// <summary>As many seconds of frames as asked for have been gathered.</summary>
+    public bool Done => _total >= seconds;
 
-    /// <summary>Call once per drawn frame with the current time in seconds.</summary>
+    /// <summary>Call once per drawn frame with the current time in seconds; the time since the last call counts.</summary>
     public void Frame(double now)
     {
-        if (Done) return;
-        if (double.IsNaN(_first)) _first = now;
-        if (++_seen <= WarmUpFrames || now - _first < warmUpSeconds)
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        if (!double.IsNaN(_last) && !Done && _count < _times.Length)
         {
-            _last = _start = now;
-            _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
-            return;
+            _times[_count++] = now - _last;
+            _total += now - _last;
+            _allocated += bytes - _lastBytes;
         }
-        if (_count < _times.Length) _times[_count++] = now - _last;
         _last = now;
-        if (now - _start < seconds) return;
-        Done = true;
-        _allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
+        _lastBytes = bytes;
     }
+
+    /// <summary>The next frame starts a new stretch: the time until then does not count.</summary>
+    public void Break() => _last = double.NaN;
 
     /// <summary>
     /// One line: "PREFIX: frames=N median_ms=X p95_ms=Y fps=Z alloc_bytes_per_frame=B" (main thread, to one
@@ -42,11 +38,9 @@ internal sealed class FrameTimes(double seconds, double warmUpSeconds = 0)
     {
         var t = _times.AsSpan(0, _count);
         t.Sort();
-        double total = 0;
-        foreach (var x in t) total += x;
         var p95 = _count > 0 ? t[Math.Min(_count - 1, (int)(_count * 0.95))] : 0;
         return FormattableString.Invariant(
-            $"{prefix}: frames={_count} median_ms={Median(t) * 1000:0.000} p95_ms={p95 * 1000:0.000} fps={(_count > 0 ? _count / total : 0):0.0} alloc_bytes_per_frame={(_count > 0 ? _allocated / (double)_count : 0):0.0}{notes}");
+            $"{prefix}: frames={_count} median_ms={Median(t) * 1000:0.000} p95_ms={p95 * 1000:0.000} fps={(_total > 0 ? _count / _total : 0):0.0} alloc_bytes_per_frame={(_count > 0 ? _allocated / (double)_count : 0):0.0}{notes}");
     }
 
     /// <summary>The middle of sorted values: with an even count, halfway between the two middle ones.</summary>

@@ -31,11 +31,7 @@ public sealed class MookalWindow : Game
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly SdlEvents _sdl = new();
     private readonly ScreenCapture _capture;
-    private readonly FrameTimes? _bench;
-    // After the game's measured run: one frame recorded, then replayed as the bare yardstick.
-    private bool _recordNext;
-    private FrameRecording? _bare;
-    private FrameTimes? _bareTimes;
+    private readonly BenchRun? _bench;
     private long _worldDraws, _interfaceDraws, _bareDraws;
     // Bytes allocated on the main thread by each part of the frame since start, for the benchmark's notes.
     private long _stepBytes, _worldBytes, _interfaceBytes;
@@ -65,8 +61,7 @@ public sealed class MookalWindow : Game
         _options = options;
         _drawers = drawers;
         _capture = new ScreenCapture(scene.Log);
-        // Going to a page takes a moment (the camera's glide, a game's start): measured from a while after it.
-        _bench = options.BenchSeconds is { } seconds ? new FrameTimes(seconds, options.Page is null ? 0 : 2) : null;
+        _bench = options.BenchSeconds is { } seconds ? new BenchRun(seconds, () => options.Page is null || BenchDriver.ArrivedAt is not null) : null;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = 540,
@@ -126,14 +121,17 @@ public sealed class MookalWindow : Game
             return;
         }
         if (_resizePending) ApplyResize();
-        if (_bare is not null)
+        if (_bench is { Done: true })
         {
-            // The yardstick: no input, no scene, no sound; only the recorded draws.
-            if (_bareTimes!.Done)
-            {
-                _scene.Log.Info(_bareTimes.Report($" draws={_bareDraws} steps={_bare.Steps}", "bench-bare"));
-                Exit();
-            }
+            _scene.Log.Info(_bench.GameReport($" draws={_worldDraws + _interfaceDraws} world_draws={_worldDraws} ui_draws={_interfaceDraws} triangles={_world?.TrianglesLastFrame ?? 0} labels={ShownLabels()} bytes_step={_stepBytes} bytes_world={_worldBytes} bytes_ui={_interfaceBytes}"));
+            _scene.Log.Info(_bench.BareReport($" draws={_bareDraws} steps={_bench.Recording!.Steps}"));
+            Exit();
+            return;
+        }
+        // The yardstick: no input, no scene, no sound; only the recorded draws. The game's time stands still meanwhile.
+        if (_bench is { Replaying: true })
+        {
+            _lastFrame = _clock.Elapsed.TotalSeconds;
             base.Update(gameTime);
             return;
         }
@@ -195,14 +193,9 @@ public sealed class MookalWindow : Game
             _capture.Capture(_options.ScreenshotPath!);
         }
         if (_options.QuitAfter is { } quitAt && since >= quitAt) Exit();
-        if (_bench is { Done: true } && !_recordNext && _bare is null)
-        {
-            _scene.Log.Info(_bench.Report($" draws={_worldDraws + _interfaceDraws} world_draws={_worldDraws} ui_draws={_interfaceDraws} triangles={_world?.TrianglesLastFrame ?? 0} labels={ShownLabels()} bytes_step={_stepBytes} bytes_world={_worldBytes} bytes_ui={_interfaceBytes}"));
-            _recordNext = true;
-        }
     }
 
-    // Interface text on screen, so the benchmark's bare window can draw as much.
+    // Interface text on screen, for the benchmark's notes.
     private int ShownLabels()
     {
         var n = 0;
@@ -220,16 +213,16 @@ public sealed class MookalWindow : Game
     protected override void Draw(GameTime gameTime)
     {
         var device = GraphicsDevice;
-        if (_bare is not null)
+        if (_bench is { Replaying: true })
         {
             var before = device.Metrics.DrawCount;
-            _bare.Replay(device);
+            _bench.Recording!.Replay(device);
             _bareDraws = device.Metrics.DrawCount - before;
-            _bareTimes!.Frame(_clock.Elapsed.TotalSeconds);
+            _bench.Frame(_clock.Elapsed.TotalSeconds);
             base.Draw(gameTime);
             return;
         }
-        if (_recordNext) FrameRecording.Active = new FrameRecording();
+        if (_bench is { WantsRecording: true }) FrameRecording.Active = new FrameRecording();
         var startDraws = device.Metrics.DrawCount;
         var startBytes = GC.GetAllocatedBytesForCurrentThread();
         var pp = device.PresentationParameters;
@@ -238,9 +231,12 @@ public sealed class MookalWindow : Game
         if (fx.IsNone) _world!.Draw(_scene, w, h);
         else
         {
-            device.SetRenderTarget(_effects!.Target(w, h));
+            var target = _effects!.Target(w, h);
+            device.SetRenderTarget(target);
+            FrameRecording.Active?.SetTarget(target);
             _world!.Draw(_scene, w, h);
             device.SetRenderTarget(null);
+            FrameRecording.Active?.SetTarget(null);
             _effects.Apply(fx, _scene.Time.RealNow);
         }
         var worldDraws = device.Metrics.DrawCount;
@@ -253,9 +249,7 @@ public sealed class MookalWindow : Game
         if (FrameRecording.Active is { } recording)
         {
             FrameRecording.Active = null;
-            _recordNext = false;
-            _bare = recording;
-            _bareTimes = new FrameTimes(_options.BenchSeconds ?? 1);
+            _bench!.Recorded(recording);
         }
         _capture.AfterDraw(device);
         _cache!.EndFrame();
@@ -266,7 +260,7 @@ public sealed class MookalWindow : Game
             _firstFrame = now;
             _scene.Log.Info($"First frame drawn {Program.SinceStart().TotalMilliseconds:0} ms after start.");
         }
-        if (_options.Page is null || BenchDriver.ArrivedAt is not null) _bench?.Frame(now);
+        _bench?.Frame(now);
         if (_bench is { Measuring: false }) _stepBytes = _worldBytes = _interfaceBytes = 0;
         base.Draw(gameTime);
     }
@@ -306,7 +300,7 @@ public sealed class MookalWindow : Game
             _sdl.Dispose();
             _sound?.Dispose();
             _effects?.Dispose();
-            _bare?.Dispose();
+            _bench?.Dispose();
             _world?.Dispose();
             _cache?.Dispose();
         }

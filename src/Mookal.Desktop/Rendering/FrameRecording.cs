@@ -30,6 +30,12 @@ internal sealed class FrameRecording : IDisposable
         _steps.Add(d => d.Clear(options, color, 1f, 0));
     }
 
+    /// <summary>The draws after this go to <paramref name="target"/> (null: the window).</summary>
+    public void SetTarget(RenderTarget2D? target)
+    {
+        _steps.Add(d => d.SetRenderTarget(target));
+    }
+
     /// <summary>An indexed draw from buffers that stay as they are (meshes, static batches).</summary>
     public void Indexed(GraphicsDevice device, Effect effect, VertexBuffer vertices, IndexBuffer indices, int startIndex, int primitives)
     {
