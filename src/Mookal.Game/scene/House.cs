@@ -64,4 +64,7 @@ public sealed class House
     public required StatusBox StatusBox { get; init; }
     public required CharacterName CharacterName { get; init; }
     public required MinigameParts Minigames { get; init; }
+    /// <summary>Sleep, the toilet, washing, touch and the props.</summary>
+    internal CareObjects.Objects Care { get; init; } = null!;
+    public Sleep Sleep => Care.Sleep;
 }

@@ -32,6 +32,7 @@ public static class HouseScene
         AdObjects.Save(save.SaveReferences, ads);
         ads.AdManager._pageManager = home.PageManager;
         save.SaveReferences._pageManager = home.PageManager;
+        var care = CareObjects.Build(scene, t, model, home);
         var minigames = MinigameObjects.Build(scene, new MinigameObjects.Context(t, ui, save, needs, ads, home));
 
         var loadScreenObject = scene.Create("LoadScreen");
@@ -72,6 +73,7 @@ public static class HouseScene
         bootstrap._rewardAdBonusDoubleIncome = ads.DoubleIncome;
         bootstrap._rewardAdBonusMoney = ads.Money;
         bootstrap._rewardAdBonusEnergyDrink = ads.EnergyDrink;
+        CareObjects.Wire(care, save, bootstrap);
 
         return new House
         {
@@ -130,6 +132,7 @@ public static class HouseScene
             DirtinessView = status.Dirtiness,
             StatusBox = status.StatusBox,
             CharacterName = status.CharacterName,
+            Care = care,
         };
     }
 }

@@ -20,6 +20,8 @@ public sealed record HouseTuning
 
     // Sleep brings a tired pet back to full in half an hour.
     public float SleepinessRecoveryMinutes { get; init; } = 30f;
+    // Snoring starts three seconds after the pet lies down: the falling-asleep animation has ended by then.
+    public float SnoreDelay { get; init; } = 3f;
     // A mini-game cheers the pet up by 2 every 30 s of play; one stroke adds 1.
     public float MinigamesHappinessCooldown { get; init; } = 30f;
     public float MinigamesHappinessEffect { get; init; } = 2f;

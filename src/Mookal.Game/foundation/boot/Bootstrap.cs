@@ -27,6 +27,7 @@ public class Bootstrap : Component
     internal LightingControl _lightingControl = null!;
     internal PageManager _pageManager = null!;
     internal PageBathroom _bathroom = null!;
+    internal Sleep _sleep = null!;
     internal LevelSystem _levelSystem = null!;
     internal Tavimoor.UI.StatusView _statusViewHappiness = null!;
     internal Tavimoor.UI.StatusView _statusViewHunger = null!;
@@ -58,6 +59,8 @@ public class Bootstrap : Component
         new(4, "WindowMinigames", () => _windowMinigames.Boot()),
         new(7, "CurrencySpriteProvider", () => _currencySpriteProvider.Boot()),
         new(8, "CharacterView", () => _characterView.Boot(_pageManager)),
+        // Group 2
+        new(13, "Sleep", () => _sleep.Boot(_pageManager)),
         // Group 3
         new(16, "CameraMovement", () => _cameraManager.Boot(_pageManager, _shop)),
         new(17, "LightingControl", () => _lightingControl.Boot()),
@@ -77,7 +80,7 @@ public class Bootstrap : Component
         new(27, "StatusHappiness", () => _statusHappiness.Boot(_timer, _feedManager)),
         new(27, "StatusHunger", () => _statusHunger.Boot(_timer, _feedManager)),
         new(27, "StatusToilet", () => _statusToilet.Boot(_timer, _feedManager)),
-        new(27, "StatusSleepiness", () => _statusSleepiness.Boot(_timer, _feedManager)),
+        new(27, "StatusSleepiness", () => _statusSleepiness.Boot(_timer, _feedManager, _sleep)),
         new(27, "StatusDirtiness", () => _statusDirtiness.Boot(_timer)),
         // Group 6
         new(28, "CurrencyView", () => _currencyViewMoney.Boot(_currencyMoney)),

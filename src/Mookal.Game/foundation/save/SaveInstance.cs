@@ -27,6 +27,7 @@ public sealed class SaveInstance
     [JsonPropertyOrder(16)] public global::LevelSystem.SaveData? LevelSystem { get; set; }
     [JsonPropertyOrder(17)] public global::CharacterName.SaveData? CharacterName { get; set; }
     [JsonPropertyOrder(24)] public global::PageManager.SaveData? PageManager { get; set; }
+    [JsonPropertyOrder(25)] public global::Sleep.SaveData? Sleep { get; set; }
     [JsonPropertyOrder(26)] public global::RewardAdBonusDoubleIncome.SaveData? RewardAdBonusDoubleIncome { get; set; }
     [JsonPropertyOrder(27)] public RewardAdBonusWithCooldown.SaveData? RewardAdBonusMoney { get; set; }
     [JsonPropertyOrder(28)] public RewardAdBonusWithCooldown.SaveData? RewardAdBonusEnergyDrink { get; set; }
@@ -52,6 +53,7 @@ public sealed class SaveInstance
         CharacterName = WhenDirty(r._characterName, CharacterName);
 
         PageManager = r._pageManager.Save();
+        if (r._sleep is not null) Sleep = r._sleep.Save();
         RewardAdBonusDoubleIncome = r._rewardAdBonusDoubleIncome.Save();
         RewardAdBonusMoney = r._rewardAdBonusMoney.Save();
         RewardAdBonusEnergyDrink = r._rewardAdBonusEnergyDrink.Save();

@@ -17,6 +17,7 @@ public class SaveReferences : Component
     internal LevelSystem _levelSystem = null!;
     internal CharacterName _characterName = null!;
     internal PageManager _pageManager = null!;
+    internal Sleep? _sleep;
     internal RewardAdBonusDoubleIncome _rewardAdBonusDoubleIncome = null!;
     internal RewardAdBonusMoney _rewardAdBonusMoney = null!;
     internal RewardAdBonusEnergyDrink _rewardAdBonusEnergyDrink = null!;

@@ -13,6 +13,7 @@ public class CharacterView : BootedComponent
     internal FeedManager _feedManager = null!;
     internal FoodView[] _foodView = [];
     internal MinigamesWindowOpener? _minigamesOpener;
+    internal Sleep? _sleep;
     private PageManager _pageManager = null!;
     private Animator _animator = null!;
     private int _animatorHashListen;
@@ -50,6 +51,13 @@ public class CharacterView : BootedComponent
         _feedManager.Fed += OnFed;
         _feedManager.FalseAttempted += OnFalseAttempted;
         if (_minigamesOpener is not null) _minigamesOpener.FalseAttempted += OnFalseAttempted;
+        if (_sleep is not null)
+        {
+            _sleep.WentSleep += OnWentSleep;
+            _sleep.WentSleepImmediately += OnWentSleepImmediately;
+            _sleep.WokeUp += OnWokeUp;
+            _sleep.WokeUpImmediately += OnWokeUpImmediately;
+        }
         foreach (var card in _foodView)
         {
             card.BeginDrag += OnBeginDrag;
@@ -63,6 +71,13 @@ public class CharacterView : BootedComponent
         _feedManager.Fed -= OnFed;
         _feedManager.FalseAttempted -= OnFalseAttempted;
         if (_minigamesOpener is not null) _minigamesOpener.FalseAttempted -= OnFalseAttempted;
+        if (_sleep is not null)
+        {
+            _sleep.WentSleep -= OnWentSleep;
+            _sleep.WentSleepImmediately -= OnWentSleepImmediately;
+            _sleep.WokeUp -= OnWokeUp;
+            _sleep.WokeUpImmediately -= OnWokeUpImmediately;
+        }
         foreach (var card in _foodView)
         {
             card.BeginDrag -= OnBeginDrag;
