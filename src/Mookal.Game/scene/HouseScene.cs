@@ -32,7 +32,7 @@ public static class HouseScene
         AdObjects.Save(save.SaveReferences, ads);
         ads.AdManager._pageManager = home.PageManager;
         save.SaveReferences._pageManager = home.PageManager;
-        var care = CareObjects.Build(scene, t, model, home);
+        var care = CareObjects.Build(scene, t, model, home, needs, save);
         var minigames = MinigameObjects.Build(scene, new MinigameObjects.Context(t, ui, save, needs, ads, home));
 
         var loadScreenObject = scene.Create("LoadScreen");

@@ -30,6 +30,16 @@ public sealed record HouseTuning
     public float PoopEffect { get; init; } = 25f;
     public float WashingEffect { get; init; } = 20f;
 
+    // The toilet: a visit once the need is at half or below, a step every one and a half seconds, and a
+    // small pay for it (the player waited through the visit).
+    public float ToiletThreshold { get; init; } = 50f;
+    public float PoopCooldown { get; init; } = 1.5f;
+    public int ToiletRewardMoney { get; init; } = 5;
+    public int ToiletRewardExperience { get; init; } = 5;
+    // Washing: scrubbing cleans once a second, so a filthy pet is clean after five seconds of soap.
+    public float WashCooldown { get; init; } = 1f;
+    public float WashRayMaxDistance { get; init; } = 20f;
+
     // The save: every 30 s of play, so a crash or a killed process costs half a minute at most.
     public float SaveInterval { get; init; } = 30f;
 

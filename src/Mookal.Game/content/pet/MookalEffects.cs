@@ -48,16 +48,17 @@ internal static class MookalEffects
         var foam = Emitter("Foam", new Vector3(0, 0.75f, 0.15f), 33);
         foam.Texture = PetTextures.Bubble();
         foam.Rate = 0f;
-        foam.Lifetime = 1.6f;
+        // Scrubbing leaves a lather where the soap passed that lingers a little and drifts up.
+        foam.Lifetime = 2.6f;
         foam.LifetimeSpread = 0.35f;
-        foam.Speed = 0.18f;
+        foam.Speed = 0.12f;
         foam.Spread = 70f;
-        foam.Radius = 0.22f;
-        foam.Size = 0.11f;
-        foam.EndSize = 1.5f;
-        foam.Gravity = new Vector3(0, 0.08f, 0);
+        foam.Radius = 0.08f;
+        foam.Size = 0.12f;
+        foam.EndSize = 1.7f;
+        foam.Gravity = new Vector3(0, 0.06f, 0);
         foam.Drag = 0.8f;
-        foam.MaxParticles = 64;
+        foam.MaxParticles = 160;
 
         var hearts = Emitter("Hearts", new Vector3(0, 0.95f, 0.12f), 34);
         hearts.Texture = PetTextures.Heart();
