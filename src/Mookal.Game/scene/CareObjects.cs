@@ -2,17 +2,30 @@ using System.Numerics;
 using Mookal.Engine;
 using Mookal.Engine.Audio;
 using Mookal.Engine.Graphics;
+using Mookal.Engine.Physics;
 using Mookal.Engine.UI;
+using Tavimoor.Interaction;
+using Tavimoor.MiniGames;
+using Tavimoor.UI;
 
 /// <summary>
 /// Caring for the pet: sleep with its snoring, night look and button in the bedroom; the toilet visit
-/// behind its cover, and washing with the soap in the bathroom.
+/// behind its cover, and washing with the soap in the bathroom; touch in the room (taps and strokes on
+/// the pet, the music player, the calendar and the props that answer a tap).
 /// </summary>
 internal static class CareObjects
 {
     public sealed record Objects(
         Sleep Sleep, EffectSleep EffectSleep, BedroomLight BedroomLight, ButtonSleep ButtonSleep, Button SleepButton,
-        Toilet Toilet, ToiletReward ToiletReward, CensoredPlane CensoredPlane, WashingManager WashingManager, Soap Soap);
+        Toilet Toilet, ToiletReward ToiletReward, CensoredPlane CensoredPlane, WashingManager WashingManager, Soap Soap)
+    {
+        public Touch Touch { get; set; } = null!;
+    }
+
+    public sealed record Touch(
+        InteractionBox InteractionBox, InteractionManager InteractionManager,
+        CharacterInteraction TapHead, CharacterInteraction TapBody, LoopCharacterInteraction Stroke,
+        MusicPlayerInteraction MusicPlayer, CalendarManager Calendar, IReadOnlyList<WorldObjectInteractionVorixAction> Props);
 
     public static Objects Build(Scene scene, HouseTuning t, HouseModel model, PageObjects.Objects home, NeedObjects.Needs needs, SaveObjects.Objects save)
     {
@@ -100,6 +113,108 @@ internal static class CareObjects
         view._spriteTurnedOff = PageIcons.Default["sun"];
         image.Sprite = view._spriteTurnedOn;
         return (button, view);
+    }
+
+    /// <summary>Touch in the room: the box over the room view, the ray caster, the pet's targets, the music player, the calendar and the props.</summary>
+    public static Touch BuildTouch(Objects care, HouseTuning t, HouseModel model, PageObjects.Objects home, HouseInterface ui, NeedObjects.Needs needs, Launcher launcher)
+    {
+        // Under everything else of the house's interface, so its widgets take their touches first.
+        var boxRect = Ui.Create("InteractionBox", ui.SafeArea.SceneObject).Stretch();
+        boxRect.SceneObject.SetAsFirstSibling();
+        boxRect.SceneObject.AddComponent<Image>().Color = Color.Clear;
+        var box = boxRect.SceneObject.AddComponent<InteractionBox>();
+
+        var manager = new InteractionManager
+        {
+            _camera = home.MainCamera,
+            _interactionBox = box,
+            _sleep = care.Sleep,
+            _rayMaxDistance = t.TouchRayMaxDistance,
+            _layerMaskClick = Layers.TapMask,
+            _layerMaskSwipe = Layers.StrokeMask,
+        };
+        new SceneObject("InteractionManager", care.Sleep.SceneObject.Parent!).AddComponent(manager);
+        home.CharacterView._interactionManager = manager;
+
+        var pet = model.Pet;
+        var head = pet.HeadCollider.SceneObject.AddComponent(new CharacterInteraction { _animatorTrigger = MookalTriggers.TapHead });
+        var body = pet.BodyCollider.SceneObject.AddComponent(new CharacterInteraction { _animatorTrigger = MookalTriggers.TapBody });
+        var stroke = pet.StrokeCollider.SceneObject.AddComponent(new LoopCharacterInteraction
+        {
+            _animatorTrigger = MookalTriggers.Stroke,
+            _animatorTriggerStop = MookalTriggers.StrokeStop,
+            _animator = pet.Animator,
+            _stopTime = t.StrokeStopTime,
+        });
+        needs.Happiness._interationPet = stroke;
+
+        var player = model.MusicPlayer.Object;
+        var click = player.AddComponent<AudioSource>();
+        click.Clip = SoundLibrary.CassetteClick;
+        var music = player.AddComponent<AudioSource>();
+        music.Clip = SoundLibrary.Music;
+        music.Loop = true;
+        var musicPlayer = player.AddComponent(new MusicPlayerInteraction
+        {
+            _audioSourceCassetePlayer = click,
+            _audioSourceMusic = music,
+            _particleSystem = model.MusicPlayer.Notes,
+            _minigamesLauncher = launcher,
+        });
+
+        var calendarObject = model.Calendar.Object;
+        var calendar = calendarObject.AddComponent(new CalendarManager { _material = model.Calendar.Material, _textures = model.Calendar.Months });
+        calendarObject.AddComponent<WorldObjectInteraction>();
+
+        return new Touch(box, manager, head, body, stroke, musicPlayer, calendar, Props(model));
+    }
+
+    /// <summary>
+    /// Props that answer a tap: the living room's sofa and the kitchen's fruit bowls give a springy wobble,
+    /// the bedside lamp and the living room's floor lamp switch off and on. Each gets a collider around its
+    /// own model, wherever the rooms put it.
+    /// </summary>
+    private static List<WorldObjectInteractionVorixAction> Props(HouseModel model)
+    {
+        var props = new List<WorldObjectInteractionVorixAction>();
+        var log = model.Root.Scene.Log;
+        MeshRenderer? Find(string room, string name)
+        {
+            if (model.Root.Find(room)?.Find(name)?.GetComponent<MeshRenderer>() is { Mesh: not null } r) return r;
+            log.Warning($"The {room}'s {name} is not in the house; it answers no tap.");
+            return null;
+        }
+        void Tappable(MeshRenderer renderer, Action action)
+        {
+            var obj = renderer.SceneObject;
+            obj.Layer = Layers.Props;
+            var bounds = renderer.Mesh!.Bounds;
+            var collider = obj.AddComponent<BoxCollider>();
+            collider.Center = bounds.Center;
+            collider.Size = bounds.Size;
+            var prop = obj.AddComponent(new WorldObjectInteractionVorixAction());
+            prop._action += action;
+            props.Add(prop);
+        }
+        void Wobbly(string room, string name, float strength)
+        {
+            if (Find(room, name) is not { } renderer) return;
+            var b = renderer.Mesh!.Bounds;
+            var wobble = renderer.SceneObject.AddComponent(new PropWobble { _pivot = new Vector3(b.Center.X, b.Min.Y, b.Center.Z), _strength = strength });
+            Tappable(renderer, wobble.Wobble);
+        }
+        void Lamp(string room, string name)
+        {
+            if (Find(room, name) is not { } shade) return;
+            var light = shade.SceneObject.AddComponent(new PropLight { _shade = shade });
+            Tappable(shade, light.Switch);
+        }
+
+        Wobbly("LivingRoom", "Sofa", 0.6f);
+        Wobbly("Kitchen", "Bowls", 1f);
+        Lamp("Bedroom", "BedsideLamp");
+        Lamp("LivingRoom", "FloorLampShade");
+        return props;
     }
 
     /// <summary>What the save keeps of care and what boots it.</summary>

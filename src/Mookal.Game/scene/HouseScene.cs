@@ -32,8 +32,9 @@ public static class HouseScene
         AdObjects.Save(save.SaveReferences, ads);
         ads.AdManager._pageManager = home.PageManager;
         save.SaveReferences._pageManager = home.PageManager;
-        var care = CareObjects.Build(scene, t, model, home, needs, save);
         var minigames = MinigameObjects.Build(scene, new MinigameObjects.Context(t, ui, save, needs, ads, home));
+        var care = CareObjects.Build(scene, t, model, home, needs, save);
+        care.Touch = CareObjects.BuildTouch(care, t, model, home, ui, needs, minigames.Launcher);
 
         var loadScreenObject = scene.Create("LoadScreen");
         loadScreenObject.SetActive(false);

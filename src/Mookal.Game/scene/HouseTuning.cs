@@ -40,6 +40,10 @@ public sealed record HouseTuning
     public float WashCooldown { get; init; } = 1f;
     public float WashRayMaxDistance { get; init; } = 20f;
 
+    // Touch: the rays reach across any room; a stroke ends 0.8 s after the finger last passed over the pet.
+    public float TouchRayMaxDistance { get; init; } = 20f;
+    public float StrokeStopTime { get; init; } = 0.8f;
+
     // The save: every 30 s of play, so a crash or a killed process costs half a minute at most.
     public float SaveInterval { get; init; } = 30f;
 

@@ -14,6 +14,7 @@ public class CharacterView : BootedComponent
     internal FoodView[] _foodView = [];
     internal MinigamesWindowOpener? _minigamesOpener;
     internal Sleep? _sleep;
+    internal Tavimoor.Interaction.InteractionManager? _interactionManager;
     private PageManager _pageManager = null!;
     private Animator _animator = null!;
     private int _animatorHashListen;
@@ -51,6 +52,7 @@ public class CharacterView : BootedComponent
         _feedManager.Fed += OnFed;
         _feedManager.FalseAttempted += OnFalseAttempted;
         if (_minigamesOpener is not null) _minigamesOpener.FalseAttempted += OnFalseAttempted;
+        if (_interactionManager is not null) _interactionManager.CharacterInteract += OnCharacterInteract;
         if (_sleep is not null)
         {
             _sleep.WentSleep += OnWentSleep;
@@ -71,6 +73,7 @@ public class CharacterView : BootedComponent
         _feedManager.Fed -= OnFed;
         _feedManager.FalseAttempted -= OnFalseAttempted;
         if (_minigamesOpener is not null) _minigamesOpener.FalseAttempted -= OnFalseAttempted;
+        if (_interactionManager is not null) _interactionManager.CharacterInteract -= OnCharacterInteract;
         if (_sleep is not null)
         {
             _sleep.WentSleep -= OnWentSleep;
@@ -91,6 +94,7 @@ public class CharacterView : BootedComponent
     internal void OnListeningStart() => ResetAndSet(_animatorHashListen);
     /// <summary>A touch on the pet, with the trigger its touch target names.</summary>
     internal void OnCharacterInteract(int triggerHash) => ResetAndSet(triggerHash);
+    private void OnCharacterInteract(Tavimoor.Interaction.CharacterInteraction interaction) => ResetAndSet(interaction.AnimatorTriggerHash);
     internal void OnTalkingStarted() => _animator.SetTrigger(_animatorHashTalk);
     internal void OnTalkingStopped() => _animator.SetTrigger(_animatorHashTalkStop);
     /// <summary>An answer to a question, with the trigger the answer names.</summary>
