@@ -49,7 +49,7 @@ internal static class CareObjects
         var (button, buttonSleep) = SleepButton(home.Pages.Bedroom._canvasGroup!.SceneObject, sleep);
         home.CharacterView._sleep = sleep;
 
-        var (toilet, reward, cover) = ToiletVisit(root, t, model, needs, save);
+        var (toilet, reward, cover) = ToiletVisit(root, t, model, home, needs, save);
         var washing = new SceneObject("WashingManager", root).AddComponent<WashingManager>();
         washing._camera = home.MainCamera;
         washing._layerMask = Layers.CharacterMask;
@@ -60,7 +60,7 @@ internal static class CareObjects
         return new Objects(sleep, effect, light, buttonSleep, button, toilet, reward, cover, washing, soap);
     }
 
-    private static (Toilet, ToiletReward, CensoredPlane) ToiletVisit(SceneObject root, HouseTuning t, HouseModel model, NeedObjects.Needs needs, SaveObjects.Objects save)
+    private static (Toilet, ToiletReward, CensoredPlane) ToiletVisit(SceneObject root, HouseTuning t, HouseModel model, PageObjects.Objects home, NeedObjects.Needs needs, SaveObjects.Objects save)
     {
         var obj = new SceneObject("Toilet", root);
         var flush = obj.AddComponent<AudioSource>();
@@ -70,6 +70,7 @@ internal static class CareObjects
         toilet._poopCooldown = t.PoopCooldown;
         toilet._sfxFlush = flush;
         needs.Toilet._toilet = toilet;
+        home.CharacterView._toilet = toilet;
         var reward = obj.AddComponent<ToiletReward>();
         reward._toilet = toilet;
         reward._money = save.Money;

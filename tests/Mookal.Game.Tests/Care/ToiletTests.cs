@@ -51,6 +51,10 @@ public class ToiletTests
         Assert.Equal(starts ? ["Pooped 0"] : ["FalseAttempted"], visit.Events);
         Assert.Equal(starts, Covered(t));
         Assert.Equal(starts ? need + 25f : need, t.House.Toilet.Value);
+        t.Runner.Frames(3);
+        var animator = t.House.Model.Pet.Animator;
+        var refuses = animator.IsInState("NoDesire") || animator.NextState?.Name == "NoDesire";
+        Assert.Equal(!starts, refuses);
     }
 
     [Fact]

@@ -14,6 +14,7 @@ public class CharacterView : BootedComponent
     internal FoodView[] _foodView = [];
     internal MinigamesWindowOpener? _minigamesOpener;
     internal Sleep? _sleep;
+    internal Toilet? _toilet;
     internal Tavimoor.Interaction.InteractionManager? _interactionManager;
     private PageManager _pageManager = null!;
     private Animator _animator = null!;
@@ -52,6 +53,7 @@ public class CharacterView : BootedComponent
         _feedManager.Fed += OnFed;
         _feedManager.FalseAttempted += OnFalseAttempted;
         if (_minigamesOpener is not null) _minigamesOpener.FalseAttempted += OnFalseAttempted;
+        if (_toilet is not null) _toilet.FalseAttempted += OnFalseAttempted;
         if (_interactionManager is not null) _interactionManager.CharacterInteract += OnCharacterInteract;
         if (_sleep is not null)
         {
@@ -73,6 +75,7 @@ public class CharacterView : BootedComponent
         _feedManager.Fed -= OnFed;
         _feedManager.FalseAttempted -= OnFalseAttempted;
         if (_minigamesOpener is not null) _minigamesOpener.FalseAttempted -= OnFalseAttempted;
+        if (_toilet is not null) _toilet.FalseAttempted -= OnFalseAttempted;
         if (_interactionManager is not null) _interactionManager.CharacterInteract -= OnCharacterInteract;
         if (_sleep is not null)
         {
