@@ -35,13 +35,14 @@ internal static class MookalEffects
 
         var sleep = Emitter("SleepZs", new Vector3(0.2f, 0.85f, 0.1f), 32);
         sleep.Texture = PetTextures.Sleep();
-        sleep.StartColor = Color.FromHex("#DDE4FF");
+        // Pure white and a good size: the night look darkens and blues everything, the "Zzz" included.
+        sleep.StartColor = Color.White;
         sleep.Rate = 0.7f;
         sleep.Lifetime = 2.8f;
         sleep.Speed = 0.22f;
         sleep.Direction = Vector3.Normalize(new Vector3(0.4f, 1f, 0.1f));
         sleep.Spread = 12f;
-        sleep.Size = 0.09f;
+        sleep.Size = 0.14f;
         sleep.EndSize = 2.2f;
         sleep.MaxParticles = 8;
 

@@ -128,10 +128,13 @@ internal static class PetTextures
     private static Texture PaintSleep()
     {
         var p = new Paint(Sprite, Sprite, Color.Clear);
-        var c = Hex("#EEF2FF");
-        p.Line(16, 16, 48, 16, 8, c, 1.2f);
-        p.Line(48, 16, 16, 48, 8, c, 1.2f);
-        p.Line(16, 48, 48, 48, 8, c, 1.2f);
+        // A white letter with a violet edge, so it reads on the dark night walls as on a light day.
+        foreach (var (c, w) in new[] { (Hex("#7A62C9"), 14f), (Hex("#F4F6FF"), 8f) })
+        {
+            p.Line(16, 16, 48, 16, w, c, 1.2f);
+            p.Line(48, 16, 16, 48, w, c, 1.2f);
+            p.Line(16, 48, 48, 48, w, c, 1.2f);
+        }
         return p.ToTexture("particle_sleep");
     }
 
