@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text;
+using Mookal.Engine;
 
 /// <summary>
 /// The local save file. Every write replaces the whole file atomically (a temporary file beside it, flushed
@@ -135,19 +136,32 @@ internal sealed class SaveFile
         }
     }
 
-    /// <summary>Replaces the file's whole content with the text in UTF-8 without a byte-order mark, atomically.</summary>
+    /// <summary>
+    /// Replaces the file's whole content with the text in UTF-8 without a byte-order mark, atomically: the text
+    /// goes to a temporary file of a fresh name, created new (never a file or link already there), synced, then
+    /// renamed over the file, and the folder is synced so the rename itself survives a power cut.
+    /// </summary>
     public static void WriteAtomically(string path, string text)
     {
-        var folder = System.IO.Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        var temporary = path + ".tmp";
+        var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
+        Directory.CreateDirectory(folder);
+        var temporary = $"{path}.{Guid.NewGuid():N}.tmp";
         var bytes = Encoding.UTF8.GetBytes(text);
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
         }
-        File.Move(temporary, path, overwrite: true);
+        catch
+        {
+            try { File.Delete(temporary); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
+        FileChecks.SyncFolder(folder);
     }
 
     /// <summary>

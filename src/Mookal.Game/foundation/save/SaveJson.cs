@@ -40,9 +40,13 @@ public static class SaveJson
         }
     }
 
-    /// <summary>As <see cref="TryRead(string, out SaveInstance?, out string?)"/>, for the bytes of a file; invalid UTF-8 is unreadable.</summary>
+    /// <summary>
+    /// As <see cref="TryRead(string, out SaveInstance?, out string?)"/>, for the bytes of a file; invalid UTF-8 is
+    /// unreadable. A leading byte-order mark (an editor may add one) is skipped.
+    /// </summary>
     public static bool TryRead(ReadOnlySpan<byte> utf8, out SaveInstance? record, out string? error)
     {
+        if (utf8.StartsWith(Utf8Bom)) utf8 = utf8[Utf8Bom.Length..];
         string text;
         try
         {
@@ -56,6 +60,8 @@ public static class SaveJson
         }
         return TryRead(text, out record, out error);
     }
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 }

@@ -123,13 +123,17 @@ public class SaveManager : Component
         Apply(File.Exists(_filePath) ? ReadLocalFile() : null);
     }
 
-    /// <summary>The local file's record; an unreadable file is moved aside and counts as none.</summary>
+    /// <summary>
+    /// The local file's record; an unreadable file is moved aside and counts as none. Only a regular file is
+    /// read: a FIFO would hang the start, a device never end.
+    /// </summary>
     private SaveInstance? ReadLocalFile()
     {
         string? error;
         try
         {
-            if (SaveJson.TryRead(File.ReadAllBytes(_filePath), out var record, out error)) return record;
+            if (!FileChecks.IsRegularFile(_filePath)) error = "not a regular file";
+            else if (SaveJson.TryRead(File.ReadAllBytes(_filePath), out var record, out error)) return record;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
