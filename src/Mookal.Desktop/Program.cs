@@ -6,6 +6,9 @@ namespace Mookal.Desktop;
 
 public static class Program
 {
+    /// <summary>The exit code when the game ran but its last save, made as it quit, could not be written.</summary>
+    public const int QuitSaveFailed = 3;
+
     public static int Main(string[] args)
     {
         DesktopOptions options;
@@ -24,11 +27,12 @@ public static class Program
         try
         {
             var scene = new Scene(new SceneServices { Log = log, Files = files });
+            House? house = null;
             // The scene is built on a thread of its own while this one opens the window and its graphics
             // device; the window takes the scene over once it is built, before its first frame.
             var built = Task.Factory.StartNew(() =>
             {
-                var house = HouseScene.Build(scene);
+                house = HouseScene.Build(scene);
                 // The start-up budget counts to here too; the benchmark reads this line.
                 house.SaveManager.Initialized += () => log.Info($"Initialized {SinceStart().TotalMilliseconds:0} ms after start.");
                 HousePreview.TryBuild(scene);
@@ -41,7 +45,9 @@ public static class Program
 
             using var window = new MookalWindow(scene, options, drawers, built);
             window.Run();
-            return 0;
+            if (house?.SaveManager.QuitSaveFailed != true) return 0;
+            log.Error("The game could not be saved as it closed; the last save written before is kept.");
+            return QuitSaveFailed;
         }
         catch (Exception e)
         {

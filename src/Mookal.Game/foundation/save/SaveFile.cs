@@ -106,7 +106,7 @@ internal sealed class SaveFile
         while (true)
         {
             var failure = TryWrite(text);
-            if (failure is not null) _failures.Enqueue(failure.ToString());
+            if (failure is not null) _failures.Enqueue(Describe(failure));
             lock (_gate)
             {
                 if (_pending is { } next)
@@ -122,6 +122,9 @@ internal sealed class SaveFile
             }
         }
     }
+
+    /// <summary>A failed write in one line: what failed and why, without the stack (a full disk fails every save alike).</summary>
+    public static string Describe(Exception failure) => $"{failure.GetType().FullName}: {failure.Message}";
 
     private Exception? TryWrite(string text)
     {

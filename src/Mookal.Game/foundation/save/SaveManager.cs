@@ -32,6 +32,9 @@ public class SaveManager : Component
     /// <summary>The save is applied (or there was none); raised once per launch.</summary>
     public event Action? Initialized;
 
+    /// <summary>The save made when the game quit could not be written; the program says so in its exit code.</summary>
+    public bool QuitSaveFailed { get; private set; }
+
     internal string FilePath => _filePath;
     internal SaveFile? LocalFile => _localFile;
     internal bool IsLocalSaveInProcess => _localFile?.IsWriting ?? false;
@@ -293,7 +296,7 @@ public class SaveManager : Component
         if (text == _json && !_localFile.LastWriteFailed)
         {
             Log.Info("[VORIX] Save not required");
-            if (quitting && !_localFile.WaitIdle(QuitWait)) Log.Error("[VORIX] Local Save Exception:a running write did not end before the game quit");
+            if (quitting && !_localFile.WaitIdle(QuitWait)) QuitSaveFailure("a running write did not end before the game quit");
             return;
         }
         Log.Info("[VORIX] Save required");
@@ -307,7 +310,13 @@ public class SaveManager : Component
             _localFile.Write(text);
             return;
         }
-        if (_localFile.WriteNow(text, QuitWait) is { } failure) Log.Error("[VORIX] Local Save Exception:" + failure);
+        if (_localFile.WriteNow(text, QuitWait) is { } failure) QuitSaveFailure(SaveFile.Describe(failure));
+    }
+
+    private void QuitSaveFailure(string description)
+    {
+        QuitSaveFailed = true;
+        Log.Error("[VORIX] Local Save Exception:" + description);
     }
 
     // The game is closing (the window closed, SIGTERM, SIGINT): one last synchronous save.
