@@ -9,6 +9,9 @@ public static class Program
     /// <summary>The exit code when the game ran but its last save, made as it quit, could not be written.</summary>
     public const int QuitSaveFailed = 3;
 
+    /// <summary>The exit code when another game already runs on the same data folder.</summary>
+    public const int FolderInUse = 4;
+
     public static int Main(string[] args)
     {
         DesktopOptions options;
@@ -19,9 +22,13 @@ public static class Program
             return 2;
         }
 
+        var files = DataFolder.ForCurrentUser();
+        // One game per data folder: a second one would write over the first one's save when it quits.
+        using var folderLock = TryLock(files);
+        if (folderLock is null) return FolderInUse;
+
         // The shared pictures and sounds are made on the worker threads from the first moment.
         ContentWarmUp.Start();
-        var files = DataFolder.ForCurrentUser();
         var log = new Log();
         using var sinks = LogSinks.Attach(log, files);
         try
@@ -54,6 +61,23 @@ public static class Program
             log.Error($"Mookal stopped: {e}");
             return 1;
         }
+    }
+
+    private static IDisposable? TryLock(DataFolder files)
+    {
+        IDisposable? held;
+        try
+        {
+            held = files.TryLock();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Mookal cannot use its data folder '{files.Path}': {e.Message}");
+            return null;
+        }
+        if (held is null)
+            Console.Error.WriteLine($"Mookal is already running on the data folder '{files.Path}'. Close that game first; only one game can run per data folder.");
+        return held;
     }
 
     /// <summary>Time since the process started, for the start-up lines the benchmark reads.</summary>
