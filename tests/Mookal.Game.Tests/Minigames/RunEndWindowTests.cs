@@ -108,4 +108,31 @@ public class RunEndWindowTests
         Assert.Equal(balance, t.House.Money.Value);
         Assert.False(g.WindowGameover._buttonGetDoubleCoins.Interactable);
     }
+
+    [Fact]
+    public void Back_in_the_house_the_balance_label_shows_the_coins_the_run_and_its_double_coins_paid()
+    {
+        var (t, spy) = WithAds();
+        using var _ = t;
+        var g = t.Games();
+        var label = t.House.MoneyView._text;
+        Assert.Equal("100", label.Text);
+        spy.RewardedWithheld = true; // no continue offer: straight to the game over
+        t.StartSounds();
+        t.PlayRound();
+        t.PlayRound();
+        t.PressWrong();
+        Assert.True(g.CurrencyManager.MoneyEarned > 0);
+
+        spy.RewardedWithheld = false;
+        g.WindowGameover.Open();
+        t.Click(g.WindowGameover._buttonGetDoubleCoins);
+        t.WatchToTheEnd();
+        t.Click(g.WindowGameover._buttonLeave);
+        t.Runner.Frames(2);
+
+        Assert.Equal(100 + 2 * g.CurrencyManager.MoneyEarned, t.House.Money.Value);
+        Assert.True(label.SceneObject.ActiveInHierarchy);
+        Assert.Equal(t.House.Money.Value.ToString(), label.Text);
+    }
 }
