@@ -66,7 +66,7 @@ public class RunEndWindowTests
     [Theory]
     [InlineData(false, 3)]
     [InlineData(true, 6)]
-    public void Double_coins_pays_the_runs_coins_once_more_undoubled_and_once_per_run(bool doubleIncome, int runCoins)
+    public void Double_coins_pays_the_runs_coins_once_more_undoubled_and_is_offered_once_per_opening(bool doubleIncome, int runCoins)
     {
         var (t, spy) = WithAds();
         using var _ = t;
@@ -90,9 +90,9 @@ public class RunEndWindowTests
         Assert.Equal(runCoins, g.CurrencyManager.MoneyEarned);
         Assert.False(g.WindowGameover._buttonGetDoubleCoins.Interactable);
 
-        // Opened again in the same run, it offers nothing more.
+        // Each opening offers it again while an ad is ready.
         g.WindowGameover.Open();
-        Assert.False(g.WindowGameover._buttonGetDoubleCoins.Interactable);
+        Assert.True(g.WindowGameover._buttonGetDoubleCoins.Interactable);
 
         t.Click(g.WindowGameover._buttonRestart);
         t.Click(g.PrestartBackground);
