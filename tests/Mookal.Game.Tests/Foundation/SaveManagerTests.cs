@@ -4,7 +4,7 @@ public class SaveManagerTests
 {
     private static readonly string[] VorixLines =
     [
-        "[VORIX] On social platform authentication failed",
+        "[VORIX] No games-service platform in this build; no sign-in",
         "[VORIX] Load local data",
         "[VORIX] Save instance is null, loading empty file",
     ];

@@ -48,9 +48,13 @@ public class SaveManager : Component
         _localFile = new SaveFile(_filePath);
         Log.Info(_filePath);
         Subscribe();
-        // Without a platform the sign-in fails at once, so the local file is read.
+        // Without a platform there is no sign-in to wait for: the local file is read at once.
         if (Platform is { } platform) platform.Boot();
-        else OnAuthenticationFailed();
+        else
+        {
+            Log.Info("[VORIX] No games-service platform in this build; no sign-in");
+            LoadLocalData();
+        }
         _booted = true;
     }
 
