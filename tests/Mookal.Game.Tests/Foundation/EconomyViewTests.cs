@@ -169,8 +169,11 @@ public class EconomyViewTests
         var coin = new Mookal.Engine.Graphics.Sprite("coin", new Mookal.Engine.Graphics.Texture("coin", 2, 2));
         var crystal = new Mookal.Engine.Graphics.Sprite("crystal", new Mookal.Engine.Graphics.Texture("crystal", 2, 2));
         (first._spriteCoin, first._spriteCrystal) = (coin, crystal);
-        Assert.Same(coin, first.GetCurrencySprite(pricedInMoney: true));
-        Assert.Same(crystal, first.GetCurrencySprite(pricedInMoney: false));
+        var food = t.House.EnergyDrink;
+        food._currency = Tavimoor.Shopping.Product.PriceCurrency.Money;
+        Assert.Same(coin, first.GetCurrencySprite(food));
+        food._currency = Tavimoor.Shopping.Product.PriceCurrency.Crystal;
+        Assert.Same(crystal, first.GetCurrencySprite(food));
     }
 }
 
