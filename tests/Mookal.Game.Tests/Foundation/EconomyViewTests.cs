@@ -77,8 +77,11 @@ public class EconomyViewTests
         t.House.LevelSystem.AddExperience(350f); // level 3 with 50 of 300
         Assert.Equal("1", view._textLevel.Text);
 
+        Assert.False(view._sfxLevelup!.IsPlaying);
         Assert.True(t.Runner.Until(() => shown.Count == 1));
         Assert.Equal("2", view._textLevel.Text);
+        Assert.True(view._sfxLevelup.IsPlaying);
+        Assert.Same(SoundLibrary.LevelUp, view._sfxLevelup.Clip);
         t.Runner.Frame();
         Assert.True(badge.IsInState("LevelUp"));
         Assert.True(t.Runner.Until(() => !view.IsAnimating));
