@@ -85,6 +85,60 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void The_wheel_over_a_button_in_a_list_scrolls_the_list_within_its_ends_and_clicks_nothing()
+    {
+        var t = new UiTestScene();
+        var view = t.Box("List", 0, 0, 600, 600);
+        var scroll = view.SceneObject.AddComponent<ScrollView>();
+        var content = Mookal.Engine.UI.Ui.Create("Content", view.SceneObject);
+        content.Place(new Vector2(0.5f, 1), new Vector2(600, 1200), pivot: new Vector2(0.5f, 1));
+        scroll.Content = content;
+        var clicks = 0;
+        var button = t.Box("Button", 0, 500, 300, 100, content.SceneObject).SceneObject.AddComponent<Button>();
+        button.OnClick.AddListener(() => clicks++);
+        t.Run.Frame();
+
+        t.Move(UiTestScene.Px(0, 200));
+        t.Scene.Pointer.Scroll(-2);
+        t.Run.Frame();
+        Assert.Equal(2 * scroll.ScrollSensitivity, content.AnchoredPosition.Y, 3);
+        t.Scene.Pointer.Scroll(-100);
+        t.Run.Frame();
+        Assert.Equal(600, content.AnchoredPosition.Y, 3); // 1200 of content in a view of 600
+        t.Scene.Pointer.Scroll(1000);
+        t.Run.Frames(5);
+        Assert.Equal(0, content.AnchoredPosition.Y, 3);
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void Escape_is_a_cancel_of_the_interface_unless_a_text_field_takes_it()
+    {
+        var t = new UiTestScene();
+        var box = t.Box("Name", 0, 0, 600, 120);
+        var input = box.SceneObject.AddComponent<TextInput>();
+        var cancels = 0;
+        t.Ui.Cancelled += () => cancels++;
+        void Escape()
+        {
+            t.Scene.Keyboard.KeyDown(Mookal.Engine.Input.Key.Escape);
+            t.Scene.Keyboard.KeyUp(Mookal.Engine.Input.Key.Escape);
+            t.Run.Frame();
+        }
+
+        t.Click(0, 0);
+        Assert.True(input.IsFocused);
+        Escape();
+        Assert.False(input.IsFocused);
+        Assert.Equal(0, cancels);
+        Escape();
+        Assert.Equal(1, cancels);
+        t.Ui.Enabled = false;
+        Escape();
+        Assert.Equal(1, cancels);
+    }
+
+    [Fact]
     public void A_non_interactable_group_still_blocks_and_a_group_that_does_not_block_lets_the_pointer_through()
     {
         var t = new UiTestScene();
