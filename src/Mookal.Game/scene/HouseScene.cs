@@ -34,9 +34,7 @@ public static class HouseScene
         save.SaveReferences._pageManager = home.PageManager;
         var minigames = MinigameObjects.Build(scene, new MinigameObjects.Context(t, ui, save, needs, ads, home));
 
-        var loadScreenObject = scene.Create("LoadScreen");
-        loadScreenObject.SetActive(false);
-        var loadScreen = loadScreenObject.AddComponent<LoadScreen>();
+        var loadScreen = LoadScreenObjects.Build(scene, t);
 
         var bootstrap = scene.Create("Bootstrap").AddComponent<Bootstrap>();
         bootstrap._loadScreen = loadScreen;
