@@ -38,6 +38,8 @@ public class SaveFileSafetyTests
         var victim = Path.Combine(elsewhere.Path, "precious.txt");
         File.WriteAllText(victim, "keep me");
         File.CreateSymbolicLink(folder.SaveFile + ".tmp", victim);
+        // What a process killed in the middle of a write leaves, removed at the next start.
+        File.WriteAllText(folder.SaveFile + ".3f2a9c.tmp", "{\"Time\":");
 
         using var t = new TestHouse(dataDir: folder.Path);
         t.House.Money.Add(5);

@@ -21,12 +21,14 @@ public static class SaveJson
 
     /// <summary>
     /// Reads a save text. The empty text (a slot never written) and the JSON null give no record and no error;
-    /// a text that is not a save record (broken JSON, wrong types) gives false with the reason.
+    /// a text that is not a save record (broken JSON, wrong types) gives false with the reason. A leading
+    /// byte-order mark (an editor may add one) is skipped.
     /// </summary>
     public static bool TryRead(string text, out SaveInstance? record, out string? error)
     {
         record = null;
         error = null;
+        if (text.StartsWith('\uFEFF')) text = text[1..];
         if (text.Length == 0) return true;
         try
         {
@@ -40,13 +42,9 @@ public static class SaveJson
         }
     }
 
-    /// <summary>
-    /// As <see cref="TryRead(string, out SaveInstance?, out string?)"/>, for the bytes of a file; invalid UTF-8 is
-    /// unreadable. A leading byte-order mark (an editor may add one) is skipped.
-    /// </summary>
+    /// <summary>As <see cref="TryRead(string, out SaveInstance?, out string?)"/>, for the bytes of a file; invalid UTF-8 is unreadable.</summary>
     public static bool TryRead(ReadOnlySpan<byte> utf8, out SaveInstance? record, out string? error)
     {
-        if (utf8.StartsWith(Utf8Bom)) utf8 = utf8[Utf8Bom.Length..];
         string text;
         try
         {
@@ -60,8 +58,6 @@ public static class SaveJson
         }
         return TryRead(text, out record, out error);
     }
-
-    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 }
