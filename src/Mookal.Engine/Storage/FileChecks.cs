@@ -34,19 +34,29 @@ public static class FileChecks
         return (mode & ModeTypeMask) == RegularFileMode;
     }
 
-    /// <summary>Flushes a folder's entries to disk (a rename just made in it); does nothing where folders cannot be synced.</summary>
-    public static void SyncFolder(string folder)
+    /// <summary>
+    /// Flushes a folder's entries to disk (a rename just made in it). False where the folder could not be synced
+    /// (a file system without it, or no such call on this system): the rename itself has happened all the same.
+    /// </summary>
+    public static bool SyncFolder(string folder)
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
-        var fd = Open(folder, 0);
-        if (fd < 0) throw new IOException($"The folder '{folder}' could not be opened to sync it (error {Marshal.GetLastPInvokeError()}).");
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return false;
         try
         {
-            if (Fsync(fd) != 0) throw new IOException($"The folder '{folder}' could not be synced (error {Marshal.GetLastPInvokeError()}).");
+            var fd = Open(folder, 0);
+            if (fd < 0) return false;
+            try
+            {
+                return Fsync(fd) == 0;
+            }
+            finally
+            {
+                Close(fd);
+            }
         }
-        finally
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            Close(fd);
+            return false;
         }
     }
 

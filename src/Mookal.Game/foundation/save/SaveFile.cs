@@ -164,6 +164,7 @@ internal sealed class SaveFile
             try { File.Delete(temporary); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             throw;
         }
+        // Best effort: where a folder cannot be synced the new record is in place all the same.
         FileChecks.SyncFolder(folder);
     }
 
