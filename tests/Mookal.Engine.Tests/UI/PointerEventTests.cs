@@ -51,8 +51,8 @@ public class PointerEventTests
         Assert.Equal([new Vector2(3, 0), new Vector2(8, 5)], spy.Deltas);
     }
 
-    [Fact]
-    public void Dragging_a_list_takes_the_press_away_from_a_button_in_it()
+    /// <summary>A list of 600 units showing 1200 of content, with a button near the top that counts its clicks.</summary>
+    private static (UiTestScene t, ScrollView scroll, RectTransform content, Button button, Func<int> clicks) ListWithButton()
     {
         var t = new UiTestScene();
         var view = t.Box("List", 0, 0, 600, 600);
@@ -64,6 +64,13 @@ public class PointerEventTests
         var button = t.Box("Button", 0, 500, 300, 100, content.SceneObject).SceneObject.AddComponent<Button>();
         button.OnClick.AddListener(() => clicks++);
         t.Run.Frame();
+        return (t, scroll, content, button, () => clicks);
+    }
+
+    [Fact]
+    public void Dragging_a_list_takes_the_press_away_from_a_button_in_it()
+    {
+        var (t, _, content, button, clicks) = ListWithButton();
 
         var at = UiTestScene.Px(0, 200); // the button sits 100 units below the top of the view
         t.Press(at);
@@ -72,7 +79,7 @@ public class PointerEventTests
         Assert.False(button.IsPressed);
         Assert.Equal(120, content.AnchoredPosition.Y, 3); // 60 pixels = 120 canvas units
         t.Release(at + new Vector2(0, -60));
-        Assert.Equal(0, clicks);
+        Assert.Equal(0, clicks());
         t.Run.Frames(5);
         Assert.True(content.AnchoredPosition.Y > 120); // it glides on after release
 
@@ -87,16 +94,7 @@ public class PointerEventTests
     [Fact]
     public void The_wheel_over_a_button_in_a_list_scrolls_the_list_within_its_ends_and_clicks_nothing()
     {
-        var t = new UiTestScene();
-        var view = t.Box("List", 0, 0, 600, 600);
-        var scroll = view.SceneObject.AddComponent<ScrollView>();
-        var content = Mookal.Engine.UI.Ui.Create("Content", view.SceneObject);
-        content.Place(new Vector2(0.5f, 1), new Vector2(600, 1200), pivot: new Vector2(0.5f, 1));
-        scroll.Content = content;
-        var clicks = 0;
-        var button = t.Box("Button", 0, 500, 300, 100, content.SceneObject).SceneObject.AddComponent<Button>();
-        button.OnClick.AddListener(() => clicks++);
-        t.Run.Frame();
+        var (t, scroll, content, _, clicks) = ListWithButton();
 
         t.Move(UiTestScene.Px(0, 200));
         t.Scene.Pointer.Scroll(-2);
@@ -108,7 +106,7 @@ public class PointerEventTests
         t.Scene.Pointer.Scroll(1000);
         t.Run.Frames(5);
         Assert.Equal(0, content.AnchoredPosition.Y, 3);
-        Assert.Equal(0, clicks);
+        Assert.Equal(0, clicks());
     }
 
     [Fact]
