@@ -28,11 +28,14 @@ public static class HouseScene
         home.CharacterView._foodView = food.FoodViews;
         var status = StatusObjects.Build(t, ui, pet);
         var save = SaveObjects.Build(scene, t, needs, food, status, ui.SafeArea);
+        var social = SocialObjects.Build(t, ui, save.SocialPlatformManager);
         var ads = AdObjects.Build(scene, t, save.SaveManager, save.Money, ui, food.StockEnergyDrink);
         AdObjects.Save(save.SaveReferences, ads);
         ads.AdManager._pageManager = home.PageManager;
         save.SaveReferences._pageManager = home.PageManager;
         var minigames = MinigameObjects.Build(scene, new MinigameObjects.Context(t, ui, save, needs, ads, home));
+
+        var menus = MenuObjects.Build(scene, new MenuObjects.Context(t, ui, save, food, status, minigames, home.PageManager));
 
         var loadScreen = LoadScreenObjects.Build(scene, t);
 
@@ -40,6 +43,7 @@ public static class HouseScene
         bootstrap._loadScreen = loadScreen;
         bootstrap._timer = timer;
         bootstrap._windowMinigames = minigames.WindowMinigames;
+        bootstrap._windowSettings = menus.WindowSettings;
         bootstrap._statusViewHappiness = status.Happiness;
         bootstrap._statusViewHunger = status.Hunger;
         bootstrap._statusViewToilet = status.Toilet;
@@ -81,6 +85,8 @@ public static class HouseScene
             SaveManager = save.SaveManager,
             SaveReferences = save.SaveReferences,
             SocialPlatformManager = save.SocialPlatformManager,
+            GamesService = social.GamesService,
+            LeaderboardWindow = social.LeaderboardWindow,
             Money = save.Money,
             Crystal = save.Crystal,
             LevelSystem = save.LevelSystem,
@@ -114,6 +120,7 @@ public static class HouseScene
             BonusMoney = ads.Money,
             BonusEnergyDrink = ads.EnergyDrink,
             Minigames = minigames,
+            Menus = menus,
             Pet = pet,
             FeedManager = food.FeedManager,
             FoodStorage = food.FoodStorage,

@@ -39,7 +39,7 @@ public class SaveFileSafetyTests
         File.WriteAllText(victim, "keep me");
         File.CreateSymbolicLink(folder.SaveFile + ".tmp", victim);
         // What a process killed in the middle of a write leaves, removed at the next start.
-        File.WriteAllText(folder.SaveFile + ".3f2a9c.tmp", "{\"Time\":");
+        File.WriteAllText(Path.Combine(folder.Path, ".save.json.3f2a9c.tmp"), "{\"Time\":");
 
         using var t = new TestHouse(dataDir: folder.Path);
         t.House.Money.Add(5);
@@ -48,7 +48,7 @@ public class SaveFileSafetyTests
         Assert.Equal("keep me", File.ReadAllText(victim));
         Assert.Contains("\"CurrencyMoney\":{\"Value\":105}", folder.Read());
         Assert.Null(new FileInfo(folder.SaveFile).LinkTarget);
-        Assert.Equal([folder.SaveFile + ".tmp"], Directory.GetFiles(folder.Path, "*.tmp"));
+        Assert.Equal([folder.SaveFile + ".tmp"], Directory.GetFiles(folder.Path, "*.tmp")); // the planted link only
     }
 
     [Fact]

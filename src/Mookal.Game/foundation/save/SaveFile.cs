@@ -139,34 +139,8 @@ internal sealed class SaveFile
         }
     }
 
-    /// <summary>
-    /// Replaces the file's whole content with the text in UTF-8 without a byte-order mark, atomically: the text
-    /// goes to a temporary file of a fresh name, created new (never a file or link already there), synced, then
-    /// renamed over the file, and the folder is synced so the rename itself survives a power cut.
-    /// </summary>
-    public static void WriteAtomically(string path, string text)
-    {
-        var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
-        Directory.CreateDirectory(folder);
-        var temporary = $"{path}.{Guid.NewGuid():N}.tmp";
-        var bytes = Encoding.UTF8.GetBytes(text);
-        try
-        {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch
-        {
-            try { File.Delete(temporary); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-            throw;
-        }
-        // Best effort: where a folder cannot be synced the new record is in place all the same.
-        FileChecks.SyncFolder(folder);
-    }
+    /// <summary>Replaces the file's whole content with the text in UTF-8 without a byte-order mark, atomically.</summary>
+    public static void WriteAtomically(string path, string text) => AtomicFile.Write(path, Encoding.UTF8.GetBytes(text));
 
     /// <summary>
     /// Removes the temporary files of writes that a killed process never finished (the record itself is always
@@ -177,7 +151,7 @@ internal sealed class SaveFile
         var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
         if (!Directory.Exists(folder)) return 0;
         var removed = 0;
-        foreach (var leftover in Directory.EnumerateFiles(folder, System.IO.Path.GetFileName(path) + ".*.tmp"))
+        foreach (var leftover in Directory.EnumerateFiles(folder, AtomicFile.TemporaryPattern(System.IO.Path.GetFileName(path))))
         {
             try
             {
