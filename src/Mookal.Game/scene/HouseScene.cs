@@ -39,9 +39,7 @@ public static class HouseScene
 
         var menus = MenuObjects.Build(scene, new MenuObjects.Context(t, ui, save, food, status, minigames, home.PageManager));
 
-        var loadScreenObject = scene.Create("LoadScreen");
-        loadScreenObject.SetActive(false);
-        var loadScreen = loadScreenObject.AddComponent<LoadScreen>();
+        var loadScreen = LoadScreenObjects.Build(scene, t);
 
         var bootstrap = scene.Create("Bootstrap").AddComponent<Bootstrap>();
         bootstrap._loadScreen = loadScreen;
