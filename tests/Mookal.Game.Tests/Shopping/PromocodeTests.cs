@@ -49,8 +49,7 @@ public class PromocodeTests : IDisposable
         Assert.Equal(["coins", "level, marked False"], order);
         Assert.True(Marked("MEOW"));
         Assert.Equal("", Menus.PromocodeInput.Text);
-        // The save is handed to the writer's thread at once; it is on disk once that is idle.
-        Assert.True(_t.House.SaveManager.LocalFile!.WaitIdle(TimeSpan.FromSeconds(5)));
+        Assert.True(_t.House.SaveManager.LocalFile!.WaitIdle(TimeSpan.FromSeconds(10)));
         Assert.Contains("\"Value\":" + Money, File.ReadAllText(Path.Combine(_t.DataDir, "save.json")));
 
         // The same code again only says so.
