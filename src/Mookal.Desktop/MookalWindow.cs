@@ -258,6 +258,8 @@ public sealed class MookalWindow : Game
         {
             FrameRecording.Active = null;
             _bench!.Recorded(recording);
+            // Recording allocates; the parts' counts start after it.
+            _stepBytes = _worldBytes = _interfaceBytes = 0;
         }
         _capture.AfterDraw(device);
         _cache!.EndFrame();
