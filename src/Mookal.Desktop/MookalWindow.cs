@@ -35,6 +35,8 @@ public sealed class MookalWindow : Game
     private long _worldDraws, _interfaceDraws, _bareDraws;
     // Bytes allocated on the main thread by each part of the frame since start, for the benchmark's notes.
     private long _stepBytes, _worldBytes, _interfaceBytes;
+    // Time on the main thread in each part, likewise (Stopwatch ticks), and the game frames they cover.
+    private long _stepTicks, _worldTicks, _interfaceTicks, _partFrames;
     private readonly HashSet<IFrameDrawer> _failedDrawers = new();
     private InputPump? _input;
     private SoundOutput? _sound;
@@ -131,7 +133,7 @@ public sealed class MookalWindow : Game
         if (_resizePending) ApplyResize();
         if (_bench is { Done: true })
         {
-            _scene.Log.Info(_bench.GameReport($" draws={_worldDraws + _interfaceDraws} world_draws={_worldDraws} ui_draws={_interfaceDraws} triangles={_world?.TrianglesLastFrame ?? 0} labels={ShownLabels()} bytes_step={_stepBytes} bytes_world={_worldBytes} bytes_ui={_interfaceBytes}"));
+            _scene.Log.Info(_bench.GameReport($" draws={_worldDraws + _interfaceDraws} world_draws={_worldDraws} ui_draws={_interfaceDraws} triangles={_world?.TrianglesLastFrame ?? 0} labels={ShownLabels()} bytes_step={_stepBytes} bytes_world={_worldBytes} bytes_ui={_interfaceBytes} us_step={PartMicroseconds(_stepTicks)} us_world={PartMicroseconds(_worldTicks)} us_ui={PartMicroseconds(_interfaceTicks)}"));
             _scene.Log.Info(_bench.BareReport($" draws={_bareDraws} steps={_bench.Recording!.Steps}"));
             Exit();
             return;
@@ -153,9 +155,11 @@ public sealed class MookalWindow : Game
         if (paused != _scene.Application.IsPaused) _scene.Log.Info(paused ? "Window in the background: paused." : "Window in front: running.");
         _scene.Application.SetPaused(paused);
         var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var ticks = Stopwatch.GetTimestamp();
         _input!.Poll(!paused);
         _scene.Step(delta);
         _sound!.Update();
+        _stepTicks += Stopwatch.GetTimestamp() - ticks;
         _stepBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
         CheckTimedOptions(now);
         base.Update(gameTime);
@@ -203,6 +207,16 @@ public sealed class MookalWindow : Game
         if (_options.QuitAfter is { } quitAt && since >= quitAt) Exit();
     }
 
+    private void ResetPartCounts()
+    {
+        _stepBytes = _worldBytes = _interfaceBytes = 0;
+        _stepTicks = _worldTicks = _interfaceTicks = _partFrames = 0;
+    }
+
+    // Main-thread µs per game frame in a part, for the benchmark's notes.
+    private string PartMicroseconds(long ticks) =>
+        (_partFrames == 0 ? 0 : ticks * 1e6 / Stopwatch.Frequency / _partFrames).ToString("0", System.Globalization.CultureInfo.InvariantCulture);
+
     // Interface text on screen, for the benchmark's notes.
     private int ShownLabels()
     {
@@ -233,6 +247,7 @@ public sealed class MookalWindow : Game
         if (_bench is { WantsRecording: true }) FrameRecording.Active = new FrameRecording();
         var startDraws = device.Metrics.DrawCount;
         var startBytes = GC.GetAllocatedBytesForCurrentThread();
+        var startTicks = Stopwatch.GetTimestamp();
         var pp = device.PresentationParameters;
         int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
         var fx = ScreenEffects.Blend(_scene);
@@ -249,9 +264,13 @@ public sealed class MookalWindow : Game
         }
         var worldDraws = device.Metrics.DrawCount;
         var worldBytes = GC.GetAllocatedBytesForCurrentThread();
+        var worldTicks = Stopwatch.GetTimestamp();
         foreach (var drawer in _drawers) DrawOne(drawer);
         _worldBytes += worldBytes - startBytes;
         _interfaceBytes += GC.GetAllocatedBytesForCurrentThread() - worldBytes;
+        _worldTicks += worldTicks - startTicks;
+        _interfaceTicks += Stopwatch.GetTimestamp() - worldTicks;
+        _partFrames++;
         _worldDraws = worldDraws - startDraws;
         _interfaceDraws = device.Metrics.DrawCount - worldDraws;
         if (FrameRecording.Active is { } recording)
@@ -259,7 +278,7 @@ public sealed class MookalWindow : Game
             FrameRecording.Active = null;
             _bench!.Recorded(recording);
             // Recording allocates; the parts' counts start after it.
-            _stepBytes = _worldBytes = _interfaceBytes = 0;
+            ResetPartCounts();
         }
         _capture.AfterDraw(device);
         _cache!.EndFrame();
@@ -271,7 +290,7 @@ public sealed class MookalWindow : Game
             _scene.Log.Info($"First frame drawn {Program.SinceStart().TotalMilliseconds:0} ms after start.");
         }
         _bench?.Frame(now);
-        if (_bench is { Measuring: false }) _stepBytes = _worldBytes = _interfaceBytes = 0;
+        if (_bench is { Measuring: false }) ResetPartCounts();
         base.Draw(gameTime);
     }
 
