@@ -34,6 +34,8 @@ public static class HouseScene
         ads.AdManager._pageManager = home.PageManager;
         save.SaveReferences._pageManager = home.PageManager;
         var minigames = MinigameObjects.Build(scene, new MinigameObjects.Context(t, ui, save, needs, ads, home));
+        var care = CareObjects.Build(scene, t, model, home, needs, save);
+        care.Touch = CareObjects.BuildTouch(care, t, model, home, ui, needs, minigames.Launcher);
 
         var menus = MenuObjects.Build(scene, new MenuObjects.Context(t, ui, save, food, status, minigames, home.PageManager));
 
@@ -76,6 +78,7 @@ public static class HouseScene
         bootstrap._rewardAdBonusDoubleIncome = ads.DoubleIncome;
         bootstrap._rewardAdBonusMoney = ads.Money;
         bootstrap._rewardAdBonusEnergyDrink = ads.EnergyDrink;
+        CareObjects.Wire(care, save, bootstrap);
 
         return new House
         {
@@ -137,6 +140,7 @@ public static class HouseScene
             DirtinessView = status.Dirtiness,
             StatusBox = status.StatusBox,
             CharacterName = status.CharacterName,
+            Care = care,
         };
     }
 }

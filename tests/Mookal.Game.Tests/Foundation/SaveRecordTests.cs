@@ -24,7 +24,7 @@ public class SaveRecordTests
             "{\"Id\":\"drop_merge\",\"HighScore\":0},{\"Id\":\"sorting\",\"HighScore\":0}]}," +
             "\"LevelSystem\":{\"Level\":2,\"Experience\":20.5},\"CharacterName\":{\"Name\":\"\"}," +
             "\"DailyRewards\":{\"LastRewardDate\":\"01/01/0001 00:00:00\",\"CurrentDay\":0},\"PageManager\":{\"Id\":\"LivingRoom\"}," +
-            "\"RewardAdBonusDoubleIncome\":{\"CurrentDuration\":0},\"RewardAdBonusMoney\":{\"CurrentCooldown\":0}," +
+            "\"Sleep\":{\"Sleeping\":false},\"RewardAdBonusDoubleIncome\":{\"CurrentDuration\":0},\"RewardAdBonusMoney\":{\"CurrentCooldown\":0}," +
             "\"RewardAdBonusEnergyDrink\":{\"CurrentCooldown\":0}}";
         var bytes = File.ReadAllBytes(Path.Combine(t.DataDir, "save.json"));
         Assert.Equal(expected, Encoding.UTF8.GetString(bytes));

@@ -49,6 +49,7 @@ public class PromocodeTests : IDisposable
         Assert.Equal(["coins", "level, marked False"], order);
         Assert.True(Marked("MEOW"));
         Assert.Equal("", Menus.PromocodeInput.Text);
+        Assert.True(_t.House.SaveManager.LocalFile!.WaitIdle(TimeSpan.FromSeconds(10)));
         Assert.Contains("\"Value\":" + Money, File.ReadAllText(Path.Combine(_t.DataDir, "save.json")));
 
         // The same code again only says so.

@@ -16,6 +16,8 @@ public class SaveManager : Component
     internal float _saveTimer = 30f;
     private SocialPlatformManager? _socialPlatformManager;
     internal string _fileName = "save.json";
+    // The pet falling asleep saves at once.
+    internal Sleep? _sleep;
     private string _filePath = "";
     private Routine? _saveLoop;
     private DateTime? _lastActivityTime;
@@ -72,9 +74,10 @@ public class SaveManager : Component
         while (_localFile.TryTakeFailure(out var failure)) Log.Error("[VORIX] Local Save Exception:" + failure);
     }
 
-    // The pet falling asleep and each harvest will save here too (WentSleep of _sleep, Harvested of _harvesting).
+    // Each harvest will save here too (Harvested of _harvesting).
     private void Subscribe()
     {
+        if (_sleep is not null) _sleep.WentSleep += Save;
         if (Platform is not { } platform) return;
         platform.AuthenticationSucceded += OnAuthenticationSucceded;
         platform.AuthenticationFailed += OnAuthenticationFailed;
@@ -84,6 +87,7 @@ public class SaveManager : Component
 
     private void Unsubscribe()
     {
+        if (_sleep is not null) _sleep.WentSleep -= Save;
         if (Platform is not { } platform) return;
         platform.AuthenticationSucceded -= OnAuthenticationSucceded;
         platform.AuthenticationFailed -= OnAuthenticationFailed;
@@ -222,6 +226,8 @@ public class SaveManager : Component
         LoadMember(r._dailyRewards, record.DailyRewards, nameof(SaveInstance.DailyRewards));
         // Every record announces a page, one without the member too: it reopens the current page.
         LoadMember(r._pageManager, record.PageManager ?? new PageManager.SaveData(), nameof(SaveInstance.PageManager));
+        // After the page: its announcement wakes the pet, then the saved state wins.
+        if (r._sleep is not null) LoadMember(r._sleep, record.Sleep, nameof(SaveInstance.Sleep));
         LoadMember(r._rewardAdBonusDoubleIncome, record.RewardAdBonusDoubleIncome, nameof(SaveInstance.RewardAdBonusDoubleIncome));
         LoadMember(r._rewardAdBonusMoney, record.RewardAdBonusMoney, nameof(SaveInstance.RewardAdBonusMoney));
         LoadMember(r._rewardAdBonusEnergyDrink, record.RewardAdBonusEnergyDrink, nameof(SaveInstance.RewardAdBonusEnergyDrink));
