@@ -42,9 +42,7 @@ public static class HouseScene
         var analytics = AnalyticsObjects.Build(scene, t, ads.CasAdProvider, save.LevelSystem, minigames.Launcher, food.FeedManager);
         var developer = t.DeveloperTools ? DeveloperObjects.Build(scene, t, ui, save, needs, model, ads.DoubleIncome) : null;
 
-        var loadScreenObject = scene.Create("LoadScreen");
-        loadScreenObject.SetActive(false);
-        var loadScreen = loadScreenObject.AddComponent<LoadScreen>();
+        var loadScreen = LoadScreenObjects.Build(scene, t);
 
         var bootstrap = scene.Create("Bootstrap").AddComponent<Bootstrap>();
         bootstrap._loadScreen = loadScreen;
