@@ -39,6 +39,9 @@ public static class HouseScene
 
         var menus = MenuObjects.Build(scene, new MenuObjects.Context(t, ui, save, food, status, minigames, home.PageManager));
 
+        var analytics = AnalyticsObjects.Build(scene, t, ads.CasAdProvider, save.LevelSystem, minigames.Launcher, food.FeedManager);
+        var developer = t.DeveloperTools ? DeveloperObjects.Build(scene, t, ui, save, needs, model, ads.DoubleIncome) : null;
+
         var loadScreen = LoadScreenObjects.Build(scene, t);
 
         var bootstrap = scene.Create("Bootstrap").AddComponent<Bootstrap>();
@@ -46,6 +49,7 @@ public static class HouseScene
         bootstrap._timer = timer;
         bootstrap._windowMinigames = minigames.WindowMinigames;
         bootstrap._windowSettings = menus.WindowSettings;
+        bootstrap._ingameDebug = developer?.IngameDebug;
         bootstrap._statusViewHappiness = status.Happiness;
         bootstrap._statusViewHunger = status.Hunger;
         bootstrap._statusViewToilet = status.Toilet;
@@ -124,6 +128,8 @@ public static class HouseScene
             BonusEnergyDrink = ads.EnergyDrink,
             Minigames = minigames,
             Menus = menus,
+            Analytics = analytics,
+            Developer = developer,
             Pet = pet,
             FeedManager = food.FeedManager,
             FoodStorage = food.FoodStorage,

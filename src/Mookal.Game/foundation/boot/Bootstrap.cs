@@ -10,6 +10,8 @@ using Mookal.Engine;
 public class Bootstrap : Component
 {
     // Set in the scene, in declaration order.
+    // The developer panel; none unless the developer setting is on.
+    internal IngameDebug? _ingameDebug;
     internal Tavimoor.UI.LoadScreen _loadScreen = null!;
     internal Tavimoor.UI.CurrencySpriteProvider _currencySpriteProvider = null!;
     internal Timer _timer = null!;
@@ -59,6 +61,7 @@ public class Bootstrap : Component
     [
         // Group 1
         new(1, "LoadScreen", () => _loadScreen.Boot(_saveManager)),
+        new(2, "IngameDebug", () => _ingameDebug?.Boot()),
         new(3, "Timer", () => _timer.Boot(_saveManager)),
         new(4, "WindowMinigames", () => _windowMinigames.Boot()),
         new(5, "WindowSettings", () => _windowSettings.Boot()),
