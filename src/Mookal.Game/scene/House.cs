@@ -64,4 +64,5 @@ public sealed class House
     public required StatusBox StatusBox { get; init; }
     public required CharacterName CharacterName { get; init; }
     public required MinigameParts Minigames { get; init; }
+    public required GardenParts Garden { get; init; }
 }

@@ -33,6 +33,7 @@ public static class HouseScene
         ads.AdManager._pageManager = home.PageManager;
         save.SaveReferences._pageManager = home.PageManager;
         var minigames = MinigameObjects.Build(scene, new MinigameObjects.Context(t, ui, save, needs, ads, home));
+        var garden = GardenObjects.Build(scene, new GardenObjects.Context(t, ui, save, ads, home.Pages.Outside, model.Tree, timer));
 
         var loadScreenObject = scene.Create("LoadScreen");
         loadScreenObject.SetActive(false);
@@ -72,6 +73,7 @@ public static class HouseScene
         bootstrap._rewardAdBonusDoubleIncome = ads.DoubleIncome;
         bootstrap._rewardAdBonusMoney = ads.Money;
         bootstrap._rewardAdBonusEnergyDrink = ads.EnergyDrink;
+        bootstrap._rewardAdWaterTree = garden.WaterTreeBonus;
 
         return new House
         {
@@ -116,6 +118,7 @@ public static class HouseScene
             BonusMoney = ads.Money,
             BonusEnergyDrink = ads.EnergyDrink,
             Minigames = minigames,
+            Garden = garden,
             Pet = pet,
             FeedManager = food.FeedManager,
             FoodStorage = food.FoodStorage,

@@ -22,7 +22,11 @@ public class SaveRecordTests
             "\"MinigamesStorage\":{\"Minigames\":[{\"Id\":\"stacking\",\"HighScore\":0},{\"Id\":\"sounds\",\"HighScore\":0}," +
             "{\"Id\":\"snake\",\"HighScore\":0},{\"Id\":\"sliding_merge\",\"HighScore\":0},{\"Id\":\"tap_to_fly\",\"HighScore\":0}," +
             "{\"Id\":\"drop_merge\",\"HighScore\":0},{\"Id\":\"sorting\",\"HighScore\":0}]}," +
-            "\"LevelSystem\":{\"Level\":2,\"Experience\":20.5},\"CharacterName\":{\"Name\":\"\"},\"PageManager\":{\"Id\":\"LivingRoom\"}," +
+            "\"LevelSystem\":{\"Level\":2,\"Experience\":20.5},\"CharacterName\":{\"Name\":\"\"}," +
+            "\"Plant\":{\"State\":0,\"PlantDate\":\"01/01/0001 00:00:00\",\"Height\":0,\"CurrentLifetime\":0}," +
+            "\"GardenTools\":{\"CurrentCooldownWater\":0,\"CurrentCooldownFertilize\":0,\"CurrentCooldownWaterWatchAd\":0}," +
+            "\"GardenDetails\":{\"MostValuableItem\":null,\"TotalIncome\":0,\"TopHeight\":0},\"Harvesting\":{\"CurrentCooldown\":0}," +
+            "\"PageManager\":{\"Id\":\"LivingRoom\"}," +
             "\"RewardAdBonusDoubleIncome\":{\"CurrentDuration\":0},\"RewardAdBonusMoney\":{\"CurrentCooldown\":0}," +
             "\"RewardAdBonusEnergyDrink\":{\"CurrentCooldown\":0}}";
         var bytes = File.ReadAllBytes(Path.Combine(t.DataDir, "save.json"));

@@ -26,6 +26,10 @@ public sealed class SaveInstance
     [JsonPropertyOrder(15)] public Tavimoor.MiniGames.Storage.SaveData? MinigamesStorage { get; set; }
     [JsonPropertyOrder(16)] public global::LevelSystem.SaveData? LevelSystem { get; set; }
     [JsonPropertyOrder(17)] public global::CharacterName.SaveData? CharacterName { get; set; }
+    [JsonPropertyOrder(20)] public global::Plant.SaveData? Plant { get; set; }
+    [JsonPropertyOrder(21)] public global::GardenTools.SaveData? GardenTools { get; set; }
+    [JsonPropertyOrder(22)] public global::GardenDetails.SaveData? GardenDetails { get; set; }
+    [JsonPropertyOrder(23)] public global::Harvesting.SaveData? Harvesting { get; set; }
     [JsonPropertyOrder(24)] public global::PageManager.SaveData? PageManager { get; set; }
     [JsonPropertyOrder(26)] public global::RewardAdBonusDoubleIncome.SaveData? RewardAdBonusDoubleIncome { get; set; }
     [JsonPropertyOrder(27)] public RewardAdBonusWithCooldown.SaveData? RewardAdBonusMoney { get; set; }
@@ -51,6 +55,10 @@ public sealed class SaveInstance
         LevelSystem = WhenDirty(r._levelSystem, LevelSystem);
         CharacterName = WhenDirty(r._characterName, CharacterName);
 
+        Plant = r._plant?.Save();
+        GardenDetails = r._gardenDetails?.Save();
+        GardenTools = r._gardenTools?.Save();
+        Harvesting = r._harvesting?.Save();
         PageManager = r._pageManager.Save();
         RewardAdBonusDoubleIncome = r._rewardAdBonusDoubleIncome.Save();
         RewardAdBonusMoney = r._rewardAdBonusMoney.Save();
