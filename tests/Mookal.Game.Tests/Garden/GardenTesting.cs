@@ -30,6 +30,13 @@ public static class GardenTesting
         t.Runner.Seconds(1.2);
     }
 
+    /// <summary>Goes outside by the navigation bar, where the garden view opens.</summary>
+    public static void OpenGarden(this TestHouse t)
+    {
+        t.Click(t.House.Navigation.PageButtons[PageIds.Outside].RectTransform);
+        t.Runner.Seconds(0.5);
+    }
+
     /// <summary>One kind of drop item with round numbers.</summary>
     public static TreeDropItem Item(string id, ItemRaritySettings.Rarity rarity = ItemRaritySettings.Rarity.Common, int pricePerKG = 3,
         float min = 1f, float max = 2f) => new()
