@@ -380,7 +380,10 @@ internal static class GardenObjects
         dropImage.RaycastTarget = false;
         var track = Ui.Create("Track", life.SceneObject).Place(new Vector2(0, 0.5f), new Vector2(600, 48), new Vector2(110, 0), new Vector2(0, 0.5f));
         Pill(track.SceneObject, 48, UiTheme.Track);
-        var fill = Pill(Ui.Create("Fill", track.SceneObject).Stretch().SceneObject, 48, UiTheme.Teal);
+        var fill = Ui.Create("Fill", track.SceneObject).Stretch().SceneObject.AddComponent<Image>();
+        fill.Sprite = new Sprite("LifeBar", GardenLooks.LifeBar());
+        fill.Color = UiTheme.Teal;
+        fill.RaycastTarget = false;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         window._lifetimeBar = fill;

@@ -125,4 +125,13 @@ public static class GardenLooks
         var wedge = MathF.Pow(MathF.Max(0, MathF.Cos(a * 6)), 3);
         return new Color(1, 1, 1, wedge * (1 - r) * 0.9f);
     });
+
+    /// <summary>A white bar with round ends as long as the details window's life bar, to be filled part way and tinted.</summary>
+    public static Texture LifeBar(int width = 600, int height = 48) => Texture.Generate("LifeBar", width, height, (x, y) =>
+    {
+        var r = height / 2f;
+        var cx = Math.Clamp(x + 0.5f, r, width - r);
+        var d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - r) * (y + 0.5f - r)) - r;
+        return new Color(1, 1, 1, Math.Clamp(0.5f - d, 0f, 1f));
+    });
 }
