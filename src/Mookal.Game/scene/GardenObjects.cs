@@ -249,11 +249,11 @@ internal static class GardenObjects
         adWater.button.SceneObject.SetActive(false);
 
         // While the tree is dead, the revive and plant-new buttons stand where the tools were.
-        var revive = GardenButton(group, "Revive", new Vector2(420, 140), ButtonStyle.Primary, "heart", Text(scene, "Revive", "Оживить"));
-        revive.RectTransform.Place(Bottom, new Vector2(420, 140), new Vector2(-250, 330));
+        var revive = GardenButton(group, "Revive", new Vector2(380, 140), ButtonStyle.Primary, "heart", Text(scene, "Revive", "Оживить"));
+        revive.RectTransform.Place(Bottom, new Vector2(380, 140), new Vector2(-300, 330));
         revive.SceneObject.SetActive(false);
-        var plantNew = GardenButton(group, "PlantNew", new Vector2(420, 140), ButtonStyle.Secondary, "sprout", Text(scene, "Plant new", "Посадить новое"));
-        plantNew.RectTransform.Place(Bottom, new Vector2(420, 140), new Vector2(200, 330));
+        var plantNew = GardenButton(group, "PlantNew", new Vector2(380, 140), ButtonStyle.Secondary, "sprout", Text(scene, "Plant new", "Посадить новое"));
+        plantNew.RectTransform.Place(Bottom, new Vector2(380, 140), new Vector2(90, 330));
         plantNew.SceneObject.SetActive(false);
 
         var gui = new GardenUI
