@@ -28,12 +28,15 @@ public static class HouseScene
         home.CharacterView._foodView = food.FoodViews;
         var status = StatusObjects.Build(t, ui, pet);
         var save = SaveObjects.Build(scene, t, needs, food, status, ui.SafeArea);
+        var social = SocialObjects.Build(t, ui, save.SocialPlatformManager);
         var ads = AdObjects.Build(scene, t, save.SaveManager, save.Money, ui, food.StockEnergyDrink);
         AdObjects.Save(save.SaveReferences, ads);
         ads.AdManager._pageManager = home.PageManager;
         save.SaveReferences._pageManager = home.PageManager;
         var minigames = MinigameObjects.Build(scene, new MinigameObjects.Context(t, ui, save, needs, ads, home));
         var garden = GardenObjects.Build(scene, new GardenObjects.Context(t, ui, save, ads, home.Pages.Outside, model.Tree, timer));
+
+        var menus = MenuObjects.Build(scene, new MenuObjects.Context(t, ui, save, food, status, minigames, home.PageManager));
 
         var loadScreenObject = scene.Create("LoadScreen");
         loadScreenObject.SetActive(false);
@@ -43,6 +46,7 @@ public static class HouseScene
         bootstrap._loadScreen = loadScreen;
         bootstrap._timer = timer;
         bootstrap._windowMinigames = minigames.WindowMinigames;
+        bootstrap._windowSettings = menus.WindowSettings;
         bootstrap._statusViewHappiness = status.Happiness;
         bootstrap._statusViewHunger = status.Hunger;
         bootstrap._statusViewToilet = status.Toilet;
@@ -85,6 +89,8 @@ public static class HouseScene
             SaveManager = save.SaveManager,
             SaveReferences = save.SaveReferences,
             SocialPlatformManager = save.SocialPlatformManager,
+            GamesService = social.GamesService,
+            LeaderboardWindow = social.LeaderboardWindow,
             Money = save.Money,
             Crystal = save.Crystal,
             LevelSystem = save.LevelSystem,
@@ -119,6 +125,7 @@ public static class HouseScene
             BonusEnergyDrink = ads.EnergyDrink,
             Minigames = minigames,
             Garden = garden,
+            Menus = menus,
             Pet = pet,
             FeedManager = food.FeedManager,
             FoodStorage = food.FoodStorage,

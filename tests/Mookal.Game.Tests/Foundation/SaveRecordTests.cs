@@ -14,7 +14,7 @@ public class SaveRecordTests
         t.House.LevelSystem.AddExperience(120.5f);
         t.SaveAndWait();
 
-        const string expected = "{\"Time\":\"03/14/2026 09:53:00\",\"CurrencyMoney\":{\"Value\":250}," +
+        const string expected = "{\"Time\":\"03/14/2026 09:53:00\",\"ApplicationSettings\":{\"Volume\":1},\"CurrencyMoney\":{\"Value\":250}," +
             "\"StatusHappiness\":{\"Value\":80},\"StatusHunger\":{\"Value\":70},\"StatusToilet\":{\"Value\":90}," +
             "\"StatusSleepiness\":{\"Value\":90},\"StatusDirtiness\":{\"Value\":100}," +
             "\"FoodStorage\":{\"Food\":[{\"Id\":\"apple\",\"Count\":3},{\"Id\":\"carrot\",\"Count\":2},{\"Id\":\"milk\",\"Count\":2}," +
@@ -23,6 +23,7 @@ public class SaveRecordTests
             "{\"Id\":\"snake\",\"HighScore\":0},{\"Id\":\"sliding_merge\",\"HighScore\":0},{\"Id\":\"tap_to_fly\",\"HighScore\":0}," +
             "{\"Id\":\"drop_merge\",\"HighScore\":0},{\"Id\":\"sorting\",\"HighScore\":0}]}," +
             "\"LevelSystem\":{\"Level\":2,\"Experience\":20.5},\"CharacterName\":{\"Name\":\"\"}," +
+            "\"DailyRewards\":{\"LastRewardDate\":\"01/01/0001 00:00:00\",\"CurrentDay\":0}," +
             "\"Plant\":{\"State\":0,\"PlantDate\":\"01/01/0001 00:00:00\",\"Height\":0,\"CurrentLifetime\":0}," +
             "\"GardenTools\":{\"CurrentCooldownWater\":0,\"CurrentCooldownFertilize\":0,\"CurrentCooldownWaterWatchAd\":0}," +
             "\"GardenDetails\":{\"MostValuableItem\":null,\"TotalIncome\":0,\"TopHeight\":0},\"Harvesting\":{\"CurrentCooldown\":0}," +
