@@ -66,7 +66,10 @@ public static class GardenLooks
         p.Scale(p.Root, new Vector3(size));
         p.Rotation(p.Root, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, tilt * lean));
         var pouring = t is > 0.35f and < 0.7f ? 1f : 0f;
-        p.Scale(p.Find("Stream"), new Vector3(pouring));
+        // The stream hangs straight down from the spout, however far the can leans.
+        var stream = p.Find("Stream");
+        p.Scale(stream, new Vector3(pouring));
+        p.Rotation(stream, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -tilt * lean));
     }
 
     /// <summary>The tree shakes its crown when harvested ("Harvest").</summary>
