@@ -96,7 +96,7 @@ internal static class GardenObjects
             _material = c.Tree.Material,
         };
         tools._plant = plant;
-        new SceneObject("Plant", root).AddComponent(plant);
+        // The clock's listeners subscribe as they are enabled, in this order: the tools, the harvest, then the tree.
         new SceneObject("GardenTools", root).AddComponent(tools);
 
         var ui = c.Interface;
@@ -115,6 +115,7 @@ internal static class GardenObjects
         };
         harvestWindow.Window._harvesting = harvesting;
         new SceneObject("Harvesting", root).AddComponent(harvesting);
+        new SceneObject("Plant", root).AddComponent(plant);
 
         var details = new GardenDetails { _plant = plant, _storage = storage, _harvesting = harvesting };
         new SceneObject("GardenDetails", root).AddComponent(details);

@@ -81,6 +81,25 @@ public class GardenToolsTests
         Assert.Equal([$"Water {waterAfter}", $"WaterWatchAd {tools.CurrentCooldownWaterWatchAd}", $"Fertilize {fertilizeAfter}"], events);
     }
 
+    [Fact]
+    public void The_clock_reaches_the_tools_the_harvest_and_the_tree_in_that_order_on_every_beat_and_after_time_away()
+    {
+        using var t = new TestHouse(GardenTesting.Tuning);
+        t.Plant();
+        var garden = t.Garden();
+        garden.Tools.Water();
+        garden.Harvesting.Load(new Harvesting.SaveData { CurrentCooldown = 600 });
+        var order = new List<string>();
+        garden.Tools.CooldownWaterUpdated += _ => order.Add("tools");
+        garden.Harvesting.CooldownUpdated += _ => order.Add("harvest");
+        garden.Plant.LifetimeUpated += _ => order.Add("tree");
+        t.Runner.Seconds(1.02);
+        Assert.Equal(["tools", "harvest", "tree"], order);
+        order.Clear();
+        t.House.SaveManager.DefineOfflineTime(TimeSpan.FromSeconds(5));
+        Assert.Equal(["tools", "harvest", "tree"], order);
+    }
+
     [Theory]
     [InlineData(1799, 1740)]
     [InlineData(119, 60)]
