@@ -34,6 +34,20 @@ public class GardenToolsTests
     }
 
     [Fact]
+    public void The_watering_can_comes_out_to_pour_and_goes_away_again()
+    {
+        using var t = new TestHouse(GardenTesting.Tuning);
+        t.Plant();
+        var can = t.Garden().Tools._animatorWateringCan!.Transform;
+        Assert.Equal(System.Numerics.Vector3.Zero, can.LocalScale);
+        t.Garden().Tools.Water();
+        t.Runner.Seconds(0.9);
+        Assert.Equal(1f, can.LocalScale.X, 3);
+        t.Runner.Seconds(1.5);
+        Assert.Equal(System.Numerics.Vector3.Zero, can.LocalScale);
+    }
+
+    [Fact]
     public void Fertilising_costs_coins_and_without_enough_does_nothing()
     {
         using var t = new TestHouse(GardenTesting.Tuning with { StartMoney = 119 });

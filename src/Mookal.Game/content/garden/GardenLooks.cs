@@ -17,6 +17,8 @@ public static class GardenLooks
     {
         var root = new SceneObject("WateringCan", parent);
         root.Transform.LocalPosition = at;
+        // Out of sight at rest: the animation brings it out, and the pose returns to this rest when it ends.
+        root.Transform.LocalScale = Vector3.Zero;
         var body = HousePalette.Teal;
         new Kit()
             .Frustum(Vector3.Zero, 0.13f, 0.11f, 0.22f, body, null, 20)
@@ -40,6 +42,7 @@ public static class GardenLooks
     {
         var root = new SceneObject("FertilizerSack", parent);
         root.Transform.LocalPosition = at;
+        root.Transform.LocalScale = Vector3.Zero;
         var sack = Color.FromHex("#D9B98A");
         new Kit()
             .Ellipsoid(Vector3.Zero, new Vector3(0.14f, 0.17f, 0.1f), sack, null, 18, 12)
@@ -80,14 +83,14 @@ public static class GardenLooks
             var fade = 1 - t;
             p.Rotate(p.Root, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.08f * MathF.Sin(t * MathF.Tau * 3) * fade));
             p.ScaleBy(p.Root, new Vector3(1 + 0.06f * Ease.Bump(t), 1 - 0.05f * Ease.Bump(t), 1 + 0.06f * Ease.Bump(t)));
-        }), hiddenAtRest: false);
+        }));
 
-    /// <summary>"Idle" (hidden, or still), and the clip from any state on its trigger, back to idle at its end.</summary>
-    private static AnimatorController OneShot(string name, string trigger, AnimationClip clip, bool hiddenAtRest = true)
+    /// <summary>"Idle" (the object's rest pose), and the clip from any state on its trigger, back to idle at its end.</summary>
+    private static AnimatorController OneShot(string name, string trigger, AnimationClip clip)
     {
         var c = new AnimatorController(name);
         c.AddTrigger(trigger);
-        var idle = c.AddState("Idle", hiddenAtRest ? new AnimationClip("Idle", 1f, p => p.Scale(p.Root, Vector3.Zero), loop: true) : AnimationClip.Still("Idle"));
+        var idle = c.AddState("Idle", AnimationClip.Still("Idle"));
         var play = c.AddState(clip.Name, clip);
         c.AddAnyStateTransition(play).When(trigger).ToSelf();
         c.AddTransition(play, idle).AfterExitTime(1f);
