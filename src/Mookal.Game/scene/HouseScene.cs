@@ -34,13 +34,13 @@ public static class HouseScene
         ads.AdManager._pageManager = home.PageManager;
         save.SaveReferences._pageManager = home.PageManager;
         var minigames = MinigameObjects.Build(scene, new MinigameObjects.Context(t, ui, save, needs, ads, home));
+        var care = CareObjects.Build(scene, t, model, home, needs, save);
+        care.Touch = CareObjects.BuildTouch(care, t, model, home, ui, needs, minigames.Launcher);
         var garden = GardenObjects.Build(scene, new GardenObjects.Context(t, ui, save, ads, home.Pages.Outside, model.Tree, timer));
 
         var menus = MenuObjects.Build(scene, new MenuObjects.Context(t, ui, save, food, status, minigames, home.PageManager));
 
-        var loadScreenObject = scene.Create("LoadScreen");
-        loadScreenObject.SetActive(false);
-        var loadScreen = loadScreenObject.AddComponent<LoadScreen>();
+        var loadScreen = LoadScreenObjects.Build(scene, t);
 
         var bootstrap = scene.Create("Bootstrap").AddComponent<Bootstrap>();
         bootstrap._loadScreen = loadScreen;
@@ -77,6 +77,7 @@ public static class HouseScene
         bootstrap._rewardAdBonusDoubleIncome = ads.DoubleIncome;
         bootstrap._rewardAdBonusMoney = ads.Money;
         bootstrap._rewardAdBonusEnergyDrink = ads.EnergyDrink;
+        CareObjects.Wire(care, save, bootstrap);
         bootstrap._rewardAdWaterTree = garden.WaterTreeBonus;
 
         return new House
@@ -140,6 +141,7 @@ public static class HouseScene
             DirtinessView = status.Dirtiness,
             StatusBox = status.StatusBox,
             CharacterName = status.CharacterName,
+            Care = care,
         };
     }
 }

@@ -49,7 +49,6 @@ public class PromocodeTests : IDisposable
         Assert.Equal(["coins", "level, marked False"], order);
         Assert.True(Marked("MEOW"));
         Assert.Equal("", Menus.PromocodeInput.Text);
-        // The save's write runs in the background: wait for it before reading the file.
         Assert.True(_t.House.SaveManager.LocalFile!.WaitIdle(TimeSpan.FromSeconds(10)));
         Assert.Contains("\"Value\":" + Money, File.ReadAllText(Path.Combine(_t.DataDir, "save.json")));
 

@@ -33,6 +33,7 @@ public sealed class SaveInstance
     [JsonPropertyOrder(22)] public global::GardenDetails.SaveData? GardenDetails { get; set; }
     [JsonPropertyOrder(23)] public global::Harvesting.SaveData? Harvesting { get; set; }
     [JsonPropertyOrder(24)] public global::PageManager.SaveData? PageManager { get; set; }
+    [JsonPropertyOrder(25)] public global::Sleep.SaveData? Sleep { get; set; }
     [JsonPropertyOrder(26)] public global::RewardAdBonusDoubleIncome.SaveData? RewardAdBonusDoubleIncome { get; set; }
     [JsonPropertyOrder(27)] public RewardAdBonusWithCooldown.SaveData? RewardAdBonusMoney { get; set; }
     [JsonPropertyOrder(28)] public RewardAdBonusWithCooldown.SaveData? RewardAdBonusEnergyDrink { get; set; }
@@ -64,6 +65,7 @@ public sealed class SaveInstance
         GardenTools = r._gardenTools?.Save();
         Harvesting = r._harvesting?.Save();
         PageManager = r._pageManager.Save();
+        if (r._sleep is not null) Sleep = r._sleep.Save();
         RewardAdBonusDoubleIncome = r._rewardAdBonusDoubleIncome.Save();
         RewardAdBonusMoney = r._rewardAdBonusMoney.Save();
         RewardAdBonusEnergyDrink = r._rewardAdBonusEnergyDrink.Save();

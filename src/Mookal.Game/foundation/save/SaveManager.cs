@@ -18,6 +18,8 @@ public class SaveManager : Component
     internal Harvesting? _harvesting;
     private SocialPlatformManager? _socialPlatformManager;
     internal string _fileName = "save.json";
+    // The pet falling asleep saves at once.
+    internal Sleep? _sleep;
     private string _filePath = "";
     private Routine? _saveLoop;
     private DateTime? _lastActivityTime;
@@ -34,6 +36,9 @@ public class SaveManager : Component
     /// <summary>The save is applied (or there was none); raised once per launch.</summary>
     public event Action? Initialized;
 
+    /// <summary>The save made when the game quit could not be written; the program says so in its exit code.</summary>
+    public bool QuitSaveFailed { get; private set; }
+
     internal string FilePath => _filePath;
     internal SaveFile? LocalFile => _localFile;
     internal bool IsLocalSaveInProcess => _localFile?.IsWriting ?? false;
@@ -46,10 +51,16 @@ public class SaveManager : Component
         _filePath = Scene.Files.PathOf(_fileName);
         _localFile = new SaveFile(_filePath);
         Log.Info(_filePath);
+        if (SaveFile.RemoveLeftovers(_filePath) is > 0 and var leftovers)
+            Log.Info($"[VORIX] Removed {leftovers} temporary file(s) of save writes that never finished");
         Subscribe();
-        // Without a platform the sign-in fails at once, so the local file is read.
+        // Without a platform there is no sign-in to wait for: the local file is read at once.
         if (Platform is { } platform) platform.Boot();
-        else OnAuthenticationFailed();
+        else
+        {
+            Log.Info("[VORIX] No games-service platform in this build; no sign-in");
+            LoadLocalData();
+        }
         _booted = true;
     }
 
@@ -74,7 +85,6 @@ public class SaveManager : Component
         while (_localFile.TryTakeFailure(out var failure)) Log.Error("[VORIX] Local Save Exception:" + failure);
     }
 
-    // The pet falling asleep will save here too (WentSleep of _sleep).
     private void Subscribe()
     {
         if (Platform is { } platform)
@@ -84,6 +94,7 @@ public class SaveManager : Component
             platform.SaveLoadingSucceded += OnSaveLoadingSucceded;
             platform.SaveLoadingFailed += OnSaveLoadingFailed;
         }
+        if (_sleep is not null) _sleep.WentSleep += Save;
         if (_harvesting is not null)
         {
             _harvesting.Harvested += OnHarvested;
@@ -100,6 +111,7 @@ public class SaveManager : Component
             platform.SaveLoadingSucceded -= OnSaveLoadingSucceded;
             platform.SaveLoadingFailed -= OnSaveLoadingFailed;
         }
+        if (_sleep is not null) _sleep.WentSleep -= Save;
         if (_harvesting is not null)
         {
             _harvesting.Harvested -= OnHarvested;
@@ -154,13 +166,17 @@ public class SaveManager : Component
         Apply(File.Exists(_filePath) ? ReadLocalFile() : null);
     }
 
-    /// <summary>The local file's record; an unreadable file is moved aside and counts as none.</summary>
+    /// <summary>
+    /// The local file's record; an unreadable file is moved aside and counts as none. Only a regular file is
+    /// read: a FIFO would hang the start, a device never end.
+    /// </summary>
     private SaveInstance? ReadLocalFile()
     {
         string? error;
         try
         {
-            if (SaveJson.TryRead(File.ReadAllBytes(_filePath), out var record, out error)) return record;
+            if (!FileChecks.IsRegularFile(_filePath)) error = "not a regular file";
+            else if (SaveJson.TryRead(File.ReadAllBytes(_filePath), out var record, out error)) return record;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -245,6 +261,8 @@ public class SaveManager : Component
         if (r._harvesting is { } harvesting) LoadMember(harvesting.Load, record.Harvesting, nameof(SaveInstance.Harvesting));
         // Every record announces a page, one without the member too: it reopens the current page.
         LoadMember(r._pageManager, record.PageManager ?? new PageManager.SaveData(), nameof(SaveInstance.PageManager));
+        // After the page: its announcement wakes the pet, then the saved state wins.
+        if (r._sleep is not null) LoadMember(r._sleep, record.Sleep, nameof(SaveInstance.Sleep));
         LoadMember(r._rewardAdBonusDoubleIncome, record.RewardAdBonusDoubleIncome, nameof(SaveInstance.RewardAdBonusDoubleIncome));
         LoadMember(r._rewardAdBonusMoney, record.RewardAdBonusMoney, nameof(SaveInstance.RewardAdBonusMoney));
         LoadMember(r._rewardAdBonusEnergyDrink, record.RewardAdBonusEnergyDrink, nameof(SaveInstance.RewardAdBonusEnergyDrink));
@@ -331,7 +349,7 @@ public class SaveManager : Component
             Log.Info("[VORIX] Save not required");
             // A cloud commit that failed is tried again with the same text.
             if (Platform is { CloudSavePending: true } platform) platform.CloudSave(_fileName, text);
-            if (quitting && !_localFile.WaitIdle(QuitWait)) Log.Error("[VORIX] Local Save Exception:a running write did not end before the game quit");
+            if (quitting && !_localFile.WaitIdle(QuitWait)) QuitSaveFailure("a running write did not end before the game quit");
             return;
         }
         Log.Info("[VORIX] Save required");
@@ -345,7 +363,13 @@ public class SaveManager : Component
             _localFile.Write(text);
             return;
         }
-        if (_localFile.WriteNow(text, QuitWait) is { } failure) Log.Error("[VORIX] Local Save Exception:" + failure);
+        if (_localFile.WriteNow(text, QuitWait) is { } failure) QuitSaveFailure(SaveFile.Describe(failure));
+    }
+
+    private void QuitSaveFailure(string description)
+    {
+        QuitSaveFailed = true;
+        Log.Error("[VORIX] Local Save Exception:" + description);
     }
 
     // The game is closing (the window closed, SIGTERM, SIGINT): one last synchronous save.

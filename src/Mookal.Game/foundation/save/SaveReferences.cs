@@ -23,6 +23,7 @@ public class SaveReferences : Component
     internal CharacterName _characterName = null!;
     internal Tavimoor.DailyReward.DailyRewards _dailyRewards = null!;
     internal PageManager _pageManager = null!;
+    internal Sleep? _sleep;
     internal RewardAdBonusDoubleIncome _rewardAdBonusDoubleIncome = null!;
     internal RewardAdBonusMoney _rewardAdBonusMoney = null!;
     internal RewardAdBonusEnergyDrink _rewardAdBonusEnergyDrink = null!;
