@@ -66,6 +66,7 @@ public sealed class House
     public required StatusBox StatusBox { get; init; }
     public required CharacterName CharacterName { get; init; }
     public required MinigameParts Minigames { get; init; }
+    public required GardenParts Garden { get; init; }
     /// <summary>The menu, settings, information, too-tired and daily-reward windows with their buttons.</summary>
     internal MenuObjects.Objects Menus { get; init; } = null!;
     /// <summary>The analytics service and its listener.</summary>

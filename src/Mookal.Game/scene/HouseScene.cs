@@ -36,6 +36,7 @@ public static class HouseScene
         var minigames = MinigameObjects.Build(scene, new MinigameObjects.Context(t, ui, save, needs, ads, home));
         var care = CareObjects.Build(scene, t, model, home, needs, save);
         care.Touch = CareObjects.BuildTouch(care, t, model, home, ui, needs, minigames.Launcher);
+        var garden = GardenObjects.Build(scene, new GardenObjects.Context(t, ui, save, ads, home.Pages.Outside, model.Tree, timer));
 
         var menus = MenuObjects.Build(scene, new MenuObjects.Context(t, ui, save, food, status, minigames, home.PageManager));
 
@@ -81,6 +82,7 @@ public static class HouseScene
         bootstrap._rewardAdBonusMoney = ads.Money;
         bootstrap._rewardAdBonusEnergyDrink = ads.EnergyDrink;
         CareObjects.Wire(care, save, bootstrap);
+        bootstrap._rewardAdWaterTree = garden.WaterTreeBonus;
 
         return new House
         {
@@ -127,6 +129,7 @@ public static class HouseScene
             BonusMoney = ads.Money,
             BonusEnergyDrink = ads.EnergyDrink,
             Minigames = minigames,
+            Garden = garden,
             Menus = menus,
             Analytics = analytics,
             Developer = developer,

@@ -52,6 +52,7 @@ public class Bootstrap : Component
     internal RewardAdBonusDoubleIncome _rewardAdBonusDoubleIncome = null!;
     internal RewardAdBonusMoney _rewardAdBonusMoney = null!;
     internal RewardAdBonusEnergyDrink _rewardAdBonusEnergyDrink = null!;
+    internal RewardAdWaterTree? _rewardAdWaterTree;
 
     /// <summary>One start-up step: its number in the start-up order, what boots, and the call.</summary>
     public readonly record struct Step(int Number, string Component, Action Boot);
@@ -100,6 +101,7 @@ public class Bootstrap : Component
         new(30, "RewardAdBonusDoubleIncome", () => _rewardAdBonusDoubleIncome.Boot(_saveManager, _timer)),
         new(30, "RewardAdBonusMoney", () => _rewardAdBonusMoney.Boot(_saveManager, _timer)),
         new(30, "RewardAdBonusEnergyDrink", () => _rewardAdBonusEnergyDrink.Boot(_saveManager, _timer)),
+        new(30, "RewardAdWaterTree", () => _rewardAdWaterTree?.Boot()),
         new(31, "AdManager", () => _adManager.Boot()),
         new(32, "SocialPlatformManager", () => _socialPlatformManager.Boot()),
         new(33, "SaveManager", () => _saveManager.Boot(_socialPlatformManager)),
