@@ -14,6 +14,7 @@ public class GameplayAnalytics : Component
     internal LevelSystem? _levelSystem;
     internal Launcher? _minigamesLauncher;
     internal FeedManager? _feedManager;
+    internal Plant? _plant;
     private IAnalyticsService? _app;
     // Written once by the readiness check's continuation on a worker thread, read by every handler.
     private volatile bool _initialized;
@@ -51,6 +52,7 @@ public class GameplayAnalytics : Component
             launcher.AnalyticsLost += OnMinigameLost;
         }
         if (_feedManager is { } feed) feed.Fed += OnFed;
+        if (_plant is { } plant) plant.Planted += OnPlanted;
     }
 
     protected override void OnDisable()
@@ -68,6 +70,7 @@ public class GameplayAnalytics : Component
             launcher.AnalyticsLost -= OnMinigameLost;
         }
         if (_feedManager is { } feed) feed.Fed -= OnFed;
+        if (_plant is { } plant) plant.Planted -= OnPlanted;
     }
 
     private IAnalyticsService? Ready => _initialized ? _app : null;
@@ -92,4 +95,6 @@ public class GameplayAnalytics : Component
         new AnalyticsParameter("minigame", minigame.Id), new AnalyticsParameter("score", (long)score));
 
     private void OnFed(Food food) => Ready?.LogEvent("fed", "food", food.Id);
+
+    private void OnPlanted() => Ready?.LogEvent("PlantPlanted");
 }

@@ -6,7 +6,7 @@ internal static class AnalyticsObjects
 {
     public sealed record Objects(AnalyticsStandIn Service, GameplayAnalytics Analytics);
 
-    public static Objects Build(Scene scene, HouseTuning t, CasAdProvider ads, LevelSystem level, Tavimoor.MiniGames.Launcher launcher, FeedManager feed)
+    public static Objects Build(Scene scene, HouseTuning t, CasAdProvider ads, LevelSystem level, Tavimoor.MiniGames.Launcher launcher, FeedManager feed, Plant plant)
     {
         var root = scene.Create("Analytics");
         var service = root.AddComponent(new AnalyticsStandIn { _settings = t.Analytics });
@@ -17,6 +17,7 @@ internal static class AnalyticsObjects
             _levelSystem = level,
             _minigamesLauncher = launcher,
             _feedManager = feed,
+            _plant = plant,
         });
         return new Objects(service, analytics);
     }

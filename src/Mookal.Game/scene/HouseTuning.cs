@@ -138,8 +138,8 @@ public sealed partial record HouseTuning
     public int CooldownFertilizeMinutes { get; init; } = 60;
     public int HarvestCooldownMinutes { get; init; } = 60;
     public float HarvestMultiplierRewarded { get; init; } = 2f;
-    public string LeaderboardHarvestId { get; init; } = "leaderboard_harvest";
-    public string LeaderboardHeightId { get; init; } = "leaderboard_tree_height";
+    public string LeaderboardHarvestId { get; init; } = GPGSIds.leaderboard_harvest;
+    public string LeaderboardHeightId { get; init; } = GPGSIds.leaderboard_tree_height;
     /// <summary>What the tree drops; made fresh for each house, as the catalogue's groups are built from it.</summary>
     public Func<TreeDropItem[]> GardenCatalogue { get; init; } = GardenItems.Catalogue;
 }

@@ -37,6 +37,18 @@ public class GameplayAnalyticsTests
     }
 
     [Fact]
+    public void Planting_the_tree_by_its_buttons_sends_PlantPlanted_without_parameters()
+    {
+        using var t = new TestHouse(GardenTesting.Tuning with { Analytics = new AnalyticsSettings { ReadinessDelay = 0f } });
+        Assert.True(t.UntilReal(() => t.House.Analytics.Analytics.Initialized));
+        t.OpenGarden();
+        t.Click(t.Garden().PlantButton);
+        t.Click(t.Garden().PlantForCoinsButton);
+        var planted = Assert.Single(Events(t), e => e.GetProperty("event").GetString() == "PlantPlanted");
+        Assert.Empty(planted.GetProperty("parameters").EnumerateObject());
+    }
+
+    [Fact]
     public void A_failed_readiness_check_logs_one_error_and_keeps_analytics_silent()
     {
         using var t = new TestHouse(With(new AnalyticsSettings { ReadinessDelay = 0f, ReadinessFailure = "MissingPlayServices" }));

@@ -26,7 +26,7 @@ public class GardenRecordsTests
         t.Runner.Frames(2);
         t.Plant();
         foreach (var coins in harvests) Harvest(t, coins);
-        Assert.Equal(reported, platform.Scores.Where(s => s.Leaderboard == "leaderboard_harvest").Select(s => s.Score));
+        Assert.Equal(reported, platform.Scores.Where(s => s.Leaderboard == GPGSIds.leaderboard_harvest).Select(s => s.Score));
         Assert.Equal(income, t.Garden().Details.TotalIncome);
         Assert.Equal(reported[^1], t.Garden().Details.MostValuableItem!.GetPrice());
     }
@@ -46,9 +46,9 @@ public class GardenRecordsTests
         Assert.Null(t.Garden().Details.MostValuableItem);
         Assert.Equal(1.5f, t.Garden().Details.TopHeight);
         Harvest(t, 3);
-        Assert.Equal([50, 3], platform.Scores.Where(s => s.Leaderboard == "leaderboard_harvest").Select(s => s.Score));
+        Assert.Equal([50, 3], platform.Scores.Where(s => s.Leaderboard == GPGSIds.leaderboard_harvest).Select(s => s.Score));
         // Heights are reported only as they pass the top: 1 m, then 1.5 m; the second tree's 1 m is not.
-        Assert.Equal([100, 150], platform.Scores.Where(s => s.Leaderboard == "leaderboard_tree_height").Select(s => s.Score));
+        Assert.Equal([100, 150], platform.Scores.Where(s => s.Leaderboard == GPGSIds.leaderboard_tree_height).Select(s => s.Score));
     }
 
     [Theory]
@@ -78,7 +78,7 @@ public class GardenRecordsTests
         Assert.True(garden.LeaderboardHeightButton.Interactable);
         t.Click(garden.LeaderboardHeightButton);
         t.Click(garden.LeaderboardHarvestButton);
-        Assert.Equal(["ShowLeaderboard leaderboard_tree_height", "ShowLeaderboard leaderboard_harvest"], platform.Calls.Where(c => c.StartsWith("Show")));
+        Assert.Equal(["ShowLeaderboard " + GPGSIds.leaderboard_tree_height, "ShowLeaderboard " + GPGSIds.leaderboard_harvest], platform.Calls.Where(c => c.StartsWith("Show")));
     }
 
     [Theory]
@@ -110,7 +110,7 @@ public class GardenRecordsTests
         var platform = t.UsePlatform();
         platform.CloudRead = FakeSocialPlatform.Answer.Fail;
         t.Runner.Frames(2);
-        Assert.Equal([("leaderboard_tree_height", 230)], platform.Scores);
+        Assert.Equal([(GPGSIds.leaderboard_tree_height, 230)], platform.Scores);
         Assert.Equal(4f, t.Garden().Details.TopHeight);
         // 2.3 + 0.5 = 2.8 stays under the top height of 4: nothing more is reported.
         t.Garden().Tools.Water();
