@@ -106,6 +106,12 @@ public sealed record HouseTuning
     public float SoundsDelayBetweenSounds { get; init; } = 0.6f;
     // Round n scores its n-th point; 5 experience a point makes a run of ten rounds about half a level early on.
     public float SoundsExperiencePerScore { get; init; } = 5f;
+    // The snake: a step every half second with a tenth of a second's glide onto the new cell, one fish on the lawn;
+    // a fish is harder won than a round of the memory game, so it earns more experience.
+    public float SnakeMoveInterval { get; init; } = 0.5f;
+    public float SnakeAnimationTime { get; init; } = 0.1f;
+    public int SnakeFoods { get; init; } = 1;
+    public float SnakeExperiencePerScore { get; init; } = 8f;
 }
 
 public sealed record NeedTuning(float Start, int LossMinutes);

@@ -5,6 +5,7 @@ using Mookal.Engine.Graphics;
 using Mookal.Engine.Localization;
 using Mookal.Engine.UI;
 using Tavimoor.MiniGames;
+using Tavimoor.MiniGames.MookalSnake;
 using Tavimoor.MiniGames.MookalSounds;
 using Tavimoor.UI;
 
@@ -150,7 +151,7 @@ internal static class MinigameObjects
         };
     }
 
-    /// <summary>The seven games in list order. Only the memory game is playable so far; the others show as coming.</summary>
+    /// <summary>The seven games in list order. Games without a bootstrap yet show as coming.</summary>
     private static MinigameData[] Records(HouseTuning t)
     {
         var icons = MinigameLooks.Default.Icons;
@@ -176,7 +177,9 @@ internal static class MinigameObjects
                 new("Each cat has its own note. Listen to the tune, then tap the cats in the same order. Every round it grows by one note.",
                     "У каждого котика своя нота. Слушай мелодию и нажимай котиков в том же порядке. Каждый раунд она длиннее на одну ноту."),
                 t.SoundsExperiencePerScore, true, MookalSoundsPrefabs.Bootstrap(t.SoundsDelayStart, t.SoundsDelayBetweenSounds)),
-            Record("snake", new("Snake", "Змейка"), new("Steer the snake to the food and don't bite your tail.", "Веди змейку к еде и не кусай свой хвост."), 2f, true),
+            Record("snake", new("Snake", "Змейка"), new("Steer the snake to the fish with swipes or the arrow keys. Don't bump into crates, the edge or your own tail.",
+                    "Веди змейку к рыбке свайпами или стрелками. Не врезайся в ящики, в край и в свой хвост."),
+                t.SnakeExperiencePerScore, true, MookalSnakePrefabs.Bootstrap(t.SnakeMoveInterval, t.SnakeAnimationTime, t.SnakeFoods)),
             Record("sliding_merge", new("Slide & Merge", "Сдвинь и сложи"), new("Slide the tiles; two equal tiles become one.", "Сдвигай плитки: две одинаковые становятся одной."), 1f, false),
             Record("tap_to_fly", new("Tap to Fly", "Лети!"), new("Tap to flap and slip through the gaps.", "Нажимай, чтобы взлететь, и пролетай в просветы."), 3f, true),
             Record("drop_merge", new("Drop & Merge", "Урони и собери"), new("Drop the balls; two of a kind merge into a bigger one.", "Роняй шарики: два одинаковых сливаются в больший."), 1f, true),

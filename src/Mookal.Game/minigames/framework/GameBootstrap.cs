@@ -14,6 +14,14 @@ namespace Tavimoor.MiniGames
         /// </summary>
         public abstract GameStateManager Boot(Launcher launcher);
 
+        /// <summary>Makes a game's interface under the launcher's container, first among its children.</summary>
+        protected static T CreateInterface<T>(Template<T> template, Launcher launcher) where T : Component
+        {
+            var ui = template.Instantiate(launcher.MinigameUIContainer);
+            ui.SceneObject.SetAsFirstSibling();
+            return ui;
+        }
+
         /// <summary>Destroys what <see cref="Boot"/> built, then the bootstrap's own object.</summary>
         public abstract void Delete();
     }
