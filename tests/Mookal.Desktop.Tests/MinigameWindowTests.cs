@@ -69,4 +69,14 @@ public class MinigameWindowTests
         Assert.True(skin > 300, $"only {skin} pixels of the snake");
         Assert.InRange(y, 501 + 40, 930);
     }
+
+    [ClickedWindowFact]
+    public void The_merge_board_slides_and_fills_at_the_arrow_keys()
+    {
+        var image = Play("merge", (270, 543), ["Left", "Up", "Right", "Down", "Left", "Up"], 18);
+        Assert.True(Pixels(image, (226, 207, 188), 6).count > 8000, "the board is not on screen");
+        // Two tiles at the start leave 14 empty cells (some 9,950 pixels each); the keys moved the board, which added tiles.
+        var empty = Pixels(image, (238, 225, 210), 5).count;
+        Assert.InRange(empty, 2000, 13.5 * 9950);
+    }
 }

@@ -112,6 +112,12 @@ public sealed record HouseTuning
     public float SnakeAnimationTime { get; init; } = 0.1f;
     public int SnakeFoods { get; init; } = 1;
     public float SnakeExperiencePerScore { get; init; } = 8f;
+    // The sliding merge: 3 coins every fifth merge; a swipe is a drag over 7.5% of the screen, as in the snake.
+    // Its score is the sum of the merged values (a good run makes a few thousand), so a point earns little experience.
+    public int MergeMergesToReward { get; init; } = 5;
+    public int MergeReward { get; init; } = 3;
+    public float MergeSwipeThreshold { get; init; } = 0.075f;
+    public float MergeExperiencePerScore { get; init; } = 0.02f;
 }
 
 public sealed record NeedTuning(float Start, int LossMinutes);

@@ -5,6 +5,7 @@ using Mookal.Engine.Graphics;
 using Mookal.Engine.Localization;
 using Mookal.Engine.UI;
 using Tavimoor.MiniGames;
+using Tavimoor.MiniGames.MookalMerge;
 using Tavimoor.MiniGames.MookalSnake;
 using Tavimoor.MiniGames.MookalSounds;
 using Tavimoor.UI;
@@ -180,7 +181,10 @@ internal static class MinigameObjects
             Record("snake", new("Snake", "Змейка"), new("Steer the snake to the fish with swipes or the arrow keys. Don't bump into crates, the edge or your own tail.",
                     "Веди змейку к рыбке свайпами или стрелками. Не врезайся в ящики, в край и в свой хвост."),
                 t.SnakeExperiencePerScore, true, MookalSnakePrefabs.Bootstrap(t.SnakeMoveInterval, t.SnakeAnimationTime, t.SnakeFoods)),
-            Record("sliding_merge", new("Slide & Merge", "Сдвинь и сложи"), new("Slide the tiles; two equal tiles become one.", "Сдвигай плитки: две одинаковые становятся одной."), 1f, false),
+            Record("sliding_merge", new("Slide & Merge", "Сдвинь и сложи"),
+                new("Slide all the tiles with a swipe or the arrow keys; two equal tiles become one worth double. Every fifth merge pays coins.",
+                    "Сдвигай все плитки свайпом или стрелками: две одинаковые становятся одной, вдвое большей. Каждое пятое слияние приносит монеты."),
+                t.MergeExperiencePerScore, false, MookalMergePrefabs.Bootstrap(t.MergeMergesToReward, t.MergeReward, t.MergeSwipeThreshold)),
             Record("tap_to_fly", new("Tap to Fly", "Лети!"), new("Tap to flap and slip through the gaps.", "Нажимай, чтобы взлететь, и пролетай в просветы."), 3f, true),
             Record("drop_merge", new("Drop & Merge", "Урони и собери"), new("Drop the balls; two of a kind merge into a bigger one.", "Роняй шарики: два одинаковых сливаются в больший."), 1f, true),
             Record("sorting", new("Left or Right", "Налево или направо"), new("Send each thing to its side before time runs out.", "Отправляй каждую вещь на её сторону, пока не кончилось время."), 2f, false),

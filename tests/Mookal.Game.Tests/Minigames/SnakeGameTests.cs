@@ -66,6 +66,7 @@ public class SnakeGameTests
         using var house = t;
         var paid = new List<int>();
         t.House.Money.AddedWithValue += paid.Add;
+        var coinSound = t.CoinSound();
         t.Open("snake");
         t.Play();
         var game = Snake(t);
@@ -82,6 +83,8 @@ public class SnakeGameTests
         AssertStepAt(1.5, NextStep(t, start));
         Assert.Equal(new Vector2Int(11, 16), game.Snake.CurrentPosition);
         Assert.Equal([2], paid);
+        Assert.Equal(0, coinSound.PlayCount); // the eating sound instead
+        Assert.Equal(1, game.Snake._sfxEat!.PlayCount);
         Assert.Equal(1, game.GetScore());
         Assert.Equal("1", t.Games().Launcher.MinigameUIContainer.GetComponentInChildren<ReferencesUI>()!.TextScore.Text);
         // The new piece lies on the cell the head has just left, and the fish has moved on to a free cell.

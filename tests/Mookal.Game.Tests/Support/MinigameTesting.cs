@@ -88,6 +88,16 @@ public static class MinigameTesting
         return count;
     }
 
+    /// <summary>The coin sound as the house will have it: a source that plays on every credit while it is enabled.</summary>
+    public static Mookal.Engine.Audio.AudioSource CoinSound(this TestHouse t)
+    {
+        var source = t.Scene.Create("CoinSound").AddComponent<Mookal.Engine.Audio.AudioSource>();
+        source.Clip = Mookal.Engine.Audio.AudioClip.Generate("coin", 0.3f, _ => 0f);
+        t.House.Money.Added += source.Play;
+        t.Games().CurrencyManager._coinAddedSource = source;
+        return source;
+    }
+
     /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed since <paramref name="from"/>.</summary>
     public static void RunTo(this TestHouse t, double from, double seconds)
     {

@@ -38,6 +38,7 @@ public sealed class MinigameLooks
         _ = SoundsBackdrop;
         _ = SoundLibrary.MemoryNotes;
         SnakeLooks.Prepare();
+        MergeLooks.Prepare();
     });
 
     private static IReadOnlyDictionary<string, Sprite> MakeIcons() =>
