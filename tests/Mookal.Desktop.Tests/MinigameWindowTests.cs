@@ -79,4 +79,17 @@ public class MinigameWindowTests
         var empty = Pixels(image, (238, 225, 210), 5).count;
         Assert.InRange(empty, 2000, 13.5 * 9950);
     }
+
+    [ClickedWindowFact]
+    public void The_sorting_game_sends_the_first_card_away_at_the_arrow_key()
+    {
+        var image = Play("sorting", (270, 810), ["Left"], 15);
+        // The two planets' name tags.
+        Assert.True(Pixels(image, (242, 166, 90), 4).count > 2500, "the Mookal planet is not on screen");
+        Assert.True(Pixels(image, (201, 155, 196), 4).count > 2500, "the Bingus planet is not on screen");
+        // The first card of a run carries a coin and the next coin comes on the sixth: after one key none is left in line.
+        Assert.True(Pixels(image, (255, 244, 230), 4).count > 20000, "the cards are not on screen");
+        var coin = Pixels(image, (246, 190, 60), 16).count;
+        Assert.True(coin < 60, $"{coin} coin pixels: the first card was not sorted");
+    }
 }

@@ -118,6 +118,13 @@ public sealed record HouseTuning
     public int MergeReward { get; init; } = 3;
     public float MergeSwipeThreshold { get; init; } = 0.075f;
     public float MergeExperiencePerScore { get; init; } = 0.02f;
+    // Left or right: ten seconds on the clock, a second back for each right card and three off for a wrong one,
+    // a coin on every fifth card; about a card a second makes a run of thirty to sixty points.
+    public float SortingDefaultTime { get; init; } = 10f;
+    public float SortingChoiceRightEffect { get; init; } = 1f;
+    public float SortingChoiceWrongEffect { get; init; } = 3f;
+    public int SortingCoinSpawnRate { get; init; } = 5;
+    public float SortingExperiencePerScore { get; init; } = 1.5f;
 }
 
 public sealed record NeedTuning(float Start, int LossMinutes);

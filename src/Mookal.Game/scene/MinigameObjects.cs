@@ -187,7 +187,11 @@ internal static class MinigameObjects
                 t.MergeExperiencePerScore, false, MookalMergePrefabs.Bootstrap(t.MergeMergesToReward, t.MergeReward, t.MergeSwipeThreshold)),
             Record("tap_to_fly", new("Tap to Fly", "Лети!"), new("Tap to flap and slip through the gaps.", "Нажимай, чтобы взлететь, и пролетай в просветы."), 3f, true),
             Record("drop_merge", new("Drop & Merge", "Урони и собери"), new("Drop the balls; two of a kind merge into a bigger one.", "Роняй шарики: два одинаковых сливаются в больший."), 1f, true),
-            Record("sorting", new("Left or Right", "Налево или направо"), new("Send each thing to its side before time runs out.", "Отправляй каждую вещь на её сторону, пока не кончилось время."), 2f, false),
+            Record("sorting", new("Left or Right", "Налево или направо"),
+                new("Send each Mookal to the left planet and each Bingus to the right one before the time runs out. A right card adds a second, a wrong one takes three.",
+                    "Отправляй Мукала на левую планету, а Бингуса на правую, пока не кончилось время. Верная карточка добавляет секунду, неверная отнимает три."),
+                t.SortingExperiencePerScore, true, Tavimoor.MiniGames.SortingGame.SortingPrefabs.Bootstrap(new Tavimoor.MiniGames.SortingGame.SortingPrefabs.Settings(
+                    t.SortingDefaultTime, t.SortingChoiceRightEffect, t.SortingChoiceWrongEffect, t.SortingCoinSpawnRate))),
         ];
     }
 

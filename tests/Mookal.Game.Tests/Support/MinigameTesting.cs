@@ -60,7 +60,18 @@ public static class MinigameTesting
     public static void Open(this TestHouse t, string id)
     {
         t.Click(t.Games().OpenButton);
-        t.Click(t.Entry(id).Button);
+        var entry = t.Entry(id).Button.RectTransform;
+        var view = t.Games().WindowMinigames.SceneObject.GetComponentInChildren<Mookal.Engine.UI.ScrollView>()!;
+        var viewport = t.PixelOf(view.Viewport ?? view.SceneObject.GetComponent<Mookal.Engine.UI.RectTransform>()!);
+        var height = (view.Viewport ?? view.SceneObject.GetComponent<Mookal.Engine.UI.RectTransform>()!).ScreenRect.Height;
+        // An entry below the list's window is scrolled into it first, as a player would.
+        var below = t.PixelOf(entry).Y - (viewport.Y + height / 2 - entry.ScreenRect.Height);
+        if (below > 0)
+        {
+            t.Drag(viewport, viewport - new System.Numerics.Vector2(0, below + 40), steps: 8);
+            t.Runner.Seconds(1);
+        }
+        t.Click(entry);
     }
 
     /// <summary>The welcome's play button: the run is reset and the tap-to-start overlay is up.</summary>

@@ -39,6 +39,7 @@ public sealed class MinigameLooks
         _ = SoundLibrary.MemoryNotes;
         SnakeLooks.Prepare();
         MergeLooks.Prepare();
+        SortingLooks.Prepare();
     });
 
     private static IReadOnlyDictionary<string, Sprite> MakeIcons() =>
@@ -163,7 +164,7 @@ public sealed class MinigameLooks
 
     // ---- the memory game ----------------------------------------------------------------------
 
-    private static Sprite Pet(string name, string furHex, string muzzleHex)
+    internal static Sprite Pet(string name, string furHex, string muzzleHex)
     {
         var fur = Color.FromHex(furHex);
         var edge = Darker(fur, 0.84f);
