@@ -22,6 +22,13 @@ namespace Tavimoor.MiniGames
             return ui;
         }
 
+        /// <summary>Destroys the game's own tree, then the bootstrap's object.</summary>
+        protected void DeleteWith(Component? built)
+        {
+            built?.SceneObject.Destroy();
+            SceneObject.Destroy();
+        }
+
         /// <summary>Destroys what <see cref="Boot"/> built, then the bootstrap's own object.</summary>
         public abstract void Delete();
     }

@@ -19,9 +19,8 @@ namespace Tavimoor.MiniGames.MookalMerge
 
         public override void Delete()
         {
-            _gameStateManagerInstance?.SceneObject.Destroy();
+            DeleteWith(_gameStateManagerInstance);
             _gameStateManagerInstance = null;
-            SceneObject.Destroy();
         }
     }
 }

@@ -28,9 +28,8 @@ namespace Tavimoor.MiniGames.MookalSnake
 
         public override void Delete()
         {
-            _referencesUIInstance?.SceneObject.Destroy();
+            DeleteWith(_referencesUIInstance);
             _referencesUIInstance = null;
-            SceneObject.Destroy();
         }
     }
 

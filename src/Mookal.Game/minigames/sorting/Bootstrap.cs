@@ -18,9 +18,8 @@ namespace Tavimoor.MiniGames.SortingGame
 
         public override void Delete()
         {
-            _referencesUIInstance?.SceneObject.Destroy();
+            DeleteWith(_referencesUIInstance);
             _referencesUIInstance = null;
-            SceneObject.Destroy();
         }
     }
 

@@ -26,9 +26,8 @@ namespace Tavimoor.MiniGames.MookalSounds
 
         public override void Delete()
         {
-            _referencesUIInstance?.SceneObject.Destroy();
+            DeleteWith(_referencesUIInstance);
             _referencesUIInstance = null;
-            SceneObject.Destroy();
         }
     }
 }
