@@ -119,7 +119,7 @@ public class MergeGameTests
     }
 
     [Fact]
-    public void Keys_move_nothing_while_the_pause_window_is_open_or_before_the_first_play()
+    public void Keys_move_nothing_while_the_pause_window_is_open_or_before_the_first_play_and_space_moves_up()
     {
         var random = new ScriptedRandom();
         using var t = new TestHouse(MinigameTesting.NoAds, random: random);
@@ -139,6 +139,13 @@ public class MergeGameTests
         t.Click(t.Games().PauseContinueButton);
         t.Press(Key.Left);
         Assert.Equal("2 _ _ _", Row(game, 0));
+
+        // The space bar slides up, as the up arrow does.
+        Board(game, draws, "_ _ _ _", "_ _ _ _", "_ _ _ _", "_ 4 _ _");
+        draws.Enqueue(3);
+        draws.Enqueue(3);
+        t.Press(Key.Space);
+        Assert.Equal("_ 4 _ _", Row(game, 0));
     }
 
     [Fact]

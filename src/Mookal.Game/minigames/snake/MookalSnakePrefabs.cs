@@ -63,10 +63,16 @@ namespace Tavimoor.MiniGames.MookalSnake
             foreach (var (from, to) in Crates) Crate(field, from, to);
 
             var food = new Food[foods];
-            for (var i = 0; i < foods; i++) food[i] = Piece(field, "Food", SnakeLooks.Food, Cell * 1.35f).SceneObject.AddComponent<Food>();
+            for (var i = 0; i < foods; i++)
+            {
+                // Each fish shows once a run hands it a cell.
+                food[i] = Piece(field, "Food", SnakeLooks.Food, Cell * 1.35f).SceneObject.AddComponent<Food>();
+                food[i].SceneObject.SetActive(false);
+            }
 
             var body = Ui.Create("Body", fieldRect.SceneObject).Place(new Vector2(0.5f, 0.5f), Vector2.Zero);
             var head = Piece(field, "Head", SnakeLooks.SnakeHead, Cell * 1.12f);
+            head.AnchoredPosition = field.LocalCellToWorld(Snake.DefaultPosition);
             var snake = head.SceneObject.AddComponent<Snake>();
             snake._moveInterval = moveInterval;
             snake._animationTime = animationTime;
