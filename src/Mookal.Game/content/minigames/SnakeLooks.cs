@@ -77,9 +77,10 @@ public static class SnakeLooks
     {
         var r = new Raster(Piece, Piece);
         var c = V(Piece / 2f, Piece / 2f);
-        r.Fill(p => Sdf.RoundRect(p, c + V(0, 3), V(44, 44), 24), MinigameBackdrops.Darker(Skin, 0.8f));
-        r.Fill(p => Sdf.RoundRect(p, c, V(44, 44), 24), Skin);
-        r.Fill(p => Sdf.Circle(p, c, 18), SkinLight);
+        // Nearly a whole cell, so the pieces of the body read as one snake.
+        r.Fill(p => Sdf.RoundRect(p, c + V(0, 3), V(52, 50), 26), MinigameBackdrops.Darker(Skin, 0.8f));
+        r.Fill(p => Sdf.RoundRect(p, c, V(52, 50), 26), Skin);
+        r.Fill(p => Sdf.RoundRect(p, c, V(26, 26), 14), SkinLight);
         return new Sprite("snake_segment", r.ToTexture("snake_segment"));
     }
 

@@ -79,7 +79,7 @@ namespace Tavimoor.MiniGames.MookalSnake
             snake._segmentParent = body.SceneObject;
             snake._snakeSegmentPrefab = new Template<SnakeSegment>("SnakeSegment", segment =>
             {
-                Ui.Rect(segment).Place(new Vector2(0.5f, 0.5f), new Vector2(Cell, Cell));
+                Ui.Rect(segment).Place(new Vector2(0.5f, 0.5f), new Vector2(Cell * 1.04f, Cell * 1.04f));
                 var image = segment.AddComponent<Image>();
                 image.Sprite = SnakeLooks.SnakeBody;
                 image.RaycastTarget = false;
