@@ -10,7 +10,8 @@ namespace Mookal.Desktop;
 /// <c>--bench SECONDS</c> measures uncapped frame times for that long, then as long again the same frame
 /// replayed as plain MonoGame draws (the bare yardstick), prints both and quits;
 /// <c>--page ID</c> goes to that page (a page id, or a mini-game's id to play it) once loaded;
-/// <c>--play-tone</c> plays a short test tone at start (the sound test listens for it).
+/// <c>--play-tone</c> plays a short test tone at start (the sound test listens for it);
+/// <c>--developer</c> (or MOOKAL_DEVELOPER=1) puts the developer tools into the house.
 /// </summary>
 public sealed record DesktopOptions
 {
@@ -21,11 +22,16 @@ public sealed record DesktopOptions
     public double? BenchSeconds { get; init; }
     public string? Page { get; init; }
     public bool PlayTone { get; init; }
+    public bool Developer { get; init; }
 
     public static DesktopOptions Parse(IReadOnlyList<string> args, Func<string, string?>? environment = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
-        var o = new DesktopOptions { Uncapped = environment("MOOKAL_UNCAPPED") is "1" or "true" };
+        var o = new DesktopOptions
+        {
+            Uncapped = environment("MOOKAL_UNCAPPED") is "1" or "true",
+            Developer = environment("MOOKAL_DEVELOPER") is "1" or "true",
+        };
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -48,6 +54,9 @@ public sealed record DesktopOptions
                 case "--page" when i + 1 < args.Count:
                     o = o with { Page = args[i + 1] };
                     i++;
+                    break;
+                case "--developer":
+                    o = o with { Developer = true };
                     break;
                 case "--play-tone":
                     o = o with { PlayTone = true };

@@ -42,6 +42,7 @@ public sealed class MookalWindow : Game
     private SoundOutput? _sound;
     private GpuCache? _cache;
     private WorldRenderer? _world;
+    private OneOffRenderPass? _oneOff;
     private ScreenEffectPass? _effects;
     private PosixSignalRegistration? _sigterm, _sigint;
     private double _lastFrame;
@@ -105,6 +106,7 @@ public sealed class MookalWindow : Game
     {
         _cache = new GpuCache(GraphicsDevice);
         _world = new WorldRenderer(GraphicsDevice, _cache);
+        _oneOff = new OneOffRenderPass(GraphicsDevice, _world);
         _effects = new ScreenEffectPass(GraphicsDevice, _cache);
         foreach (var drawer in _drawers) drawer.Load(GraphicsDevice);
     }
@@ -250,6 +252,7 @@ public sealed class MookalWindow : Game
         var startTicks = Stopwatch.GetTimestamp();
         var pp = device.PresentationParameters;
         int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
+        _oneOff!.Draw(_scene);
         var fx = ScreenEffects.Blend(_scene);
         if (fx.IsNone) _world!.Draw(_scene, w, h);
         else
@@ -330,6 +333,7 @@ public sealed class MookalWindow : Game
             _sound?.Dispose();
             _effects?.Dispose();
             _bench?.Dispose();
+            _oneOff?.Dispose();
             _world?.Dispose();
             _cache?.Dispose();
         }

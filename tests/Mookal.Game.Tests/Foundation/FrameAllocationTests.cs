@@ -3,11 +3,16 @@ namespace Mookal.Game.Tests;
 /// <summary>
 /// A steady frame of the house allocates nothing: a per-frame allocation would feed the collector all the
 /// time, and its pauses show as stutters. The clock's beat, the status tick and the ad check fall inside
-/// the measured stretch; the periodic save does not (it may allocate when it writes).
+/// the measured stretch; the periodic save and a new banner ad do not (each may allocate when it happens:
+/// the save's text, the impression's report).
 /// </summary>
 public class FrameAllocationTests
 {
-    private static readonly HouseTuning NoPeriodicSave = HouseTuning.Default with { SaveInterval = 100_000f };
+    private static readonly HouseTuning NoPeriodicSave = HouseTuning.Default with
+    {
+        SaveInterval = 100_000f,
+        AdMediation = HouseTuning.Default.AdMediation with { BannerRefresh = 100_000f },
+    };
 
     [Fact]
     public void Every_page_of_the_house_runs_its_frames_without_allocating()
