@@ -11,7 +11,7 @@ namespace Mookal.Bench;
 ///
 /// How to run (from the repository root, Xvfb and Mesa installed):
 ///     dotnet run -c Release --project bench/Mookal.Bench -- frametime [SECONDS=3] [ROUNDS=3] [TARGETS]
-/// TARGETS is a comma-separated list of page ids and mini-game ids (default: every page and "sounds").
+/// TARGETS is a comma-separated list of page ids and mini-game ids (default: every page and every built game).
 /// It starts its own Xvfb screen; ROUNDS times it goes through the targets, each in a fresh game process
 /// at 540×960, uncapped: the game for SECONDS on that page, then one frame of it recorded and replayed as
 /// plain MonoGame draws for SECONDS (the same buffers, textures, effects, states, sprites and glyphs;
@@ -26,7 +26,7 @@ internal static partial class FrameTimeHarness
     public const string Command = "frametime";
 
     public static readonly string[] Targets =
-        [PageIds.LivingRoom, PageIds.Kitchen, PageIds.Bedroom, PageIds.Bathroom, PageIds.Outside, PageIds.DressingRoom, "sounds"];
+        [PageIds.LivingRoom, PageIds.Kitchen, PageIds.Bedroom, PageIds.Bathroom, PageIds.Outside, PageIds.DressingRoom, "sounds", "snake", "sliding_merge", "sorting"];
 
     public static int Run(string[] args)
     {
