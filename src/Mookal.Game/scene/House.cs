@@ -64,4 +64,6 @@ public sealed class House
     public required StatusBox StatusBox { get; init; }
     public required CharacterName CharacterName { get; init; }
     public required MinigameParts Minigames { get; init; }
+    /// <summary>The bought-once products, their slots and records, and the shop's categories.</summary>
+    public required ShopObjects.Objects Shopping { get; init; }
 }

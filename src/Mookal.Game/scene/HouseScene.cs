@@ -28,6 +28,8 @@ public static class HouseScene
         home.CharacterView._foodView = food.FoodViews;
         var status = StatusObjects.Build(t, ui, pet);
         var save = SaveObjects.Build(scene, t, needs, food, status, ui.SafeArea);
+        var shop = ShopObjects.Build(scene, t, model);
+        ShopObjects.Save(save.SaveReferences, shop);
         var ads = AdObjects.Build(scene, t, save.SaveManager, save.Money, ui, food.StockEnergyDrink);
         AdObjects.Save(save.SaveReferences, ads);
         ads.AdManager._pageManager = home.PageManager;
@@ -72,6 +74,7 @@ public static class HouseScene
         bootstrap._rewardAdBonusDoubleIncome = ads.DoubleIncome;
         bootstrap._rewardAdBonusMoney = ads.Money;
         bootstrap._rewardAdBonusEnergyDrink = ads.EnergyDrink;
+        ShopObjects.Boot(bootstrap, shop);
 
         return new House
         {
@@ -130,6 +133,7 @@ public static class HouseScene
             DirtinessView = status.Dirtiness,
             StatusBox = status.StatusBox,
             CharacterName = status.CharacterName,
+            Shopping = shop,
         };
     }
 }

@@ -20,6 +20,9 @@ public class Bootstrap : Component
     internal FoodTable _foodTable = null!;
     internal FoodStorage _foodStorage = null!;
     internal LevelView _levelView = null!;
+    internal Tavimoor.Shopping.TargetTexture[] _targetTextureArray = [];
+    internal Tavimoor.Shopping.TargetPrefab[] _targetPrefabArray = [];
+    internal ProductStorage _productStorage = null!;
     internal CameraMovement _cameraManager = null!;
     // The customisation shop; none until it is in the house, and the pages and camera boot without it.
     internal IShopSession? _shop;
@@ -58,6 +61,9 @@ public class Bootstrap : Component
         new(4, "WindowMinigames", () => _windowMinigames.Boot()),
         new(7, "CurrencySpriteProvider", () => _currencySpriteProvider.Boot()),
         new(8, "CharacterView", () => _characterView.Boot(_pageManager)),
+        // Group 2
+        .. _targetTextureArray.Select(slot => new Step(14, "TargetTexture", slot.Boot)),
+        .. _targetPrefabArray.Select(slot => new Step(15, "TargetPrefab", slot.Boot)),
         // Group 3
         new(16, "CameraMovement", () => _cameraManager.Boot(_pageManager, _shop)),
         new(17, "LightingControl", () => _lightingControl.Boot()),
@@ -66,6 +72,7 @@ public class Bootstrap : Component
         new(19, "FeedManager", () => _feedManager.Boot(_statusHunger)),
         new(20, "FoodTable", () => _foodTable.Boot(_foodStorage)),
         new(22, "FoodStorage", () => _foodStorage.Boot(_feedManager)),
+        new(23, "ProductStorage", () => _productStorage.Boot()),
         new(24, "LevelView", () => _levelView.Boot(_levelSystem)),
         new(25, "LevelSystem", () => _levelSystem.Boot()),
         // Group 5

@@ -201,10 +201,17 @@ public class SaveManager : Component
         LoadMember(r._statusToilet, record.StatusToilet, nameof(SaveInstance.StatusToilet));
         LoadMember(r._statusSleepiness, record.StatusSleepiness, nameof(SaveInstance.StatusSleepiness));
         LoadMember(r._statusDirtiness, record.StatusDirtiness, nameof(SaveInstance.StatusDirtiness));
+        // Ownership first: the rooms and the outfit restore only what the store knows.
+        LoadMember(r._productStorage, record.ProductStorage, nameof(SaveInstance.ProductStorage));
         LoadMember(r._foodStorage, record.FoodStorage, nameof(SaveInstance.FoodStorage));
         LoadMember(r._minigamesStorage, record.MinigamesStorage, nameof(SaveInstance.MinigamesStorage));
+        LoadMember(r._livingRoom, record.LivingRoom, nameof(SaveInstance.LivingRoom));
+        LoadMember(r._kitchen, record.Kitchen, nameof(SaveInstance.Kitchen));
+        LoadMember(r._bedroom, record.Bedroom, nameof(SaveInstance.Bedroom));
+        LoadMember(r._bathroom, record.Bathroom, nameof(SaveInstance.Bathroom));
         LoadMember(r._levelSystem, record.LevelSystem, nameof(SaveInstance.LevelSystem));
         LoadMember(r._characterName, record.CharacterName, nameof(SaveInstance.CharacterName));
+        LoadMember(r._characterCustomization, record.CharacterCustomization, nameof(SaveInstance.CharacterCustomization));
         // Every record announces a page, one without the member too: it reopens the current page.
         LoadMember(r._pageManager, record.PageManager ?? new PageManager.SaveData(), nameof(SaveInstance.PageManager));
         LoadMember(r._rewardAdBonusDoubleIncome, record.RewardAdBonusDoubleIncome, nameof(SaveInstance.RewardAdBonusDoubleIncome));
