@@ -66,4 +66,6 @@ public sealed class House
     public required MinigameParts Minigames { get; init; }
     /// <summary>The bought-once products, their slots and records, and the shop's categories.</summary>
     public required ShopObjects.Objects Shopping { get; init; }
+    public required FoodShop FoodShop { get; init; }
+    public required WindowFoodShop WindowFoodShop { get; init; }
 }

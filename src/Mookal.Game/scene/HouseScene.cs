@@ -30,6 +30,7 @@ public static class HouseScene
         var save = SaveObjects.Build(scene, t, needs, food, status, ui.SafeArea);
         var shop = ShopObjects.Build(scene, t, model);
         ShopObjects.Save(save.SaveReferences, shop);
+        var foodShop = FoodShopObjects.Build(scene, ui, food, save.Money, save.Crystal);
         var ads = AdObjects.Build(scene, t, save.SaveManager, save.Money, ui, food.StockEnergyDrink);
         AdObjects.Save(save.SaveReferences, ads);
         ads.AdManager._pageManager = home.PageManager;
@@ -75,6 +76,8 @@ public static class HouseScene
         bootstrap._rewardAdBonusMoney = ads.Money;
         bootstrap._rewardAdBonusEnergyDrink = ads.EnergyDrink;
         ShopObjects.Boot(bootstrap, shop);
+        bootstrap._foodShop = foodShop.FoodShop;
+        bootstrap._windowFoodShop = foodShop.Window;
 
         return new House
         {
@@ -134,6 +137,8 @@ public static class HouseScene
             StatusBox = status.StatusBox,
             CharacterName = status.CharacterName,
             Shopping = shop,
+            FoodShop = foodShop.FoodShop,
+            WindowFoodShop = foodShop.Window,
         };
     }
 }

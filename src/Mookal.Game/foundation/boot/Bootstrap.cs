@@ -23,6 +23,8 @@ public class Bootstrap : Component
     internal Tavimoor.Shopping.TargetTexture[] _targetTextureArray = [];
     internal Tavimoor.Shopping.TargetPrefab[] _targetPrefabArray = [];
     internal ProductStorage _productStorage = null!;
+    internal FoodShop _foodShop = null!;
+    internal WindowFoodShop _windowFoodShop = null!;
     internal CameraMovement _cameraManager = null!;
     // The customisation shop; none until it is in the house, and the pages and camera boot without it.
     internal IShopSession? _shop;
@@ -62,6 +64,7 @@ public class Bootstrap : Component
         new(7, "CurrencySpriteProvider", () => _currencySpriteProvider.Boot()),
         new(8, "CharacterView", () => _characterView.Boot(_pageManager)),
         // Group 2
+        new(10, "FoodShop", () => _foodShop.Boot(_currencyMoney, _currencyCrystal)),
         .. _targetTextureArray.Select(slot => new Step(14, "TargetTexture", slot.Boot)),
         .. _targetPrefabArray.Select(slot => new Step(15, "TargetPrefab", slot.Boot)),
         // Group 3
@@ -71,6 +74,7 @@ public class Bootstrap : Component
         // Group 4
         new(19, "FeedManager", () => _feedManager.Boot(_statusHunger)),
         new(20, "FoodTable", () => _foodTable.Boot(_foodStorage)),
+        new(21, "WindowFoodShop", () => _windowFoodShop.Boot()),
         new(22, "FoodStorage", () => _foodStorage.Boot(_feedManager)),
         new(23, "ProductStorage", () => _productStorage.Boot()),
         new(24, "LevelView", () => _levelView.Boot(_levelSystem)),
