@@ -31,6 +31,7 @@ public static class HouseScene
         var shop = ShopObjects.Build(scene, t, model);
         ShopObjects.Save(save.SaveReferences, shop);
         var foodShop = FoodShopObjects.Build(scene, ui, food, save.Money, save.Crystal);
+        var shopUi = ShopWindowObjects.Build(scene, ui, home.PageManager, home.Pages, shop.Categories, save.LevelSystem, foodShop.Window, status.StatusBox);
         var ads = AdObjects.Build(scene, t, save.SaveManager, save.Money, ui, food.StockEnergyDrink);
         AdObjects.Save(save.SaveReferences, ads);
         ads.AdManager._pageManager = home.PageManager;
@@ -76,6 +77,7 @@ public static class HouseScene
         bootstrap._rewardAdBonusMoney = ads.Money;
         bootstrap._rewardAdBonusEnergyDrink = ads.EnergyDrink;
         ShopObjects.Boot(bootstrap, shop);
+        bootstrap._shop = shopUi.Shop;
         bootstrap._foodShop = foodShop.FoodShop;
         bootstrap._windowFoodShop = foodShop.Window;
 
@@ -137,6 +139,8 @@ public static class HouseScene
             StatusBox = status.StatusBox,
             CharacterName = status.CharacterName,
             Shopping = shop,
+            Shop = shopUi.Shop,
+            ShopInterface = shopUi,
             FoodShop = foodShop.FoodShop,
             WindowFoodShop = foodShop.Window,
         };

@@ -5,8 +5,8 @@ public sealed record ProductTuning(string Look, string Title, PriceCurrency Curr
 
 /// <summary>
 /// What the customisation shop sells, category by category, in the order the player steps through it.
-/// Cheap coin pieces open at level 1 and dearer ones every level or two up to 9; the last piece or two of a
-/// category cost crystals. Each slot's default (the room's own surface, the classic eyes, no hat, no glasses)
+/// Cheap coin pieces open at level 1 (in every room at least one besides the room's own) and dearer ones every
+/// level or two up to 9; the last piece or two of a category cost crystals. Each slot's default (the room's own surface, the classic eyes, no hat, no glasses)
 /// is owned from the start. Room surfaces are sold per room, so each room is furnished on its own.
 /// </summary>
 public sealed record ShopCatalogue
@@ -52,7 +52,7 @@ public sealed record ShopCatalogue
     public IReadOnlyList<ProductTuning> Floors { get; init; } =
     [
         new("floor_honey_planks", "Honey planks", PriceCurrency.Money, 60, 1),
-        new("floor_checker_tiles", "Checker tiles", PriceCurrency.Money, 80, 2),
+        new("floor_checker_tiles", "Checker tiles", PriceCurrency.Money, 80, 1),
         new("floor_soft_carpet", "Soft carpet", PriceCurrency.Money, 90, 3),
         new("floor_terracotta", "Terracotta", PriceCurrency.Money, 120, 4),
     ];
@@ -60,7 +60,7 @@ public sealed record ShopCatalogue
     public IReadOnlyList<ProductTuning> Walls { get; init; } =
     [
         new("wall_cream_paint", "Cream paint", PriceCurrency.Money, 50, 1),
-        new("wall_butter_stripes", "Butter stripes", PriceCurrency.Money, 70, 2),
+        new("wall_butter_stripes", "Butter stripes", PriceCurrency.Money, 70, 1),
         new("wall_sage_dots", "Sage dots", PriceCurrency.Money, 80, 3),
         new("wall_blush_diamonds", "Blush diamonds", PriceCurrency.Money, 100, 4),
         new("wall_teal_beadboard", "Teal beadboard", PriceCurrency.Crystal, 5, 6),
@@ -69,7 +69,7 @@ public sealed record ShopCatalogue
     public IReadOnlyList<ProductTuning> BathroomTiles { get; init; } =
     [
         new("tile_white_square", "White tiles", PriceCurrency.Money, 60, 1),
-        new("tile_teal_mosaic", "Teal mosaic", PriceCurrency.Money, 80, 2),
+        new("tile_teal_mosaic", "Teal mosaic", PriceCurrency.Money, 80, 1),
         new("tile_pink_penny", "Pink pennies", PriceCurrency.Money, 100, 3),
         new("tile_blue_fish", "Fish tiles", PriceCurrency.Crystal, 4, 5),
     ];
@@ -77,7 +77,7 @@ public sealed record ShopCatalogue
     public IReadOnlyList<ProductTuning> Pictures { get; init; } =
     [
         new("picture_sunset_hills", "Sunset hills", PriceCurrency.Money, 40, 1),
-        new("picture_fish_bowl", "Fish bowl", PriceCurrency.Money, 60, 2),
+        new("picture_fish_bowl", "Fish bowl", PriceCurrency.Money, 60, 1),
         new("picture_abstract_circles", "Circles", PriceCurrency.Money, 80, 3),
         new("picture_mountain_lake", "Mountain lake", PriceCurrency.Money, 100, 5),
         new("picture_cat_portrait", "Cat portrait", PriceCurrency.Crystal, 6, 7),
@@ -86,7 +86,7 @@ public sealed record ShopCatalogue
     public IReadOnlyList<ProductTuning> Rugs { get; init; } =
     [
         new("rug_coral_stripes", "Coral stripes", PriceCurrency.Money, 50, 1),
-        new("rug_teal_rings", "Teal rings", PriceCurrency.Money, 70, 2),
+        new("rug_teal_rings", "Teal rings", PriceCurrency.Money, 70, 1),
         new("rug_sage_diamonds", "Sage diamonds", PriceCurrency.Money, 90, 4),
         new("rug_butter_paws", "Butter paws", PriceCurrency.Crystal, 5, 6),
     ];

@@ -26,8 +26,7 @@ public class Bootstrap : Component
     internal FoodShop _foodShop = null!;
     internal WindowFoodShop _windowFoodShop = null!;
     internal CameraMovement _cameraManager = null!;
-    // The customisation shop; none until it is in the house, and the pages and camera boot without it.
-    internal IShopSession? _shop;
+    internal Tavimoor.Shopping.Shop _shop = null!;
     internal CharacterView _characterView = null!;
     internal LightingControl _lightingControl = null!;
     internal PageManager _pageManager = null!;
@@ -64,6 +63,7 @@ public class Bootstrap : Component
         new(7, "CurrencySpriteProvider", () => _currencySpriteProvider.Boot()),
         new(8, "CharacterView", () => _characterView.Boot(_pageManager)),
         // Group 2
+        new(9, "Shop", () => _shop.Boot(_currencyMoney, _currencyCrystal)),
         new(10, "FoodShop", () => _foodShop.Boot(_currencyMoney, _currencyCrystal)),
         .. _targetTextureArray.Select(slot => new Step(14, "TargetTexture", slot.Boot)),
         .. _targetPrefabArray.Select(slot => new Step(15, "TargetPrefab", slot.Boot)),
