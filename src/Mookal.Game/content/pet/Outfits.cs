@@ -129,7 +129,7 @@ public static class OutfitCatalogue
             var a = i * MathF.Tau / 5;
             var at = new Vector3(MathF.Sin(a) * 0.2f, 0.1f, MathF.Cos(a) * 0.2f);
             k.Cone(at, 0.05f, 0.11f, gold, segments: 10);
-            k.Sphere(at + new Vector3(0, 0.12f, 0), 0.022f, jewels[i], 10, 6);
+            k.Sphere(at + new Vector3(0, 0.06f, 0), 0.022f, jewels[i], 10, 6);
             k.Sphere(new Vector3(MathF.Sin(a + 0.63f) * 0.205f, 0.01f, MathF.Cos(a + 0.63f) * 0.205f), 0.02f, jewels[(i + 2) % 5], 10, 6);
         }
         k.Ellipsoid(new Vector3(0, 0.02f, 0), new Vector3(0.18f, 0.1f, 0.18f), Color.FromHex("#C0464B"), segments: 24, rings: 10);
@@ -213,9 +213,10 @@ public static class OutfitCatalogue
         // One wide mirrored visor on a coral strap that runs round the head.
         var k = new Kit()
             .Box(new Vector3(0, 0.01f, 0.01f), new Vector3(0.34f, 0.13f, 0.04f), Color.White, 0.05f)
-            .Torus(new Vector3(0, 0.01f, -0.17f), 0.22f, 0.016f, HousePalette.Coral, Kit.Roll(0) * Kit.Pitch(0), 32);
+            // The strap runs round the head just behind the visor, so only its sides show.
+            .Torus(new Vector3(0, 0.01f, -0.245f), 0.245f, 0.014f, HousePalette.Coral, segments: 36);
         k.Into(root, "SkiGogglesMesh", Cloth(), shadows: false);
-        new Kit().Box(new Vector3(0, 0.01f, 0.033f), new Vector3(0.3f, 0.1f, 0.01f), Color.FromHex("#F6A04D"), 0.04f)
+        new Kit().Box(new Vector3(0, 0.01f, 0.033f), new Vector3(0.3f, 0.1f, 0.01f), Color.FromHex("#5C7FD8"), 0.04f)
             .Into(root, "SkiVisor", new Material("SkiVisor") { Specular = 0.9f, SpecularPower = 90 }, shadows: false);
     }
 
