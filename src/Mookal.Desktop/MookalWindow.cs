@@ -128,7 +128,7 @@ public sealed class MookalWindow : Game
         if (paused != _scene.Application.IsPaused) _scene.Log.Info(paused ? "Window in the background: paused." : "Window in front: running.");
         _scene.Application.SetPaused(paused);
         _input!.Poll(!paused);
-        _scene.Step((float)delta);
+        _scene.Step(delta);
         _sound!.Update();
         CheckTimedOptions(now);
         base.Update(gameTime);

@@ -17,6 +17,8 @@ public sealed class UiSystem
     private readonly PointerEventData _data;
     private bool _enabled = true;
     private bool _pressed;
+    // While a release is being delivered, switching input off must not deliver it a second time.
+    private bool _releasing;
     private long _layoutFrame = long.MinValue;
 
     private UiSystem(Scene scene)
@@ -250,6 +252,12 @@ public sealed class UiSystem
             if (_data.UseDragThreshold && moved < DragThreshold) return;
             _data.PointerCurrentRaycast = RaycastUp(_data.Position);
             ExecuteOn<IBeginDragHandler>(drag, static (h, e) => h.OnBeginDrag(e));
+            if (!_pressed)
+            {
+                // Input was switched off as the drag began: the drag still gets its end.
+                ExecuteOn<IEndDragHandler>(drag, static (h, e) => h.OnEndDrag(e));
+                return;
+            }
             _data.Dragging = true;
             // Dragging something else (a list under a button) takes the press away from the button.
             if (_data.PointerPress is { } press && press != drag)
@@ -267,6 +275,15 @@ public sealed class UiSystem
     {
         if (!_pressed) return;
         if (ToUp(pixel) != _data.Position) MoveTo(pixel);
+        if (!_pressed) return;
+        _releasing = true;
+        try { Release(); }
+        finally { _releasing = false; }
+        Clear();
+    }
+
+    private void Release()
+    {
         var hit = RaycastUp(_data.Position);
         _data.PointerCurrentRaycast = hit;
         if (_data.PointerPress is { } press)
@@ -280,12 +297,11 @@ public sealed class UiSystem
             Execute<IDropHandler>(hit, static (h, e) => h.OnDrop(e));
             ExecuteOn<IEndDragHandler>(drag, static (h, e) => h.OnEndDrag(e));
         }
-        Clear();
     }
 
     private void CancelPress()
     {
-        if (!_pressed) return;
+        if (!_pressed || _releasing) return;
         if (_data.PointerPress is { } press) ExecuteOn<IPointerUpHandler>(press, static (h, e) => h.OnPointerUp(e));
         if (_data.Dragging && _data.PointerDrag is { } drag) ExecuteOn<IEndDragHandler>(drag, static (h, e) => h.OnEndDrag(e));
         Clear();
@@ -327,7 +343,7 @@ public sealed class UiSystem
         {
             if (list[i] is not T h || !list[i].IsActiveAndEnabled) continue;
             try { call(h, _data); }
-            catch (Exception ex) { _scene.Log.Error($"{list[i].GetType().Name} failed on a pointer event: {ex}"); }
+            catch (Exception ex) { Callbacks.Report(_scene.Log, Callbacks.Describe(list[i]), "a pointer event", ex); }
         }
     }
 

@@ -13,6 +13,8 @@ public sealed class House
     public required SaveManager SaveManager { get; init; }
     public required SaveReferences SaveReferences { get; init; }
     public required SocialPlatformManager SocialPlatformManager { get; init; }
+    public required Mookal.Platform.GamesServiceStandIn GamesService { get; init; }
+    public required Mookal.Platform.GamesServiceLeaderboardWindow LeaderboardWindow { get; init; }
     public required CurrencyMoney Money { get; init; }
     public required CurrencyCrystal Crystal { get; init; }
     public required LevelSystem LevelSystem { get; init; }
@@ -71,4 +73,6 @@ public sealed class House
     public required ShopWindowObjects.Objects ShopInterface { get; init; }
     public required FoodShop FoodShop { get; init; }
     public required WindowFoodShop WindowFoodShop { get; init; }
+    /// <summary>The menu, settings, information, too-tired and daily-reward windows with their buttons.</summary>
+    internal MenuObjects.Objects Menus { get; init; } = null!;
 }

@@ -32,11 +32,14 @@ public static class HouseScene
         ShopObjects.Save(save.SaveReferences, shop);
         var foodShop = FoodShopObjects.Build(scene, ui, food, save.Money, save.Crystal);
         var shopUi = ShopWindowObjects.Build(scene, ui, home.PageManager, home.Pages, shop.Categories, save.LevelSystem, foodShop.Window, status.StatusBox);
+        var social = SocialObjects.Build(t, ui, save.SocialPlatformManager);
         var ads = AdObjects.Build(scene, t, save.SaveManager, save.Money, ui, food.StockEnergyDrink);
         AdObjects.Save(save.SaveReferences, ads);
         ads.AdManager._pageManager = home.PageManager;
         save.SaveReferences._pageManager = home.PageManager;
         var minigames = MinigameObjects.Build(scene, new MinigameObjects.Context(t, ui, save, needs, ads, home));
+
+        var menus = MenuObjects.Build(scene, new MenuObjects.Context(t, ui, save, food, status, minigames, home.PageManager));
 
         var loadScreenObject = scene.Create("LoadScreen");
         loadScreenObject.SetActive(false);
@@ -46,6 +49,7 @@ public static class HouseScene
         bootstrap._loadScreen = loadScreen;
         bootstrap._timer = timer;
         bootstrap._windowMinigames = minigames.WindowMinigames;
+        bootstrap._windowSettings = menus.WindowSettings;
         bootstrap._statusViewHappiness = status.Happiness;
         bootstrap._statusViewHunger = status.Hunger;
         bootstrap._statusViewToilet = status.Toilet;
@@ -91,6 +95,8 @@ public static class HouseScene
             SaveManager = save.SaveManager,
             SaveReferences = save.SaveReferences,
             SocialPlatformManager = save.SocialPlatformManager,
+            GamesService = social.GamesService,
+            LeaderboardWindow = social.LeaderboardWindow,
             Money = save.Money,
             Crystal = save.Crystal,
             LevelSystem = save.LevelSystem,
@@ -124,6 +130,7 @@ public static class HouseScene
             BonusMoney = ads.Money,
             BonusEnergyDrink = ads.EnergyDrink,
             Minigames = minigames,
+            Menus = menus,
             Pet = pet,
             FeedManager = food.FeedManager,
             FoodStorage = food.FoodStorage,

@@ -4,7 +4,7 @@ using static Tavimoor.Shopping.Product;
 /// Every tuning value the house leaves to its scene, in one place, with the defaults a new player gets.
 /// Tests start from <see cref="Default"/> and change what they need.
 /// </summary>
-public sealed record HouseTuning
+public sealed partial record HouseTuning
 {
     public static HouseTuning Default { get; } = new();
 
@@ -43,7 +43,7 @@ public sealed record HouseTuning
 
     // The level badge fills in half a second; the level leaderboard's identifier.
     public float LevelAnimationSpeed { get; init; } = 2f;
-    public string LeaderboardLevelId { get; init; } = "leaderboard_level";
+    public string LeaderboardLevelId { get; init; } = GPGSIds.leaderboard_level;
 
     // The load screen's dots.
     public float LoadingDotsInterval { get; init; } = 0.5f;

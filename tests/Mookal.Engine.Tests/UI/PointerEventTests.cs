@@ -159,5 +159,28 @@ public class PointerEventTests
         t.Click(0, 0);
         Assert.Equal(1, clicks);
     }
-}
 
+    private sealed class SwitchingOffSpy : PointerSpy, IPointerClickHandler
+    {
+        void IPointerClickHandler.OnPointerClick(PointerEventData e)
+        {
+            OnPointerClick(e);
+            UiSystem.For(Scene).Enabled = false;
+        }
+    }
+
+    [Fact]
+    public void A_click_that_switches_input_off_gets_its_release_once()
+    {
+        // The harvest button: its click hands the screen to a window that turns pointer input off.
+        var t = new UiTestScene();
+        var journal = new List<string>();
+        Spy<SwitchingOffSpy>(t.Box("Harvest", 0, 0, 200, 200), journal, "harvest");
+
+        t.Click(0, 0);
+
+        Assert.Equal(["harvest.down", "harvest.up", "harvest.click"], journal);
+        Assert.False(t.Ui.Enabled);
+        Assert.False(t.Ui.IsPressed);
+    }
+}

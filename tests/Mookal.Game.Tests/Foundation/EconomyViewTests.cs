@@ -139,9 +139,9 @@ public class EconomyViewTests
         platform.CloudRead = FakeSocialPlatform.Answer.Fail;
         t.Runner.Frames(2);
         t.House.LevelSystem.AddExperience(350f);
-        Assert.Equal([("leaderboard_level", 2), ("leaderboard_level", 3)], platform.Scores);
+        Assert.Equal([(GPGSIds.leaderboard_level, 2), (GPGSIds.leaderboard_level, 3)], platform.Scores);
         t.House.LeaderboardLevel.ShowLeaderboard();
-        Assert.Contains("ShowLeaderboard leaderboard_level", platform.Calls);
+        Assert.Contains("ShowLeaderboard " + GPGSIds.leaderboard_level, platform.Calls);
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public class SaveRecordTests
         t.House.LevelSystem.AddExperience(120.5f);
         t.SaveAndWait();
 
-        var expected = "{\"Time\":\"03/14/2026 09:53:00\",\"CurrencyMoney\":{\"Value\":250}," +
+        var expected = "{\"Time\":\"03/14/2026 09:53:00\",\"ApplicationSettings\":{\"Volume\":1},\"CurrencyMoney\":{\"Value\":250}," +
             "\"StatusHappiness\":{\"Value\":80},\"StatusHunger\":{\"Value\":70},\"StatusToilet\":{\"Value\":90}," +
             "\"StatusSleepiness\":{\"Value\":90},\"StatusDirtiness\":{\"Value\":100}," +
             "\"LivingRoom\":{\"Floor\":{\"ProductId\":\"livingroom_floor_honey_planks\"},\"Wall\":{\"ProductId\":\"livingroom_wall_cream_paint\"}," +
@@ -33,7 +33,7 @@ public class SaveRecordTests
             "{\"Id\":\"drop_merge\",\"HighScore\":0},{\"Id\":\"sorting\",\"HighScore\":0}]}," +
             "\"LevelSystem\":{\"Level\":2,\"Experience\":20.5},\"CharacterName\":{\"Name\":\"\"}," +
             "\"CharacterCustomization\":{\"Eye\":{\"ProductId\":\"eye_classic\"},\"Glasses\":{\"ProductId\":\"glasses_none\"},\"Hat\":{\"ProductId\":\"hat_none\"}}," +
-            "\"PageManager\":{\"Id\":\"LivingRoom\"}," +
+            "\"DailyRewards\":{\"LastRewardDate\":\"01/01/0001 00:00:00\",\"CurrentDay\":0},\"PageManager\":{\"Id\":\"LivingRoom\"}," +
             "\"RewardAdBonusDoubleIncome\":{\"CurrentDuration\":0},\"RewardAdBonusMoney\":{\"CurrentCooldown\":0}," +
             "\"RewardAdBonusEnergyDrink\":{\"CurrentCooldown\":0}}";
         var bytes = File.ReadAllBytes(Path.Combine(t.DataDir, "save.json"));

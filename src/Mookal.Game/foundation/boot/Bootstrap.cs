@@ -14,6 +14,7 @@ public class Bootstrap : Component
     internal Tavimoor.UI.CurrencySpriteProvider _currencySpriteProvider = null!;
     internal Timer _timer = null!;
     internal WindowMinigames _windowMinigames = null!;
+    internal WindowSettings _windowSettings = null!;
     internal SocialPlatformManager _socialPlatformManager = null!;
     internal AdManager _adManager = null!;
     internal FeedManager _feedManager = null!;
@@ -60,6 +61,7 @@ public class Bootstrap : Component
         new(1, "LoadScreen", () => _loadScreen.Boot(_saveManager)),
         new(3, "Timer", () => _timer.Boot(_saveManager)),
         new(4, "WindowMinigames", () => _windowMinigames.Boot()),
+        new(5, "WindowSettings", () => _windowSettings.Boot()),
         new(7, "CurrencySpriteProvider", () => _currencySpriteProvider.Boot()),
         new(8, "CharacterView", () => _characterView.Boot(_pageManager)),
         // Group 2

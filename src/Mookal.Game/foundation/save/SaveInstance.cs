@@ -16,6 +16,7 @@ public sealed class SaveInstance
 
     /// <summary>Local date and time of the save, seconds set to 0, in the current culture's general format.</summary>
     [JsonPropertyOrder(1)] public string? Time { get; set; }
+    [JsonPropertyOrder(2)] public global::ApplicationSettings.SaveData? ApplicationSettings { get; set; }
     [JsonPropertyOrder(3)] public Currency.SaveData? CurrencyMoney { get; set; }
     [JsonPropertyOrder(4)] public Status.SaveData? StatusHappiness { get; set; }
     [JsonPropertyOrder(5)] public Status.SaveData? StatusHunger { get; set; }
@@ -32,6 +33,7 @@ public sealed class SaveInstance
     [JsonPropertyOrder(16)] public global::LevelSystem.SaveData? LevelSystem { get; set; }
     [JsonPropertyOrder(17)] public global::CharacterName.SaveData? CharacterName { get; set; }
     [JsonPropertyOrder(18)] public global::CharacterCustomization.SaveData? CharacterCustomization { get; set; }
+    [JsonPropertyOrder(19)] public Tavimoor.DailyReward.DailyRewards.SaveData? DailyRewards { get; set; }
     [JsonPropertyOrder(24)] public global::PageManager.SaveData? PageManager { get; set; }
     [JsonPropertyOrder(26)] public global::RewardAdBonusDoubleIncome.SaveData? RewardAdBonusDoubleIncome { get; set; }
     [JsonPropertyOrder(27)] public RewardAdBonusWithCooldown.SaveData? RewardAdBonusMoney { get; set; }
@@ -46,6 +48,7 @@ public sealed class SaveInstance
         var r = saveReferences;
         Time = SaveDate.Format(SaveDate.ToMinute(r.Scene.Clock.Now));
 
+        ApplicationSettings = WhenDirty(r._applicationSettings, ApplicationSettings);
         CurrencyMoney = WhenDirty(r._currencyMoney, CurrencyMoney);
         StatusHappiness = WhenDirty(r._statusHappiness, StatusHappiness);
         StatusHunger = WhenDirty(r._statusHunger, StatusHunger);
@@ -62,6 +65,7 @@ public sealed class SaveInstance
         LevelSystem = WhenDirty(r._levelSystem, LevelSystem);
         CharacterName = WhenDirty(r._characterName, CharacterName);
         CharacterCustomization = WhenDirty(r._characterCustomization, CharacterCustomization);
+        DailyRewards = WhenDirty(r._dailyRewards, DailyRewards);
 
         PageManager = r._pageManager.Save();
         RewardAdBonusDoubleIncome = r._rewardAdBonusDoubleIncome.Save();

@@ -62,6 +62,7 @@ public static class SaveJson
 
 // Every persistent component names its record SaveData, so each record type is listed under a name of its own.
 [JsonSerializable(typeof(SaveInstance))]
+[JsonSerializable(typeof(ApplicationSettings.SaveData), TypeInfoPropertyName = "ApplicationSettingsSaveData")]
 [JsonSerializable(typeof(Currency.SaveData), TypeInfoPropertyName = "CurrencySaveData")]
 [JsonSerializable(typeof(Status.SaveData), TypeInfoPropertyName = "StatusSaveData")]
 [JsonSerializable(typeof(Tavimoor.Room.LivingRoom.SaveData), TypeInfoPropertyName = "LivingRoomSaveData")]
@@ -80,6 +81,7 @@ public static class SaveJson
 [JsonSerializable(typeof(Tavimoor.MiniGames.MinigameData.SaveData), TypeInfoPropertyName = "MinigameDataSaveData")]
 [JsonSerializable(typeof(LevelSystem.SaveData), TypeInfoPropertyName = "LevelSystemSaveData")]
 [JsonSerializable(typeof(CharacterName.SaveData), TypeInfoPropertyName = "CharacterNameSaveData")]
+[JsonSerializable(typeof(Tavimoor.DailyReward.DailyRewards.SaveData), TypeInfoPropertyName = "DailyRewardsSaveData")]
 [JsonSerializable(typeof(PageManager.SaveData), TypeInfoPropertyName = "PageManagerSaveData")]
 [JsonSerializable(typeof(RewardAdBonusDoubleIncome.SaveData), TypeInfoPropertyName = "RewardAdBonusDoubleIncomeSaveData")]
 [JsonSerializable(typeof(RewardAdBonusWithCooldown.SaveData), TypeInfoPropertyName = "RewardAdBonusWithCooldownSaveData")]

@@ -112,7 +112,20 @@ public class SaveManager : Component
             record = null;
         }
         if (record is null) LoadLocalData();
-        else Apply(record);
+        else Apply(NewerOf(record));
+    }
+
+    /// <summary>
+    /// The cloud record, unless the local file was saved later: a run whose cloud commit never arrived
+    /// (offline, or quit before the slot answered) must not lose its progress to an older cloud text.
+    /// </summary>
+    private SaveInstance NewerOf(SaveInstance cloud)
+    {
+        if (!File.Exists(_filePath) || ReadLocalFile() is not { } local) return cloud;
+        if (!SaveDate.TryParse(local.Time, out var localTime) || !SaveDate.TryParse(cloud.Time, out var cloudTime) || localTime <= cloudTime)
+            return cloud;
+        Log.Info("[VORIX] The local save is newer than the cloud save; the local save is loaded");
+        return local;
     }
 
     private void OnSaveLoadingFailed() => LoadLocalData();
@@ -195,6 +208,7 @@ public class SaveManager : Component
     {
         var away = TimeAway(record.Time);
         var r = _saveReferences;
+        LoadMember(r._applicationSettings, record.ApplicationSettings, nameof(SaveInstance.ApplicationSettings));
         LoadMember(r._currencyMoney, record.CurrencyMoney, nameof(SaveInstance.CurrencyMoney));
         LoadMember(r._statusHappiness, record.StatusHappiness, nameof(SaveInstance.StatusHappiness));
         LoadMember(r._statusHunger, record.StatusHunger, nameof(SaveInstance.StatusHunger));
@@ -212,6 +226,7 @@ public class SaveManager : Component
         LoadMember(r._levelSystem, record.LevelSystem, nameof(SaveInstance.LevelSystem));
         LoadMember(r._characterName, record.CharacterName, nameof(SaveInstance.CharacterName));
         LoadMember(r._characterCustomization, record.CharacterCustomization, nameof(SaveInstance.CharacterCustomization));
+        LoadMember(r._dailyRewards, record.DailyRewards, nameof(SaveInstance.DailyRewards));
         // Every record announces a page, one without the member too: it reopens the current page.
         LoadMember(r._pageManager, record.PageManager ?? new PageManager.SaveData(), nameof(SaveInstance.PageManager));
         LoadMember(r._rewardAdBonusDoubleIncome, record.RewardAdBonusDoubleIncome, nameof(SaveInstance.RewardAdBonusDoubleIncome));
@@ -296,6 +311,8 @@ public class SaveManager : Component
         if (text == _json && !_localFile.LastWriteFailed)
         {
             Log.Info("[VORIX] Save not required");
+            // A cloud commit that failed is tried again with the same text.
+            if (Platform is { CloudSavePending: true } platform) platform.CloudSave(_fileName, text);
             if (quitting && !_localFile.WaitIdle(QuitWait)) Log.Error("[VORIX] Local Save Exception:a running write did not end before the game quit");
             return;
         }

@@ -6,6 +6,7 @@ using Mookal.Engine;
 /// </summary>
 public class SaveReferences : Component
 {
+    internal ApplicationSettings _applicationSettings = null!;
     internal Currency _currencyMoney = null!;
     internal StatusHappiness _statusHappiness = null!;
     internal StatusHunger _statusHunger = null!;
@@ -22,6 +23,7 @@ public class SaveReferences : Component
     internal LevelSystem _levelSystem = null!;
     internal CharacterName _characterName = null!;
     internal CharacterCustomization _characterCustomization = null!;
+    internal Tavimoor.DailyReward.DailyRewards _dailyRewards = null!;
     internal PageManager _pageManager = null!;
     internal RewardAdBonusDoubleIncome _rewardAdBonusDoubleIncome = null!;
     internal RewardAdBonusMoney _rewardAdBonusMoney = null!;
