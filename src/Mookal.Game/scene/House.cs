@@ -75,4 +75,7 @@ public sealed class House
     public required WindowFoodShop WindowFoodShop { get; init; }
     /// <summary>The menu, settings, information, too-tired and daily-reward windows with their buttons.</summary>
     internal MenuObjects.Objects Menus { get; init; } = null!;
+    /// <summary>Sleep, the toilet, washing, touch and the props.</summary>
+    internal CareObjects.Objects Care { get; init; } = null!;
+    public Sleep Sleep => Care.Sleep;
 }

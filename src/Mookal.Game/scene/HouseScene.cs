@@ -38,12 +38,12 @@ public static class HouseScene
         ads.AdManager._pageManager = home.PageManager;
         save.SaveReferences._pageManager = home.PageManager;
         var minigames = MinigameObjects.Build(scene, new MinigameObjects.Context(t, ui, save, needs, ads, home));
+        var care = CareObjects.Build(scene, t, model, home, needs, save);
+        care.Touch = CareObjects.BuildTouch(care, t, model, home, ui, needs, minigames.Launcher);
 
         var menus = MenuObjects.Build(scene, new MenuObjects.Context(t, ui, save, food, status, minigames, home.PageManager));
 
-        var loadScreenObject = scene.Create("LoadScreen");
-        loadScreenObject.SetActive(false);
-        var loadScreen = loadScreenObject.AddComponent<LoadScreen>();
+        var loadScreen = LoadScreenObjects.Build(scene, t);
 
         var bootstrap = scene.Create("Bootstrap").AddComponent<Bootstrap>();
         bootstrap._loadScreen = loadScreen;
@@ -84,6 +84,7 @@ public static class HouseScene
         bootstrap._shop = shopUi.Shop;
         bootstrap._foodShop = foodShop.FoodShop;
         bootstrap._windowFoodShop = foodShop.Window;
+        CareObjects.Wire(care, save, bootstrap);
 
         return new House
         {
@@ -150,6 +151,7 @@ public static class HouseScene
             ShopInterface = shopUi,
             FoodShop = foodShop.FoodShop,
             WindowFoodShop = foodShop.Window,
+            Care = care,
         };
     }
 }

@@ -91,6 +91,8 @@ internal static class MinigameObjects
         launcher._currencyManager = currency;
 
         var (pauseButton, gameplay) = GameplayButtons(layer.SceneObject, launcher);
+        // Escape pauses a running game as the pause button does.
+        ui.WindowsManager._buttonOnEscape = pauseButton;
 
         var list = ListWindow(ui, launcher, storage);
         // A game is near once the list is open: its looks are made meanwhile, so it opens without a wait.

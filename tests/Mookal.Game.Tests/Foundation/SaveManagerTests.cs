@@ -4,7 +4,7 @@ public class SaveManagerTests
 {
     private static readonly string[] VorixLines =
     [
-        "[VORIX] On social platform authentication failed",
+        "[VORIX] No games-service platform in this build; no sign-in",
         "[VORIX] Load local data",
         "[VORIX] Save instance is null, loading empty file",
     ];
@@ -215,6 +215,29 @@ public class SaveManagerTests
         Assert.Equal(2, t.Log.Lines.Count(l => l.Text == "[VORIX] Save required"));
         t.SaveAndWait();
         Assert.Contains(t.Log.Lines, l => l.Text == "[VORIX] Save not required");
+    }
+
+    [Fact]
+    public void On_a_full_disk_each_failed_save_logs_one_line_without_a_stack_and_the_quit_save_reports_its_failure()
+    {
+        using var t = new TestHouse(HouseTuning.Default with { SaveInterval = 30f });
+        t.House.SaveManager.LocalFile!.WriteFile = (_, _) => throw new IOException("No space left on device");
+        for (var i = 0; i < 3; i++)
+        {
+            t.House.Money.Add(1);
+            t.Runner.Seconds(30.1f);
+            Assert.True(t.House.SaveManager.LocalFile.WaitIdle(TimeSpan.FromSeconds(10)));
+        }
+        t.Runner.Frame();
+        Assert.False(t.House.SaveManager.QuitSaveFailed);
+
+        t.House.Money.Add(1);
+        t.Scene.Application.Quit();
+
+        var failures = t.Log.Lines.Where(l => l.Text.StartsWith("[VORIX] Local Save Exception:")).ToList();
+        Assert.Equal(4, failures.Count);
+        Assert.All(failures, l => Assert.Equal("[VORIX] Local Save Exception:System.IO.IOException: No space left on device", l.Text));
+        Assert.True(t.House.SaveManager.QuitSaveFailed);
     }
 
     [Fact]

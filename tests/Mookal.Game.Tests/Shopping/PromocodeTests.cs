@@ -49,7 +49,6 @@ public class PromocodeTests : IDisposable
         Assert.Equal(["coins", "level, marked False"], order);
         Assert.True(Marked("MEOW"));
         Assert.Equal("", Menus.PromocodeInput.Text);
-        // The save starts at once; its write to the file runs on its own.
         Assert.True(_t.House.SaveManager.LocalFile!.WaitIdle(TimeSpan.FromSeconds(10)));
         Assert.Contains("\"Value\":" + Money, File.ReadAllText(Path.Combine(_t.DataDir, "save.json")));
 

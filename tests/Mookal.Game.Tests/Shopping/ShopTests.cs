@@ -192,7 +192,7 @@ public class ShopTests
         h.Shop.Open(hats);
         while (h.Shop.CurrentProduct != crown) h.Shop.Next();
         var panel = Ui(t).Panel;
-        Assert.Same(h.CurrencySpriteProvider.GetCurrencySprite(false), panel.ButtonBuy._iconCurrency.Sprite);
+        Assert.Same(h.CurrencySpriteProvider._spriteCrystal, panel.ButtonBuy._iconCurrency.Sprite);
         Assert.Equal(h.Tuning.StartCrystals >= crown.Price, panel.Buy.Interactable);
         var coins = h.Money.Value;
         var crystals = h.Crystal.Value;

@@ -32,6 +32,10 @@ public class Bootstrap : Component
     internal LightingControl _lightingControl = null!;
     internal PageManager _pageManager = null!;
     internal PageBathroom _bathroom = null!;
+    internal CensoredPlane _censoredPlane = null!;
+    internal WashingManager _washingManager = null!;
+    internal Toilet _toilet = null!;
+    internal Sleep _sleep = null!;
     internal LevelSystem _levelSystem = null!;
     internal Tavimoor.UI.StatusView _statusViewHappiness = null!;
     internal Tavimoor.UI.StatusView _statusViewHunger = null!;
@@ -67,6 +71,9 @@ public class Bootstrap : Component
         // Group 2
         new(9, "Shop", () => _shop.Boot(_currencyMoney, _currencyCrystal)),
         new(10, "FoodShop", () => _foodShop.Boot(_currencyMoney, _currencyCrystal)),
+        new(11, "WashingManager", () => _washingManager.Boot()),
+        new(12, "Toilet", () => _toilet.Boot(_statusToilet, _bathroom, _censoredPlane)),
+        new(13, "Sleep", () => _sleep.Boot(_pageManager)),
         .. _targetTextureArray.Select(slot => new Step(14, "TargetTexture", slot.Boot)),
         .. _targetPrefabArray.Select(slot => new Step(15, "TargetPrefab", slot.Boot)),
         // Group 3
@@ -90,8 +97,8 @@ public class Bootstrap : Component
         new(27, "StatusHappiness", () => _statusHappiness.Boot(_timer, _feedManager)),
         new(27, "StatusHunger", () => _statusHunger.Boot(_timer, _feedManager)),
         new(27, "StatusToilet", () => _statusToilet.Boot(_timer, _feedManager)),
-        new(27, "StatusSleepiness", () => _statusSleepiness.Boot(_timer, _feedManager)),
-        new(27, "StatusDirtiness", () => _statusDirtiness.Boot(_timer)),
+        new(27, "StatusSleepiness", () => _statusSleepiness.Boot(_timer, _feedManager, _sleep)),
+        new(27, "StatusDirtiness", () => _statusDirtiness.Boot(_timer, _washingManager)),
         // Group 6
         new(28, "CurrencyView", () => _currencyViewMoney.Boot(_currencyMoney)),
         new(29, "CurrencyMoney", () => _currencyMoney.Boot()),

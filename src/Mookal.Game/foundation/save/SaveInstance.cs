@@ -35,6 +35,7 @@ public sealed class SaveInstance
     [JsonPropertyOrder(18)] public global::CharacterCustomization.SaveData? CharacterCustomization { get; set; }
     [JsonPropertyOrder(19)] public Tavimoor.DailyReward.DailyRewards.SaveData? DailyRewards { get; set; }
     [JsonPropertyOrder(24)] public global::PageManager.SaveData? PageManager { get; set; }
+    [JsonPropertyOrder(25)] public global::Sleep.SaveData? Sleep { get; set; }
     [JsonPropertyOrder(26)] public global::RewardAdBonusDoubleIncome.SaveData? RewardAdBonusDoubleIncome { get; set; }
     [JsonPropertyOrder(27)] public RewardAdBonusWithCooldown.SaveData? RewardAdBonusMoney { get; set; }
     [JsonPropertyOrder(28)] public RewardAdBonusWithCooldown.SaveData? RewardAdBonusEnergyDrink { get; set; }
@@ -68,6 +69,7 @@ public sealed class SaveInstance
         DailyRewards = WhenDirty(r._dailyRewards, DailyRewards);
 
         PageManager = r._pageManager.Save();
+        if (r._sleep is not null) Sleep = r._sleep.Save();
         RewardAdBonusDoubleIncome = r._rewardAdBonusDoubleIncome.Save();
         RewardAdBonusMoney = r._rewardAdBonusMoney.Save();
         RewardAdBonusEnergyDrink = r._rewardAdBonusEnergyDrink.Save();

@@ -21,12 +21,14 @@ public static class SaveJson
 
     /// <summary>
     /// Reads a save text. The empty text (a slot never written) and the JSON null give no record and no error;
-    /// a text that is not a save record (broken JSON, wrong types) gives false with the reason.
+    /// a text that is not a save record (broken JSON, wrong types) gives false with the reason. A leading
+    /// byte-order mark (an editor may add one) is skipped.
     /// </summary>
     public static bool TryRead(string text, out SaveInstance? record, out string? error)
     {
         record = null;
         error = null;
+        if (text.StartsWith('\uFEFF')) text = text[1..];
         if (text.Length == 0) return true;
         try
         {

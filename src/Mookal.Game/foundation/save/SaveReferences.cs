@@ -25,6 +25,7 @@ public class SaveReferences : Component
     internal CharacterCustomization _characterCustomization = null!;
     internal Tavimoor.DailyReward.DailyRewards _dailyRewards = null!;
     internal PageManager _pageManager = null!;
+    internal Sleep? _sleep;
     internal RewardAdBonusDoubleIncome _rewardAdBonusDoubleIncome = null!;
     internal RewardAdBonusMoney _rewardAdBonusMoney = null!;
     internal RewardAdBonusEnergyDrink _rewardAdBonusEnergyDrink = null!;

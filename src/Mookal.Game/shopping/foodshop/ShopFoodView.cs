@@ -31,7 +31,7 @@ public class ShopFoodView : Component
         _food = food;
         _textTitle.Text = food.LocalizedTitle;
         _icon.Sprite = food.Sprite;
-        _iconCurrency.Sprite = Tavimoor.UI.CurrencySpriteProvider.Instance?.GetCurrencySprite(food.Currency == Product.PriceCurrency.Money);
+        _iconCurrency.Sprite = Tavimoor.UI.CurrencySpriteProvider.Instance?.GetCurrencySprite(food);
         _textPrice.Text = food.Price.ToString(CultureInfo.InvariantCulture);
         _textEffect.Text = EffectLine(food);
         _buttonBuy.OnClick.AddListener(() => FoodShop.Instance?.Buy(food));

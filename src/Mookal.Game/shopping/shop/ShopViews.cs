@@ -72,7 +72,7 @@ namespace Tavimoor.Shopping
                 return;
             }
             _textPrice.Text = p.Price.ToString(CultureInfo.InvariantCulture);
-            _iconCurrency.Sprite = Tavimoor.UI.CurrencySpriteProvider.Instance?.GetCurrencySprite(p.Currency == Product.PriceCurrency.Money);
+            _iconCurrency.Sprite = Tavimoor.UI.CurrencySpriteProvider.Instance?.GetCurrencySprite(p);
             ShowPrice(true, apply: false);
             _button.Interactable = _levelSystem.Level >= p.RequiredLevel && _shop.GetCurrency(p).CanSpend(p.Price);
         }
