@@ -21,8 +21,8 @@ public class ShopWindowTests
         var png = Path.Combine(data.Path, "beanie.png");
 
         // The outfit window's third tile is the hats; the first hat after "no hat" is the beanie, 60 coins at level 1.
-        var player = Player.ClickLater(screen.Display, TimeSpan.FromSeconds(6), ShopButton, Outfit, (405, 500), Next, BuyOrApply, BuyOrApply);
-        var run = GameProcess.Run(screen.Display, data.Path, null, TimeSpan.FromSeconds(120), "--screenshot-after", "20", png);
+        var player = Player.ClickLater(screen.Display, TimeSpan.FromSeconds(9), ShopButton, Outfit, (405, 500), Next, BuyOrApply, BuyOrApply);
+        var run = GameProcess.Run(screen.Display, data.Path, null, TimeSpan.FromSeconds(120), "--screenshot-after", "24", png);
         player.Wait(TimeSpan.FromSeconds(30));
 
         Assert.False(run.TimedOut, "the game did not quit after its screenshot:\n" + run.Output);
@@ -46,8 +46,8 @@ public class ShopWindowTests
         var png = Path.Combine(data.Path, "floor.png");
 
         // The room window's first tile is the floor; after the honey planks come the checker tiles, 80 coins at level 1.
-        var player = Player.ClickLater(screen.Display, TimeSpan.FromSeconds(6), ShopButton, Room, (135, 403), Next, BuyOrApply, BuyOrApply, Close);
-        var buying = GameProcess.Run(screen.Display, data.Path, null, TimeSpan.FromSeconds(120), "--screenshot-after", "20", first);
+        var player = Player.ClickLater(screen.Display, TimeSpan.FromSeconds(9), ShopButton, Room, (135, 403), Next, BuyOrApply, BuyOrApply, Close);
+        var buying = GameProcess.Run(screen.Display, data.Path, null, TimeSpan.FromSeconds(120), "--screenshot-after", "24", first);
         player.Wait(TimeSpan.FromSeconds(30));
         Assert.False(buying.TimedOut, "the game did not quit after its screenshot:\n" + buying.Output);
         Assert.Contains("livingroom_floor_checker_tiles", File.ReadAllText(Path.Combine(data.Path, "save.json")));
