@@ -7,8 +7,8 @@ public class ShopWindowTests
 {
     // The house's shop button, the shop window's outfit and room buttons, and the shop panel's next, buy/apply and close buttons.
     private static readonly (int, int) ShopButton = (60, 515);
-    private static readonly (int, int) Outfit = (270, 380);
-    private static readonly (int, int) Room = (270, 475);
+    private static readonly (int, int) Outfit = (270, 425);
+    private static readonly (int, int) Room = (270, 520);
     private static readonly (int, int) Next = (465, 862);
     private static readonly (int, int) BuyOrApply = (270, 886);
     private static readonly (int, int) Close = (520, 791);

@@ -50,9 +50,14 @@ public static class ShopWindowObjects
         var (windowShop, panel) = ui.CreateWindow<WindowShop>("WindowShop", new Vector2(820, 860));
         Title(panel, new LocalizedString("Shop", "Магазин"));
         UiKit.CloseButton(panel, windowShop);
-        var outfit = WideButton(panel, "Outfit", "outfit", new LocalizedString("Outfit", "Наряды"), ButtonStyle.Primary, -230);
-        var room = WideButton(panel, "Room", "room", new LocalizedString("Room", "Комната"), ButtonStyle.Secondary, -420);
-        var food = WideButton(panel, "Food", "apple", new LocalizedString("Food", "Еда"), ButtonStyle.Primary, -610);
+        // A column, so the buttons close up where a page has no room categories.
+        var column = Ui.Create("Buttons", panel.SceneObject).Place(Bottom, new Vector2(620, 560), new Vector2(0, 70));
+        var stack = column.SceneObject.AddComponent<VerticalLayoutGroup>();
+        stack.Spacing = 30;
+        stack.ChildAlignment = ChildAlignment.MiddleCenter;
+        var outfit = WideButton(column, "Outfit", "outfit", new LocalizedString("Outfit", "Наряды"), ButtonStyle.Primary);
+        var room = WideButton(column, "Room", "room", new LocalizedString("Room", "Комната"), ButtonStyle.Secondary);
+        var food = WideButton(column, "Food", "apple", new LocalizedString("Food", "Еда"), ButtonStyle.Primary);
         windowShop._pageManager = pageManager;
         windowShop._buttonCategoryRoom = room;
         food.OnClick.AddListener(foodShop.Open);
@@ -214,12 +219,11 @@ public static class ShopWindowObjects
     }
 
     /// <summary>A wide pill button with a glyph (the shop's own, else an icon of the atlas) and a caption.</summary>
-    private static Button WideButton(RectTransform panel, string name, string icon, LocalizedString caption, ButtonStyle style, float y)
+    private static Button WideButton(RectTransform panel, string name, string icon, LocalizedString caption, ButtonStyle style)
     {
         var size = new Vector2(620, 160);
         var own = ShopIcons.Names.Contains(icon);
         var button = UiKit.Button(panel.SceneObject, name, size, style, own ? null : icon, caption.GetLocalizedString(panel.Scene));
-        button.RectTransform.Place(Top, size, new Vector2(0, y));
         if (own)
         {
             var glyph = Glyph(button.SceneObject, icon, size.Y * 0.6f);
