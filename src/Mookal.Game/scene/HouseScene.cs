@@ -42,7 +42,7 @@ public static class HouseScene
         care.Touch = CareObjects.BuildTouch(care, t, model, home, ui, needs, minigames.Launcher);
         var garden = GardenObjects.Build(scene, new GardenObjects.Context(t, ui, save, ads, home.Pages.Outside, model.Tree, timer));
 
-        var menus = MenuObjects.Build(scene, new MenuObjects.Context(t, ui, save, food, status, minigames, home.PageManager));
+        var menus = MenuObjects.Build(scene, new MenuObjects.Context(t, ui, save, food, status, minigames, home.PageManager, model.Pet));
 
         var analytics = AnalyticsObjects.Build(scene, t, ads.CasAdProvider, save.LevelSystem, minigames.Launcher, food.FeedManager, garden.Plant,
             foodShop.FoodShop, shopUi.Shop);
