@@ -8,7 +8,10 @@ namespace Mookal.Desktop;
 /// <c>--screenshot-after SECONDS PATH</c> saves the window as a PNG that long after the first frame, then quits;
 /// <c>--quit-after SECONDS</c> quits that long after the first frame;
 /// <c>--bench SECONDS</c> measures uncapped frame times for that long, prints them and quits;
-/// <c>--play-tone</c> plays a short test tone at start (the sound test listens for it).
+/// <c>--play-tone</c> plays a short test tone at start (the sound test listens for it);
+/// <c>--window WIDTHxHEIGHT</c> (or MOOKAL_WINDOW) opens the window at that size instead of 540x960;
+/// <c>--outside-colour RRGGBB</c> paints what lies beyond the house's walls (the horizon the frame is
+/// cleared to) in that colour, so a screenshot shows any place where a room does not fill the view.
 /// </summary>
 public sealed record DesktopOptions
 {
@@ -18,11 +21,14 @@ public sealed record DesktopOptions
     public double? QuitAfter { get; init; }
     public double? BenchSeconds { get; init; }
     public bool PlayTone { get; init; }
+    public (int Width, int Height) WindowSize { get; init; } = (540, 960);
+    public string? OutsideColour { get; init; }
 
     public static DesktopOptions Parse(IReadOnlyList<string> args, Func<string, string?>? environment = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
         var o = new DesktopOptions { Uncapped = environment("MOOKAL_UNCAPPED") is "1" or "true" };
+        if (Size(environment("MOOKAL_WINDOW")) is { } fromEnvironment) o = o with { WindowSize = fromEnvironment };
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -42,6 +48,14 @@ public sealed record DesktopOptions
                     o = o with { BenchSeconds = b, Uncapped = true };
                     i++;
                     break;
+                case "--window" when i + 1 < args.Count && Size(args[i + 1]) is { } size:
+                    o = o with { WindowSize = size };
+                    i++;
+                    break;
+                case "--outside-colour" when i + 1 < args.Count && args[i + 1] is { Length: 6 } hex && hex.All(Uri.IsHexDigit):
+                    o = o with { OutsideColour = hex };
+                    i++;
+                    break;
                 case "--play-tone":
                     o = o with { PlayTone = true };
                     break;
@@ -50,6 +64,15 @@ public sealed record DesktopOptions
             }
         }
         return o;
+    }
+
+    private static (int, int)? Size(string? text)
+    {
+        var parts = text?.Split('x');
+        if (parts is not [var w, var h]) return null;
+        return int.TryParse(w, NumberStyles.None, CultureInfo.InvariantCulture, out var width) && width is >= 64 and <= 8192
+            && int.TryParse(h, NumberStyles.None, CultureInfo.InvariantCulture, out var height) && height is >= 64 and <= 8192
+            ? (width, height) : null;
     }
 
     private static double? Seconds(string text) =>

@@ -61,8 +61,8 @@ public sealed class MookalWindow : Game
         _bench = options.BenchSeconds is { } seconds ? new FrameTimes(seconds) : null;
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = 540,
-            PreferredBackBufferHeight = 960,
+            PreferredBackBufferWidth = options.WindowSize.Width,
+            PreferredBackBufferHeight = options.WindowSize.Height,
             SynchronizeWithVerticalRetrace = false,
             GraphicsProfile = GraphicsProfile.HiDef,
             PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,

@@ -33,6 +33,7 @@ public static class Program
                 house.SaveManager.Initialized += () => log.Info($"Initialized {SinceStart().TotalMilliseconds:0} ms after start.");
                 HousePreview.TryBuild(scene);
                 if (options.PlayTone) AddTestTone(scene);
+                if (options.OutsideColour is { } outside) RenderWorld.Of(scene).Settings.SkyBottom = Color.FromHex("#" + outside);
             }, TaskCreationOptions.LongRunning);
 
             // Everything drawn over the 3D world each frame, in order.

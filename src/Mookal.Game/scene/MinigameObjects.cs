@@ -184,15 +184,19 @@ internal static class MinigameObjects
         ];
     }
 
-    /// <summary>The house's games button: round, at the left edge under the need bars, with its caption below.</summary>
+    /// <summary>The house's games button: round and coral, first of the round buttons at the top right, with its caption inside.</summary>
     private static Button OpenButton(SceneObject safeArea)
     {
-        var slot = Ui.Create("Minigames", safeArea).Place(new Vector2(0, 1), new Vector2(170, 220), new Vector2(36, -580), new Vector2(0, 1));
-        var button = UiKit.IconButton(slot.SceneObject, "MinigamesButton", 150, "play");
-        button.RectTransform.Place(Top, new Vector2(150, 150), Vector2.Zero);
-        var caption = Ui.Create("Caption", slot.SceneObject).Place(Bottom, new Vector2(170, 56), Vector2.Zero);
-        Pill(caption.SceneObject, 56, UiTheme.Panel);
-        UiKit.Label(caption.SceneObject, new LocalizedString("Games", "Игры").GetLocalizedString(safeArea.Scene), 34, bold: true);
+        var size = HudLayout.RoundSize;
+        var slot = Ui.Create("Minigames", safeArea).Place(new Vector2(1, 1), new Vector2(size, size), HudLayout.Round(0), new Vector2(0.5f, 0.5f));
+        slot.SceneObject.AddComponent<RoundSlot>();
+        var button = UiKit.IconButton(slot.SceneObject, "MinigamesButton", size, "play");
+        button.RectTransform.Stretch();
+        var icon = button.SceneObject.GetComponentsInChildren<Image>().Last();
+        icon.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(size * 0.42f, size * 0.42f), new Vector2(0, size * 0.15f));
+        var caption = UiKit.Label(button.SceneObject, new LocalizedString("Games", "Игры").GetLocalizedString(safeArea.Scene), 30, TextAlign.Center, Color.White, bold: true);
+        caption.RectTransform.Stretch(bottom: 12, top: size * 0.58f);
+        caption.RaycastTarget = false;
         return button;
     }
 
