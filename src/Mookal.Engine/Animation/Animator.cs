@@ -17,6 +17,8 @@ public interface IAnimationEventHandler
 /// <summary>
 /// Plays an <see cref="AnimatorController"/> on its object: keeps the parameter values, the current
 /// state and its time, runs the transitions once per frame and writes the clips' poses.
+/// Switched off (its object deactivated or the animator disabled) it goes back to its default state and
+/// parameters, and parameters set meanwhile are dropped, unless <see cref="KeepStateOnDeactivation"/> is set.
 /// </summary>
 public class Animator : Component
 {
@@ -51,8 +53,12 @@ public class Animator : Component
             _pose?.Reset();
             _controller = value;
             Rebind();
+            if (IsActiveAndEnabled) SampleCurrent();
         }
     }
+
+    /// <summary>Keep the state, its time and every parameter while switched off, and take parameters set meanwhile.</summary>
+    public bool KeepStateOnDeactivation { get; set; }
 
     public AnimatorCullingMode CullingMode { get; set; } = AnimatorCullingMode.AlwaysAnimate;
     /// <summary>Set by whatever draws the object, for <see cref="AnimatorCullingMode.CullCompletely"/>.</summary>
@@ -80,7 +86,8 @@ public class Animator : Component
     public bool IsInState(int hash) => _current?.Hash == hash;
 
     /// <summary>Raised for every clip event passed, after the handlers on the object.</summary>
-    public event Action<string>? EventRaised;
+    public event Action<string>? EventRaised { add => _eventRaised.Add(value); remove => _eventRaised.Remove(value); }
+    private readonly GuardedEvent<Action<string>> _eventRaised = new();
 
     private bool Culled => CullingMode == AnimatorCullingMode.CullCompletely && !IsVisible;
 
@@ -108,10 +115,16 @@ public class Animator : Component
 
     private void SetValue(int hash, float value, AnimatorParameterType type)
     {
+        if (!AcceptsParameters) return;
         var i = _controller?.IndexOf(hash) ?? -1;
         if (i < 0 || _controller!.Parameters[i].Type != type) return;
         _values[i] = value;
     }
+
+    // Before the scene starts the scene assembly may preset parameters; once running, an animator
+    // that is switched off takes none (they would fire stale on activation).
+    private bool AcceptsParameters =>
+        IsActiveAndEnabled || KeepStateOnDeactivation || SceneObjectOrNull is not { Scene.Started: true } || !Created;
 
     private float GetValue(int hash)
     {
@@ -250,9 +263,15 @@ public class Animator : Component
 
     private void Raise(string name)
     {
-        foreach (var c in SceneObject.Components)
-            if (c is IAnimationEventHandler h && c.IsActiveAndEnabled) h.OnAnimationEvent(name);
-        EventRaised?.Invoke(name);
+        // Each handler on its own: one that throws does not keep the others or the pose from running.
+        var comps = SceneObject.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not IAnimationEventHandler h || !comps[i].IsActiveAndEnabled) continue;
+            try { h.OnAnimationEvent(name); }
+            catch (Exception e) { Callbacks.Report(Log, Callbacks.Describe(comps[i]), $"the animation event {name}", e); }
+        }
+        _eventRaised.Raise(name, Log, "an animation event");
     }
 
     private void Sample()
@@ -291,6 +310,19 @@ public class Animator : Component
     }
 
     protected internal override void OnUpdate() => Advance(UnscaledTime ? Time.RealDelta : Time.Delta);
+
+    // The pose of the state it is in shows from the first drawn frame, not the rest pose.
+    protected internal override void OnEnable() => SampleCurrent();
+
+    protected internal override void OnDisable()
+    {
+        if (!KeepStateOnDeactivation) Rebind();
+    }
+
+    private void SampleCurrent()
+    {
+        if (_controller is not null && _current is not null && !Culled) Sample();
+    }
 
     protected internal override void OnDestroy() => _pose?.Reset();
 }

@@ -47,7 +47,10 @@ public abstract class Component
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
 
-    /// <summary>Starts a routine; it runs at once up to its first wait. Stopped when this component is disabled.</summary>
+    /// <summary>
+    /// Starts a routine; it runs at once up to its first wait. It runs while the object is active, even with
+    /// this component disabled, and ends when the object is deactivated or destroyed, or this component is destroyed.
+    /// </summary>
     public Routine StartRoutine(IEnumerator body) => Scene.Routines.Start(this, body);
 
     public void StopRoutine(Routine? routine) => routine?.Stop();

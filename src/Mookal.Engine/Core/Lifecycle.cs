@@ -3,7 +3,8 @@ namespace Mookal.Engine;
 /// <summary>
 /// Keeps every component's callbacks in step with its state. Each refresh compares what a component
 /// should be (created, enabled) with what it is and runs the missing callbacks, so a callback that
-/// switches objects on or off mid-way simply leads to another refresh.
+/// switches objects on or off mid-way simply leads to another refresh. Every callback is called on its
+/// own: one that throws is logged with its component's name and the others still run.
 /// </summary>
 internal sealed class Lifecycle
 {
@@ -25,19 +26,34 @@ internal sealed class Lifecycle
         root.CollectInChildren(components, includeInactive: true);
         foreach (var c in components) EnsureCreated(c);
         foreach (var c in components) SyncEnabled(c);
+        if (root.IsDestroyed || !root.IsLive || !root.ActiveInHierarchy) _scene.Routines.StopOrphaned();
     }
 
     public void RefreshOne(Component c)
     {
         EnsureCreated(c);
         SyncEnabled(c);
+        if (!RoutinesMayRun(c)) _scene.Routines.StopOrphaned();
     }
 
-    private static void EnsureCreated(Component c)
+    /// <summary>
+    /// Routines live while their owner's object is active in the live tree; disabling the component
+    /// alone leaves them running.
+    /// </summary>
+    internal static bool RoutinesMayRun(Component c) =>
+        !c.IsDestroyed && c.SceneObjectOrNull is { IsLive: true, ActiveInHierarchy: true };
+
+    private void EnsureCreated(Component c)
     {
         if (c.Created || !ShouldRun(c)) return;
         c.Created = true;
-        c.OnCreate();
+        Call(c, static c => c.OnCreate(), "OnCreate");
+    }
+
+    private void Call(Component c, Action<Component> callback, string name)
+    {
+        try { callback(c); }
+        catch (Exception e) { Callbacks.Report(_scene.Log, Callbacks.Describe(c), name, e); }
     }
 
     private void SyncEnabled(Component c)
@@ -47,7 +63,8 @@ internal sealed class Lifecycle
         {
             c.IsActiveAndEnabled = true;
             AddToUpdates(c);
-            c.OnEnable();
+            // A component whose enable callback threw still gets its start.
+            Call(c, static c => c.OnEnable(), "OnEnable");
             if (!c.Started && !c.StartQueued && c.IsActiveAndEnabled)
             {
                 c.StartQueued = true;
@@ -58,8 +75,7 @@ internal sealed class Lifecycle
         {
             c.IsActiveAndEnabled = false;
             RemoveFromUpdates(c);
-            _scene.Routines.StopAll(c);
-            c.OnDisable();
+            Call(c, static c => c.OnDisable(), "OnDisable");
         }
     }
 
@@ -87,7 +103,7 @@ internal sealed class Lifecycle
             c.StartQueued = false;
             if (c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
-            c.OnStart();
+            Call(c, static c => c.OnStart(), "OnStart");
         }
         _startQueue.Clear();
     }
@@ -100,7 +116,7 @@ internal sealed class Lifecycle
             var c = _updating[i];
             if (c is null || !c.Started) continue;
             try { c.OnUpdate(); }
-            catch (Exception e) { _scene.Log.Error($"{c.GetType().Name}.OnUpdate failed: {e}"); }
+            catch (Exception e) { Callbacks.Report(_scene.Log, Callbacks.Describe(c), "OnUpdate", e); }
         }
         if (_updatingHasHoles) Compact();
     }
@@ -146,8 +162,7 @@ internal sealed class Lifecycle
         if (!c.Created) return;
         c.Created = false;
         _scene.Routines.StopAll(c);
-        try { c.OnDestroy(); }
-        catch (Exception e) { _scene.Log.Error($"{c.GetType().Name}.OnDestroy failed: {e}"); }
+        Call(c, static c => c.OnDestroy(), "OnDestroy");
     }
 }
 

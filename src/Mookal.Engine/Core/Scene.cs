@@ -7,7 +7,10 @@ namespace Mookal.Engine;
 /// </summary>
 public sealed class Scene
 {
-    private float _physicsDebt;
+    private readonly GuardedEvent<Action> _inputPhase = new();
+    private readonly GuardedEvent<Action<float>> _physicsStep = new();
+    private readonly GuardedEvent<Action> _latePhase = new();
+    private double _physicsDebt;
 
     public Scene(SceneServices? services = null)
     {
@@ -16,6 +19,8 @@ public sealed class Scene
         Random = s.Random;
         Log = s.Log;
         Files = s.Files;
+        Application = new Application { Log = Log };
+        Screen = new Screen { Log = Log };
         Root = SceneObject.CreateRoot(this);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
@@ -27,8 +32,8 @@ public sealed class Scene
     public IRandomSource Random { get; }
     public Log Log { get; }
     public DataFolder Files { get; }
-    public Application Application { get; } = new();
-    public Screen Screen { get; } = new();
+    public Application Application { get; }
+    public Screen Screen { get; }
     public Input.PointerDevice Pointer { get; } = new();
     public Input.KeyboardDevice Keyboard { get; } = new();
     /// <summary>Extra services a backend or the game registers by type (renderer, audio, input devices).</summary>
@@ -38,12 +43,14 @@ public sealed class Scene
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }
 
+    // Each handler of a phase runs on its own: one that throws is logged and the frame goes on.
+
     /// <summary>Input devices deliver their events here, first thing in a frame.</summary>
-    public event Action? InputPhase;
+    public event Action? InputPhase { add => _inputPhase.Add(value); remove => _inputPhase.Remove(value); }
     /// <summary>Raised for every physics step with its length.</summary>
-    public event Action<float>? PhysicsStep;
+    public event Action<float>? PhysicsStep { add => _physicsStep.Add(value); remove => _physicsStep.Remove(value); }
     /// <summary>After updates and routines: layout and camera work that must see the frame's changes.</summary>
-    public event Action? LatePhase;
+    public event Action? LatePhase { add => _latePhase.Add(value); remove => _latePhase.Remove(value); }
 
     /// <summary>Creates an object at the top of the scene.</summary>
     public SceneObject Create(string name) => new(name, Root);
@@ -56,28 +63,32 @@ public sealed class Scene
         Lifecycle.Refresh(Root);
     }
 
-    public void Step(float seconds)
+    public void Step(float seconds) => Step((double)seconds);
+
+    /// <summary>One frame of <paramref name="seconds"/> real time; time adds up in double precision.</summary>
+    public void Step(double seconds)
     {
         Start();
-        Time.BeginFrame(Application.IsPaused ? 0f : seconds);
-        InputPhase?.Invoke();
+        Time.BeginFrame(Application.IsPaused ? 0 : seconds);
+        _inputPhase.Raise(Log, "the input phase");
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
         Routines.ResumeFrameWaits();
         StepPhysics();
-        LatePhase?.Invoke();
+        _latePhase.Raise(Log, "the late phase");
         Routines.ResumeEndOfFrameWaits();
         Lifecycle.FinalizeDestroyed();
     }
 
     private void StepPhysics()
     {
-        _physicsDebt += Time.Delta;
+        _physicsDebt += Time.DeltaExact;
         // At most five steps a frame, so a long hitch does not snowball.
-        for (var n = 0; n < 5 && _physicsDebt >= Time.FixedDelta; n++)
+        for (var n = 0; n < 5 && _physicsDebt + 1e-9 >= Time.FixedDelta; n++)
         {
             _physicsDebt -= Time.FixedDelta;
-            PhysicsStep?.Invoke(Time.FixedDelta);
+            Routines.BeginPhysicsStep();
+            _physicsStep.Raise(Time.FixedDelta, Log, "a physics step");
             Routines.ResumePhysicsWaits();
         }
         if (_physicsDebt > Time.FixedDelta) _physicsDebt = 0;

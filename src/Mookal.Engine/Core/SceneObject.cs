@@ -70,6 +70,14 @@ public sealed class SceneObject
     {
         if (parent == Parent) return;
         if (IsRoot) throw new InvalidOperationException("The scene root has no parent.");
+        // A destroyed object stays out of the scene: hanging it back would bring it to life half-finished.
+        if (IsDestroyed || parent is { IsDestroyed: true })
+        {
+            Scene.Log.Warning(IsDestroyed
+                ? $"'{Name}' is destroyed and cannot be given a parent."
+                : $"'{Name}' cannot hang under '{parent!.Name}', which is destroyed.");
+            return;
+        }
         for (var p = parent; p is not null; p = p.Parent)
             if (p == this) throw new InvalidOperationException($"'{Name}' cannot hang under its own child.");
         if (parent is not null && parent.Scene != Scene) throw new InvalidOperationException("Objects cannot move between scenes.");

@@ -6,7 +6,12 @@ public sealed class Screen
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
 
-    public event Action? Resized;
+    private readonly GuardedEvent<Action> _resized = new();
+
+    /// <summary>Where a failing listener is reported; the scene sets it.</summary>
+    internal Log? Log { get; init; }
+
+    public event Action? Resized { add => _resized.Add(value); remove => _resized.Remove(value); }
 
     private Rect? _safeArea;
 
@@ -23,6 +28,6 @@ public sealed class Screen
         if (width <= 0 || height <= 0 || (width == Width && height == Height)) return;
         Width = width;
         Height = height;
-        Resized?.Invoke();
+        _resized.Raise(Log, "a resize");
     }
 }

@@ -13,6 +13,7 @@ public enum InputActionType { Button, Value, PassThrough }
 public sealed class InputAction
 {
     private readonly List<string> _bindings = new();
+    private readonly GuardedEvent<Action<InputAction>> _performed = new(), _canceled = new();
     private readonly bool[] _held;
     private int _heldCount;
 
@@ -34,9 +35,9 @@ public sealed class InputAction
     public bool IsPressed => _heldCount > 0;
 
     /// <summary>Raised when the action is performed (a button pressed).</summary>
-    public event Action<InputAction>? Performed;
+    public event Action<InputAction>? Performed { add => _performed.Add(value); remove => _performed.Remove(value); }
     /// <summary>Raised when a pressed button is let go.</summary>
-    public event Action<InputAction>? Canceled;
+    public event Action<InputAction>? Canceled { add => _canceled.Add(value); remove => _canceled.Remove(value); }
 
     /// <summary>The pointer's position for a position action (pixels from the top left).</summary>
     public Vector2 ReadPosition() => Map.Asset.Scene.Pointer.Position;
@@ -52,8 +53,8 @@ public sealed class InputAction
         if (_held[binding] == pressed) return;
         _held[binding] = pressed;
         _heldCount += pressed ? 1 : -1;
-        if (pressed && _heldCount == 1) Performed?.Invoke(this);
-        else if (!pressed && _heldCount == 0) Canceled?.Invoke(this);
+        if (pressed && _heldCount == 1) _performed.Raise(this, Map.Asset.Scene.Log, "an input action");
+        else if (!pressed && _heldCount == 0) _canceled.Raise(this, Map.Asset.Scene.Log, "an input action");
     }
 }
 

@@ -8,10 +8,14 @@ namespace Mookal.Engine.Input;
 public sealed class KeyboardEvents
 {
     private readonly KeyboardDevice _device;
+    private readonly Log _log;
+    private readonly GuardedEvent<Action<Key>> _keyPressed = new(), _keyReleased = new();
+    private readonly GuardedEvent<Action<char>> _typed = new();
 
     private KeyboardEvents(Scene scene)
     {
         _device = scene.Keyboard;
+        _log = scene.Log;
         scene.InputPhase += Drain;
     }
 
@@ -27,19 +31,19 @@ public sealed class KeyboardEvents
     }
 
     /// <summary>A key went down (held keys do not repeat).</summary>
-    public event Action<Key>? KeyPressed;
-    public event Action<Key>? KeyReleased;
+    public event Action<Key>? KeyPressed { add => _keyPressed.Add(value); remove => _keyPressed.Remove(value); }
+    public event Action<Key>? KeyReleased { add => _keyReleased.Add(value); remove => _keyReleased.Remove(value); }
     /// <summary>A printable character was typed (control characters come as keys instead).</summary>
-    public event Action<char>? Typed;
+    public event Action<char>? Typed { add => _typed.Add(value); remove => _typed.Remove(value); }
 
     private void Drain()
     {
         while (_device.TryTakeKey(out var e))
         {
-            if (e.down) KeyPressed?.Invoke(e.key);
-            else KeyReleased?.Invoke(e.key);
+            if (e.down) _keyPressed.Raise(e.key, _log, "a key press");
+            else _keyReleased.Raise(e.key, _log, "a key release");
         }
         while (_device.TryTakeChar(out var c))
-            if (!char.IsControl(c)) Typed?.Invoke(c);
+            if (!char.IsControl(c)) _typed.Raise(c, _log, "typing");
     }
 }

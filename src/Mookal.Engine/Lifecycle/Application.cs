@@ -6,6 +6,12 @@ namespace Mookal.Engine;
 /// </summary>
 public sealed class Application
 {
+    private readonly GuardedEvent<Action<bool>> _pauseChanged = new();
+    private readonly GuardedEvent<Action> _quitting = new();
+
+    /// <summary>Where a failing listener is reported; the scene sets it.</summary>
+    internal Log? Log { get; init; }
+
     public bool IsPaused { get; private set; }
     public bool IsQuitting { get; private set; }
     public string Version { get; set; } = "1.0.0";
@@ -15,22 +21,22 @@ public sealed class Application
     public Action<Uri>? UrlOpener { get; set; }
 
     /// <summary>True on pause, false on resume.</summary>
-    public event Action<bool>? PauseChanged;
+    public event Action<bool>? PauseChanged { add => _pauseChanged.Add(value); remove => _pauseChanged.Remove(value); }
     /// <summary>Raised once when the program is about to end (window closed, SIGTERM, SIGINT).</summary>
-    public event Action? Quitting;
+    public event Action? Quitting { add => _quitting.Add(value); remove => _quitting.Remove(value); }
 
     public void SetPaused(bool paused)
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
-        PauseChanged?.Invoke(paused);
+        _pauseChanged.Raise(paused, Log, paused ? "the pause" : "the resume");
     }
 
     public void Quit()
     {
         if (IsQuitting) return;
         IsQuitting = true;
-        Quitting?.Invoke();
+        _quitting.Raise(Log, "quitting");
     }
 
     /// <summary>Opens an http or https address; anything else is refused.</summary>

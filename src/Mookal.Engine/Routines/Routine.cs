@@ -18,6 +18,7 @@ public sealed class Routine
     internal RoutineWait Kind { get; set; }
     internal double WakeAt { get; set; }
     internal long YieldFrame { get; set; }
+    internal long WaitMark { get; set; }
     internal WaitCondition? Condition { get; set; }
     internal Routine? Awaited { get; set; }
 

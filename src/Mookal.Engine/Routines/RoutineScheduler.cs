@@ -2,13 +2,19 @@ using System.Collections;
 
 namespace Mookal.Engine;
 
-/// <summary>Runs routines: each resumes in the frame phase its last wait asked for.</summary>
+/// <summary>
+/// Runs routines: each resumes in the frame phase its last wait asked for. A routine lives while its
+/// owner's object is active in the live tree (the component itself may be disabled); it ends when
+/// the object is deactivated or destroyed, the owner is destroyed, or it is stopped.
+/// </summary>
 internal sealed class RoutineScheduler
 {
     // Small epsilon so that 60 steps of 1/60 s count as one second.
     private const double TimeSlack = 1e-7;
     private readonly Scene _scene;
     private readonly List<Routine> _waiting = new();
+    // How many end-of-frame passes and physics steps have begun; a wait resumes at the next one after it began.
+    private long _endOfFramePasses, _physicsSteps;
 
     public RoutineScheduler(Scene scene) => _scene = scene;
 
@@ -17,9 +23,9 @@ internal sealed class RoutineScheduler
     public Routine Start(Component owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);
-        if (owner.IsDestroyed || !owner.Enabled || owner.SceneObjectOrNull is not { IsLive: true, ActiveInHierarchy: true })
+        if (!Lifecycle.RoutinesMayRun(owner))
         {
-            _scene.Log.Warning($"A routine of {owner.GetType().Name} was not started: its object is inactive.");
+            _scene.Log.Warning($"A routine of {Callbacks.Describe(owner)} was not started: its object is inactive.");
             routine.IsRunning = false;
             return routine;
         }
@@ -34,29 +40,46 @@ internal sealed class RoutineScheduler
             if (r.Owner == owner) r.IsRunning = false;
     }
 
+    /// <summary>Ends the routines whose owner's object is no longer active (or is gone).</summary>
+    public void StopOrphaned()
+    {
+        for (var i = 0; i < _waiting.Count; i++)
+        {
+            var r = _waiting[i];
+            if (r.IsRunning && !Lifecycle.RoutinesMayRun(r.Owner)) r.IsRunning = false;
+        }
+    }
+
     /// <summary>Resumes the routines that wait on frames, time, conditions or other routines.</summary>
     public void ResumeFrameWaits() => Resume(static (r, s) => r.Kind switch
     {
-        RoutineWait.Frame => r.YieldFrame < s.Time.Frame,
-        RoutineWait.GameTime => r.YieldFrame < s.Time.Frame && s.Time.Now + TimeSlack >= r.WakeAt,
-        RoutineWait.RealTime => r.YieldFrame < s.Time.Frame && s.Time.RealNow + TimeSlack >= r.WakeAt,
+        RoutineWait.Frame => r.YieldFrame < s._scene.Time.Frame,
+        RoutineWait.GameTime => r.YieldFrame < s._scene.Time.Frame && s._scene.Time.Now + TimeSlack >= r.WakeAt,
+        RoutineWait.RealTime => r.YieldFrame < s._scene.Time.Frame && s._scene.Time.RealNow + TimeSlack >= r.WakeAt,
         RoutineWait.Condition => r.Condition!.Done(),
         RoutineWait.Routine => !r.Awaited!.IsRunning,
         _ => false,
     });
 
-    public void ResumePhysicsWaits() => Resume(static (r, _) => r.Kind == RoutineWait.PhysicsStep);
+    /// <summary>Called as a physics step begins, before its handlers run.</summary>
+    public void BeginPhysicsStep() => _physicsSteps++;
 
-    public void ResumeEndOfFrameWaits() => Resume(static (r, _) => r.Kind == RoutineWait.EndOfFrame);
+    public void ResumePhysicsWaits() => Resume(static (r, s) => r.Kind == RoutineWait.PhysicsStep && r.WaitMark < s._physicsSteps);
 
-    private void Resume(Func<Routine, Scene, bool> ready)
+    public void ResumeEndOfFrameWaits()
+    {
+        _endOfFramePasses++;
+        Resume(static (r, s) => r.Kind == RoutineWait.EndOfFrame && r.WaitMark < s._endOfFramePasses);
+    }
+
+    private void Resume(Func<Routine, RoutineScheduler, bool> ready)
     {
         // Routines started while resuming are appended and looked at in this same pass,
-        // but their frame mark keeps them from running twice in one frame.
+        // but their marks keep them from running twice at one point.
         for (var i = 0; i < _waiting.Count; i++)
         {
             var r = _waiting[i];
-            if (!r.IsRunning || !ready(r, _scene)) continue;
+            if (!r.IsRunning || !ready(r, this)) continue;
             Advance(r);
         }
         _waiting.RemoveAll(static r => !r.IsRunning);
@@ -68,7 +91,7 @@ internal sealed class RoutineScheduler
         try { more = r.Body.MoveNext(); }
         catch (Exception e)
         {
-            _scene.Log.Error($"A routine of {r.Owner.GetType().Name} failed and was ended: {e}");
+            _scene.Log.Error($"A routine of {Callbacks.Describe(r.Owner)} failed and was ended: {e}");
             r.IsRunning = false;
             return;
         }
@@ -85,10 +108,10 @@ internal sealed class RoutineScheduler
             case WaitSeconds s: r.Kind = RoutineWait.RealTime; r.WakeAt = _scene.Time.RealNow + s.Length; break;
             case WaitCondition c: r.Kind = RoutineWait.Condition; r.Condition = c; break;
             case Routine other: r.Kind = RoutineWait.Routine; r.Awaited = other; break;
-            case WaitPhysicsStep: r.Kind = RoutineWait.PhysicsStep; break;
-            case WaitEndOfFrame: r.Kind = RoutineWait.EndOfFrame; break;
+            case WaitPhysicsStep: r.Kind = RoutineWait.PhysicsStep; r.WaitMark = _physicsSteps; break;
+            case WaitEndOfFrame: r.Kind = RoutineWait.EndOfFrame; r.WaitMark = _endOfFramePasses; break;
             default:
-                _scene.Log.Warning($"A routine of {r.Owner.GetType().Name} yielded {r.Body.Current}; treated as one frame.");
+                _scene.Log.Warning($"A routine of {Callbacks.Describe(r.Owner)} yielded {r.Body.Current}; treated as one frame.");
                 r.Kind = RoutineWait.Frame;
                 break;
         }

@@ -3,14 +3,15 @@ namespace Mookal.Engine;
 /// <summary>Steps a scene with frames of a fixed length and no window; tests and benchmarks use it.</summary>
 public sealed class HeadlessRunner
 {
-    public HeadlessRunner(Scene scene, float frameSeconds = 1f / 60f)
+    public HeadlessRunner(Scene scene, double frameSeconds = 1.0 / 60)
     {
         Scene = scene;
         FrameSeconds = frameSeconds;
     }
 
     public Scene Scene { get; }
-    public float FrameSeconds { get; set; }
+    /// <summary>Length of one frame; the default is exactly a sixtieth of a second.</summary>
+    public double FrameSeconds { get; set; }
 
     /// <summary>When set, this clock moves forward with every frame, so the local time follows game time.</summary>
     public ManualClock? Clock { get; init; }

@@ -17,6 +17,8 @@ public sealed class UiSystem
     private readonly PointerEventData _data;
     private bool _enabled = true;
     private bool _pressed;
+    // While a release is being delivered, switching input off must not deliver it a second time.
+    private bool _releasing;
     private long _layoutFrame = long.MinValue;
 
     private UiSystem(Scene scene)
@@ -24,7 +26,7 @@ public sealed class UiSystem
         _scene = scene;
         _data = new PointerEventData(this);
         // Keys are handed out from the first frame, so nothing typed earlier piles up for a text field.
-        KeyboardEvents.For(scene);
+        KeyboardEvents.For(scene).KeyPressed += OnKeyPressed;
         scene.InputPhase += OnInputPhase;
         scene.LatePhase += Layout;
     }
@@ -64,6 +66,12 @@ public sealed class UiSystem
     /// <summary>What to draw this frame, back to front.</summary>
     public IReadOnlyList<UiDrawItem> DrawList => _draw;
     public TextInput? Focused { get; private set; }
+
+    /// <summary>
+    /// Escape, when no text field takes it (a focused field ends its edit instead) and the interface takes
+    /// input: the game closes its current window or pauses, as a desktop player expects.
+    /// </summary>
+    public event Action? Cancelled;
     public bool IsPressed => _pressed;
 
     /// <summary>Is the pointer over a part of the interface that catches it?</summary>
@@ -204,8 +212,28 @@ public sealed class UiSystem
                 case PointerEventKind.Down: Down(e.Position); break;
                 case PointerEventKind.Move: MoveTo(e.Position); break;
                 case PointerEventKind.Up: Up(e.Position); break;
+                case PointerEventKind.Scroll: Scroll(e.Position, e.Steps); break;
             }
         }
+    }
+
+    // The wheel goes to the nearest scroll handler under the pointer, pressed or not.
+    private void Scroll(Vector2 pixel, float steps)
+    {
+        var hit = RaycastUp(ToUp(pixel));
+        var previous = _data.PointerCurrentRaycast;
+        _data.ScrollDelta = new Vector2(0, steps);
+        _data.PointerCurrentRaycast = hit;
+        Execute<IScrollHandler>(hit, static (h, e) => h.OnScroll(e));
+        _data.ScrollDelta = Vector2.Zero;
+        _data.PointerCurrentRaycast = previous;
+    }
+
+    private void OnKeyPressed(Key key)
+    {
+        if (key != Key.Escape || !_enabled || Focused is not null) return;
+        try { Cancelled?.Invoke(); }
+        catch (Exception ex) { _scene.Log.Error($"A listener of Escape failed: {ex}"); }
     }
 
     private void SetPosition(Vector2 pixel)
@@ -250,6 +278,12 @@ public sealed class UiSystem
             if (_data.UseDragThreshold && moved < DragThreshold) return;
             _data.PointerCurrentRaycast = RaycastUp(_data.Position);
             ExecuteOn<IBeginDragHandler>(drag, static (h, e) => h.OnBeginDrag(e));
+            if (!_pressed)
+            {
+                // Input was switched off as the drag began: the drag still gets its end.
+                ExecuteOn<IEndDragHandler>(drag, static (h, e) => h.OnEndDrag(e));
+                return;
+            }
             _data.Dragging = true;
             // Dragging something else (a list under a button) takes the press away from the button.
             if (_data.PointerPress is { } press && press != drag)
@@ -267,6 +301,15 @@ public sealed class UiSystem
     {
         if (!_pressed) return;
         if (ToUp(pixel) != _data.Position) MoveTo(pixel);
+        if (!_pressed) return;
+        _releasing = true;
+        try { Release(); }
+        finally { _releasing = false; }
+        Clear();
+    }
+
+    private void Release()
+    {
         var hit = RaycastUp(_data.Position);
         _data.PointerCurrentRaycast = hit;
         if (_data.PointerPress is { } press)
@@ -280,12 +323,11 @@ public sealed class UiSystem
             Execute<IDropHandler>(hit, static (h, e) => h.OnDrop(e));
             ExecuteOn<IEndDragHandler>(drag, static (h, e) => h.OnEndDrag(e));
         }
-        Clear();
     }
 
     private void CancelPress()
     {
-        if (!_pressed) return;
+        if (!_pressed || _releasing) return;
         if (_data.PointerPress is { } press) ExecuteOn<IPointerUpHandler>(press, static (h, e) => h.OnPointerUp(e));
         if (_data.Dragging && _data.PointerDrag is { } drag) ExecuteOn<IEndDragHandler>(drag, static (h, e) => h.OnEndDrag(e));
         Clear();
@@ -327,7 +369,7 @@ public sealed class UiSystem
         {
             if (list[i] is not T h || !list[i].IsActiveAndEnabled) continue;
             try { call(h, _data); }
-            catch (Exception ex) { _scene.Log.Error($"{list[i].GetType().Name} failed on a pointer event: {ex}"); }
+            catch (Exception ex) { Callbacks.Report(_scene.Log, Callbacks.Describe(list[i]), "a pointer event", ex); }
         }
     }
 

@@ -133,6 +133,8 @@ internal static class FoodObjects
         var view = new FoodView { _icon = iconImage, _textCount = countLabel, _iconRectTransform = icon };
         view._animator = card.SceneObject.AddComponent<Animator>();
         view._animator.Controller = FoodCardLooks.Controller(startShown: shown);
+        // The kitchen's interface is switched off during a mini-game; the cards must come back as they were.
+        view._animator.KeepStateOnDeactivation = true;
         card.SceneObject.AddComponent(view);
         return view;
     }

@@ -1,6 +1,7 @@
 using Mookal.Engine;
 using Mookal.Engine.Animation;
 using Mookal.Engine.Localization;
+using Mookal.Engine.Audio;
 using Mookal.Engine.UI;
 using Tavimoor.UI;
 using static EconomyLooks;
@@ -107,11 +108,11 @@ internal static class SaveObjects
         var size = V(HudLayout.LevelWidth, HudLayout.TopRowHeight);
         var panel = UiKit.Panel(hud.SceneObject, "LevelPanel", size).Place(V(0, 1), size, V(HudLayout.Margin, HudLayout.TopRowY));
         var caption = UiKit.Label(panel.SceneObject, new LocalizedString("Level", "Уровень").GetLocalizedString(hud.Scene), 28, TextAlign.Left, UiTheme.TextSoft, bold: true);
-        caption.RectTransform.Place(V(0, 1), V(200, 40), V(112, -8));
-        var bar = UiKit.Bar(panel.SceneObject, "Experience", V(180, 30), UiTheme.Butter);
-        bar.RectTransform.Place(V(0, 0), V(180, 30), V(112, 18));
+        caption.RectTransform.Place(V(0, 1), V(180, 40), V(108, -8));
+        var bar = UiKit.Bar(panel.SceneObject, "Experience", V(128, 28), UiTheme.Butter);
+        bar.RectTransform.Place(V(0, 0), V(128, 28), V(108, 20));
         bar.Value = 0f;
-        UiKit.Icon(panel.SceneObject, "star", 52, UiTheme.Butter).RectTransform.Place(V(1, 0), V(52, 52), V(-14, 8));
+        UiKit.Icon(panel.SceneObject, "star", 48, UiTheme.Butter).RectTransform.Place(V(1, 0), V(48, 48), V(-10, 10));
 
         var badge = Ui.Create("Badge", panel.SceneObject).Place(V(0, 0.5f), V(88, 88), V(12, 0));
         var disc = badge.SceneObject.AddComponent<Image>();
@@ -126,6 +127,8 @@ internal static class SaveObjects
         view._textLevel = levelText;
         view._filling = bar;
         view._animationSpeed = t.LevelAnimationSpeed;
+        view._sfxLevelup = panel.SceneObject.AddComponent<AudioSource>();
+        view._sfxLevelup.Clip = SoundLibrary.LevelUp;
         return view;
     }
 }

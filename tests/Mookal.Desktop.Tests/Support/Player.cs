@@ -33,6 +33,21 @@ public static class Player
         }
     });
 
+    /// <summary>Waits for the window, then after <paramref name="delay"/> presses at the first point, moves through the others a step every frame or two, and lets go.</summary>
+    public static Task DragLater(string display, TimeSpan delay, params (int x, int y)[] path) => Task.Run(() =>
+    {
+        var window = Xdo(display, "search", "--sync", "--onlyvisible", "--name", "Mookal").Split('\n')[0].Trim();
+        Thread.Sleep(delay);
+        Xdo(display, "mousemove", "--window", window, path[0].x.ToString(), path[0].y.ToString(), "mousedown", "1");
+        Thread.Sleep(100);
+        foreach (var (x, y) in path.Skip(1))
+        {
+            Xdo(display, "mousemove", "--window", window, x.ToString(), y.ToString());
+            Thread.Sleep(30);
+        }
+        Xdo(display, "mouseup", "1");
+    });
+
     private static string Xdo(string display, params string[] args)
     {
         var start = new ProcessStartInfo(ClickedWindowFactAttribute.Xdotool!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };

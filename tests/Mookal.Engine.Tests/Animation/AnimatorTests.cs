@@ -181,4 +181,101 @@ public class AnimatorTests
         Assert.Equal(0.6f, tail.Transform.LocalPosition.X, 3);
         Assert.Throws<ArgumentException>(() => c.AddState("Bad", speedParameter: "Missing"));
     }
+
+    // The harvest window's drop view: "Show" plays the reveal, "Rotate" then spins it.
+    private static AnimatorController DropView()
+    {
+        var c = new AnimatorController("drop view");
+        c.AddTrigger("Show");
+        c.AddTrigger("Rotate");
+        var hidden = c.AddState("Hidden", At("Hidden", 0));
+        var shown = c.AddState("Show", At("Show", 5));
+        var rotate = c.AddState("Rotate", At("Rotate", 9, loop: true));
+        c.AddTransition(hidden, shown).When("Show");
+        c.AddTransition(shown, rotate).When("Rotate");
+        return c;
+    }
+
+    private static void Open(HeadlessRunner run, Animator a)
+    {
+        a.SceneObject.SetActive(true);
+        a.SetTrigger("Show");
+        a.SetTrigger("Rotate");
+        run.Frames(2);
+    }
+
+    [Fact]
+    public void Deactivation_sends_an_animator_back_to_its_default_state_and_drops_triggers_set_meanwhile()
+    {
+        var (run, a, tail) = Make(DropView());
+        run.Frame();
+        Open(run, a);
+        Assert.True(a.IsInState("Rotate"));
+
+        a.SceneObject.SetActive(false);
+        a.SetTrigger("Show");
+        a.SceneObject.SetActive(true);
+        Assert.True(a.IsInState("Hidden"));
+        Assert.False(a.GetTrigger(Animator.StringToHash("Show")));
+        Assert.Equal(0, tail.Transform.LocalPosition.X);
+
+        // Opened a second time, the view plays its reveal again.
+        a.SetTrigger("Show");
+        a.SetTrigger("Rotate");
+        run.Frame();
+        Assert.True(a.IsInState("Show"));
+        Assert.Equal(5, tail.Transform.LocalPosition.X);
+    }
+
+    [Fact]
+    public void An_animator_marked_to_keep_its_state_comes_back_as_it_was_and_takes_triggers_set_while_off()
+    {
+        var (run, a, _) = Make(DropView());
+        a.KeepStateOnDeactivation = true;
+        run.Frame();
+        Open(run, a);
+        var time = a.CurrentStateTime;
+
+        a.SceneObject.SetActive(false);
+        a.SetTrigger("Show");
+        run.Frames(3);
+        a.SceneObject.SetActive(true);
+
+        Assert.True(a.IsInState("Rotate"));
+        Assert.Equal(time, a.CurrentStateTime);
+        Assert.True(a.GetTrigger(Animator.StringToHash("Show")));
+    }
+
+    private sealed class Spawner : Component
+    {
+        public Template<Animator>? Next { get; set; }
+
+        protected internal override void OnUpdate()
+        {
+            if (Next is null) return;
+            Next.Instantiate(SceneObject);
+            Next = null;
+        }
+    }
+
+    [Fact]
+    public void An_animator_made_mid_frame_shows_its_first_state_in_that_frame_not_its_rest_pose()
+    {
+        var scene = new Scene(new SceneServices { Files = new DataFolder(Path.GetTempPath()) });
+        var spawner = scene.Create("Board").AddComponent<Spawner>();
+        var controller = new AnimatorController("tile");
+        controller.AddState("Pop", new AnimationClip("Pop", 0.2f, p => p.Scale(p.Root, new Vector3(0.1f + p.Normalized))));
+        scene.Step(0.016f);
+
+        spawner.Next = new Template<Animator>("Tile", root =>
+        {
+            var a = root.AddComponent<Animator>();
+            a.Controller = controller;
+            return a;
+        });
+        scene.Step(0.016f);
+
+        var tile = spawner.SceneObject.Find("Tile")!;
+        Assert.Equal(new Vector3(0.1f), tile.Transform.LocalScale);
+    }
 }

@@ -128,4 +128,25 @@ public class LifecycleTests
         scene.Start();
         Assert.Equal([a, c], scene.FindAll<Recorder>());
     }
+
+    [Fact]
+    public void A_destroyed_object_cannot_be_given_a_parent_again()
+    {
+        var (scene, journal) = NewScene();
+        var parent = scene.Create("parent");
+        var o = new SceneObject("o", parent);
+        Add<Recorder>(o, journal, "x");
+        scene.Step(0.016f);
+        o.Destroy();
+
+        o.SetParent(parent);
+        var child = new SceneObject("late child", o);
+        scene.Step(0.016f);
+
+        Assert.Null(o.Parent);
+        Assert.Equal(0, parent.ChildCount);
+        Assert.Null(child.Parent);
+        Assert.Equal(["x.create", "x.enable", "x.start", "x.disable", "x.destroy"], journal);
+        Assert.True(scene.Log.Contains("'o' is destroyed and cannot be given a parent."));
+    }
 }

@@ -100,20 +100,56 @@ public class RoutineTests
     }
 
     [Fact]
-    public void Stopping_by_handle_and_disabling_the_owner_end_routines()
+    public void Stopping_by_handle_ends_that_routine_and_stop_all_ends_every_one()
     {
         var (scene, host) = NewScene();
         var a = host.StartRoutine(Steps(host, null, null));
         var b = host.StartRoutine(Steps(host, null, null));
+        var c = host.StartRoutine(Steps(host, null, null));
         a.Stop();
         scene.Step(0.1f);
         Assert.False(a.IsRunning);
         Assert.True(b.IsRunning);
-        host.Enabled = false;
-        Assert.False(b.IsRunning);
-        host.Enabled = true;
+        host.StopAllRoutines();
         scene.Step(0.1f);
-        Assert.Equal(["begin@-1", "begin@-1", "resumed@0"], host.Journal);
+        Assert.False(b.IsRunning);
+        Assert.False(c.IsRunning);
+        Assert.Equal(["begin@-1", "begin@-1", "begin@-1", "resumed@0", "resumed@0"], host.Journal);
+    }
+
+    [Fact]
+    public void A_routine_started_at_the_end_of_the_frame_runs_once_in_that_frame()
+    {
+        var (scene, host) = NewScene();
+        IEnumerator Starter()
+        {
+            yield return Wait.EndOfFrame;
+            host.StartRoutine(Steps(host, Wait.EndOfFrame, Wait.EndOfFrame));
+        }
+        scene.Step(0.01f);
+        host.StartRoutine(Starter());
+        scene.Step(0.01f);
+        Assert.Equal(["begin@1"], host.Journal);
+        scene.Step(0.01f);
+        scene.Step(0.01f);
+        Assert.Equal(["begin@1", "resumed@2", "resumed@3"], host.Journal);
+    }
+
+    [Fact]
+    public void A_physics_wait_begun_inside_a_physics_step_resumes_after_the_next_step()
+    {
+        var (scene, host) = NewScene();
+        var step = 0;
+        scene.PhysicsStep += _ =>
+        {
+            step++;
+            if (step == 1) host.StartRoutine(Steps(host, Wait.PhysicsStep));
+        };
+        host.Journal.Clear();
+        scene.Step(scene.Time.FixedDelta);
+        Assert.Equal(["begin@0"], host.Journal);
+        scene.Step(scene.Time.FixedDelta);
+        Assert.Equal(["begin@0", "resumed@1"], host.Journal);
     }
 
     [Fact]

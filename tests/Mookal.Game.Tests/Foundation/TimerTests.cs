@@ -47,14 +47,17 @@ public class TimerTests
     }
 
     [Fact]
-    public void Disabling_and_enabling_the_clock_does_not_start_a_second_beat()
+    public void Disabling_and_enabling_the_clock_keeps_its_one_beat()
     {
         using var t = new TestHouse(HouseTuning.Default with { StatusTimerDelay = 1 });
-        var ticks = 0;
-        t.House.Timer.Ticked += () => ticks++;
+        var ticks = new List<double>();
+        t.House.Timer.Ticked += () => ticks.Add(Math.Round(t.Scene.Time.Now, 3));
+        var from = t.Scene.Time.Now;
         t.House.Timer.Enabled = false;
         t.House.Timer.Enabled = true;
-        t.Runner.Seconds(3);
-        Assert.Equal(0, ticks);
+        t.Runner.Seconds(3.5);
+        Assert.Equal(3, ticks.Count);
+        Assert.All(ticks.Zip(ticks.Skip(1)), p => Assert.Equal(1.0, p.Second - p.First, 3));
+        Assert.True(ticks[0] - from <= 1.0 + 1e-6);
     }
 }

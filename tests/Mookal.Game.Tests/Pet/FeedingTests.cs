@@ -213,9 +213,15 @@ public class FeedingTests
         t.OpenKitchen();
         var icon = t.House.FoodTable.Primary.RectTransform;
         var rest = icon.AnchoredPosition;
-        var from = t.PixelOf(icon);
+        var (held, released) = DragPicture(t, icon);
+        Assert.Equal(rest + new System.Numerics.Vector2(units, units), held);
+        Assert.Equal(rest, released);
+    }
 
-        // 100 pixels right and 100 up, in four moves.
+    /// <summary>Drags a card's picture 100 pixels right and 100 up in four moves: where it is while held and after release.</summary>
+    private static (System.Numerics.Vector2 held, System.Numerics.Vector2 released) DragPicture(TestHouse t, Mookal.Engine.UI.RectTransform icon)
+    {
+        var from = t.PixelOf(icon);
         t.Scene.Pointer.Press(from);
         t.Runner.Frame();
         for (var i = 1; i <= 4; i++)
@@ -223,10 +229,48 @@ public class FeedingTests
             t.Scene.Pointer.Move(from + new System.Numerics.Vector2(25 * i, -25 * i));
             t.Runner.Frame();
         }
-        Assert.Equal(rest + new System.Numerics.Vector2(units, units), icon.AnchoredPosition);
+        var held = icon.AnchoredPosition;
         t.Scene.Pointer.Release(from + new System.Numerics.Vector2(100, -100));
         t.Runner.Frame();
-        Assert.Equal(rest, icon.AnchoredPosition);
+        return (held, icon.AnchoredPosition);
+    }
+
+    [Fact]
+    public void After_the_window_is_resized_a_dragged_picture_still_follows_the_pointer()
+    {
+        using var t = new TestHouse();
+        t.OpenKitchen();
+        var icon = t.House.FoodTable.Primary.RectTransform;
+        var rest = icon.AnchoredPosition;
+
+        Assert.Equal(rest + new System.Numerics.Vector2(200, 200), DragPicture(t, icon).held); // canvas scale 0.5
+        t.Scene.Screen.Resize(1080, 1920);
+        t.Runner.Frame();
+        Assert.Equal(rest + new System.Numerics.Vector2(100, 100), DragPicture(t, icon).held); // canvas scale 1
+    }
+
+    [Fact]
+    public void After_a_mini_game_the_table_shows_the_card_it_showed_before()
+    {
+        using var t = new TestHouse(MinigameTesting.NoAds);
+        t.OpenKitchen();
+        var table = t.House.FoodTable;
+        t.Click(table._buttonNext.RectTransform);
+        t.Runner.Seconds(0.5);
+        var shown = table.Primary;
+
+        // The house interface, the cards with it, is switched off while the game runs.
+        t.StartSounds();
+        t.Runner.Seconds(0.5);
+        t.Click(t.Games().PauseButton);
+        t.Click(t.Games().PauseLeaveButton);
+        t.Runner.Seconds(0.5);
+
+        Assert.Same(shown, table.Primary);
+        var group = shown.GetComponent<Mookal.Engine.UI.CanvasGroup>()!;
+        var other = t.House.FoodViews.Single(v => v != shown).GetComponent<Mookal.Engine.UI.CanvasGroup>()!;
+        Assert.Equal((1f, true), (group.Alpha, group.BlocksRaycasts));
+        Assert.Equal((0f, false), (other.Alpha, other.BlocksRaycasts));
     }
 
     [Fact]

@@ -3,8 +3,8 @@ using System.Numerics;
 /// <summary>
 /// Where the house's own interface sits (canvas units from the top corners of the safe area). Two short
 /// rows keep to the top of the window, so the room and the pet stay in view below them: the level badge,
-/// the name and the coins; then the need panel at the left and the round buttons (games and the bonuses)
-/// at the right.
+/// the name, the menu and gift buttons and the coins; then the need panel at the left and the round
+/// buttons (games and the bonuses) at the right.
 /// </summary>
 public static class HudLayout
 {
@@ -13,10 +13,15 @@ public static class HudLayout
 
     public const float TopRowY = -28f;
     public const float TopRowHeight = 100f;
-    public const float LevelWidth = 360f;
-    public const float NameWidth = 270f;
-    public const float MoneyWidth = 290f;
-    public static float NameX => Margin + LevelWidth + Gap;
+    public const float LevelWidth = 300f;
+    public const float NameWidth = 230f;
+    public const float MoneyWidth = 250f;
+    private const float TopGap = 12f;
+    public static float NameX => Margin + LevelWidth + TopGap;
+    /// <summary>The menu and gift buttons of the top row: their size and centres from the top left corner.</summary>
+    public const float TopButtonSize = 96f;
+    public static Vector2 MenuButton => new(NameX + NameWidth + TopGap + TopButtonSize / 2f, TopRowY - TopRowHeight / 2f);
+    public static Vector2 GiftButton => MenuButton + new Vector2(TopButtonSize + 10f, 0f);
 
     public const float SecondRowY = TopRowY - TopRowHeight - Gap;
     public static readonly Vector2 NeedPanel = new(500f, 168f);

@@ -4,7 +4,10 @@ using Mookal.Engine.UI;
 
 namespace Tavimoor.UI
 {
-    /// <summary>Works out, once at creation, the usable part of the main canvas (the safe area less the top banner) and its scale factor.</summary>
+    /// <summary>
+    /// Works out, once at creation, the usable part of the main canvas (the safe area less the top banner),
+    /// and keeps its scale factor: the scale follows the window, so dragged widgets keep up with the pointer after a resize.
+    /// </summary>
     public class CanvasManager : Component
     {
         // Per thread: each thread that runs a scene (tests run several side by side) has its own.
@@ -34,10 +37,14 @@ namespace Tavimoor.UI
             _anchorMin = min / size;
             _anchorMax = max / size;
             _scaleFactor = _canvas.ScaleFactor;
+            Scene.Screen.Resized += OnResized;
         }
+
+        private void OnResized() => _scaleFactor = _canvas.ScaleFactor;
 
         protected override void OnDestroy()
         {
+            Scene.Screen.Resized -= OnResized;
             if (_instance == this) _instance = null;
         }
     }
