@@ -36,6 +36,8 @@ internal static class BathroomLook
         MeshRenderer.Create(room, "Mirror", SurfaceMesh.ProjectUvAlongZ(MeshBuilder.Ellipsoid(new Vector3(0.26f, 0.36f, 0.015f))), mirror,
             new Vector3(0.25f, 1.75f, -RoomShell.Depth / 2 + 0.035f), castShadows: false);
         LivingRoomLook.Plant(room, m, new Vector3(1.65f, 0, -0.5f), 0.8f);
+        // Seen only from a landscape window: a towel cupboard beyond the bath.
+        TowelCupboard(room, m, new Vector3(-2.75f, 0, -RoomShell.Depth / 2 + 0.25f));
 
         var bath = new SceneObject("BathWater", room).Transform;
         bath.LocalPosition = bathAt + new Vector3(0, 0.62f, 0.05f);
@@ -124,6 +126,24 @@ internal static class BathroomLook
             .Cylinder(at + new Vector3(-0.48f, 0.7f, 0.08f), 0.06f, 0.11f, Color.White, Kit.AlongX, 16)
             .Cylinder(at + new Vector3(-0.48f, 0.7f, 0.08f), 0.012f, 0.16f, HousePalette.Steel, Kit.AlongX, 8)
             .Into(room, "Paper", m.Painted);
+    }
+
+    private static void TowelCupboard(SceneObject room, HouseMaterials m, Vector3 at)
+    {
+        var white = HousePalette.Porcelain;
+        var k = new Kit()
+            .Box(at + new Vector3(0, 0.75f, 0), new Vector3(0.8f, 1.5f, 0.4f), white, 0.04f)
+            .Box(at + new Vector3(0, 0.35f, 0.205f), new Vector3(0.7f, 0.55f, 0.02f), Color.Lerp(white, HousePalette.SoftBlue, 0.25f), 0.03f)
+            .Sphere(at + new Vector3(0.25f, 0.45f, 0.225f), 0.025f, HousePalette.Steel, 10, 6)
+            .Box(at + new Vector3(0, 0.75f, 0.1f), new Vector3(0.74f, 0.03f, 0.3f), white, 0.01f)
+            .Box(at + new Vector3(0, 1.15f, 0.1f), new Vector3(0.74f, 0.03f, 0.3f), white, 0.01f);
+        // Folded towels on the open shelves.
+        Color[] towels = [HousePalette.Teal, HousePalette.Coral, HousePalette.Butter, HousePalette.Sage];
+        for (var shelf = 0; shelf < 2; shelf++)
+            for (var i = 0; i < 2; i++)
+                k.Box(at + new Vector3(-0.17f + i * 0.34f, 0.84f + shelf * 0.4f, 0.1f), new Vector3(0.3f, 0.15f, 0.26f), towels[shelf * 2 + i], 0.05f);
+        k.Into(room, "TowelCupboard", m.Painted);
+        LivingRoomLook.Plant(room, m, at + new Vector3(0, 1.5f, 0), 0.6f);
     }
 
     /// <summary>

@@ -42,6 +42,8 @@ internal static class BedroomLook
             .Cylinder(cushionAt + new Vector3(0, 0.04f, 0), 0.52f, 0.08f, Color.Lerp(HousePalette.Lavender, Color.White, 0.4f), segments: 36)
             .Into(room, "Cushion", m.Painted);
         LivingRoomLook.Plant(room, m, new Vector3(1.6f, 0, -0.9f), 0.9f);
+        // Seen only from a landscape window: a chest of drawers with a little lamp and a picture above.
+        Dresser(room, m, new Vector3(-2.75f, 0, -RoomShell.Depth / 2 + 0.3f));
 
         var page = RoomShell.Point(room, "Bedroom", new Vector3(0.2f, 1.5f, 4.3f), new Vector3(0.1f, 0.82f, 0), cushionAt + new Vector3(0, 0.07f, 0), shadows: false);
         return new Parts(page,
@@ -89,6 +91,28 @@ internal static class BedroomLook
          .Box(new Vector3(x, 0.525f, blanketZ + 0.12f), new Vector3(w + 0.065f, 0.012f, 0.06f), Color.Lerp(blanket, Color.White, 0.35f), 0.005f)
          .Box(new Vector3(x, 0.525f, blanketZ + 0.3f), new Vector3(w + 0.065f, 0.012f, 0.06f), Color.Lerp(blanket, Color.White, 0.35f), 0.005f);
         k.Into(room, "Bed", m.Painted);
+    }
+
+    private static void Dresser(SceneObject room, HouseMaterials m, Vector3 at)
+    {
+        var wood = HousePalette.LightWood;
+        var front = Color.Lerp(HousePalette.LightWood, Color.White, 0.3f);
+        var k = new Kit()
+            .Box(at + new Vector3(0, 0.47f, 0), new Vector3(1.1f, 0.82f, 0.5f), wood, 0.04f)
+            .Box(at + new Vector3(0, 0.9f, 0), new Vector3(1.16f, 0.05f, 0.54f), Color.Lerp(wood, HousePalette.DarkWood, 0.35f), 0.02f);
+        for (var i = 0; i < 3; i++)
+        {
+            var y = 0.2f + i * 0.26f;
+            k.Box(at + new Vector3(0, y, 0.255f), new Vector3(1.0f, 0.22f, 0.02f), front, 0.02f)
+             .Sphere(at + new Vector3(0, y, 0.275f), 0.025f, HousePalette.Coral, 10, 6);
+        }
+        foreach (var x in new[] { -0.48f, 0.48f })
+            k.Cylinder(at + new Vector3(x, 0.03f, 0.18f), 0.035f, 0.06f, HousePalette.DarkWood, segments: 10);
+        k.Ellipsoid(at + new Vector3(-0.3f, 1.0f, 0), new Vector3(0.09f, 0.09f, 0.09f), HousePalette.Teal)
+         .Frustum(at + new Vector3(-0.3f, 1.18f, 0), 0.14f, 0.09f, 0.16f, Color.FromHex("#FFF0CC"), segments: 16)
+         .Box(at + new Vector3(0.25f, 1.0f, -0.12f), new Vector3(0.26f, 0.2f, 0.03f), HousePalette.Butter, 0.015f, Kit.Pitch(-0.15f))
+         .Box(at + new Vector3(0.25f, 1.0f, -0.1f), new Vector3(0.2f, 0.14f, 0.02f), HousePalette.SoftBlue, 0.01f, Kit.Pitch(-0.15f));
+        k.Into(room, "Dresser", m.Painted);
     }
 
     /// <summary>A soft warm disc that fades to nothing at its edge: the lamp's light at night.</summary>
