@@ -11,7 +11,8 @@ namespace Mookal.Desktop;
 /// <c>--play-tone</c> plays a short test tone at start (the sound test listens for it);
 /// <c>--window WIDTHxHEIGHT</c> (or MOOKAL_WINDOW) opens the window at that size instead of 540x960;
 /// <c>--outside-colour RRGGBB</c> paints what lies beyond the house's walls (the horizon the frame is
-/// cleared to) in that colour, so a screenshot shows any place where a room does not fill the view.
+/// cleared to) in that colour, so a screenshot shows any place where a room does not fill the view;
+/// <c>--developer</c> (or MOOKAL_DEVELOPER=1) puts the developer tools into the house.
 /// </summary>
 public sealed record DesktopOptions
 {
@@ -23,11 +24,16 @@ public sealed record DesktopOptions
     public bool PlayTone { get; init; }
     public (int Width, int Height) WindowSize { get; init; } = (540, 960);
     public string? OutsideColour { get; init; }
+    public bool Developer { get; init; }
 
     public static DesktopOptions Parse(IReadOnlyList<string> args, Func<string, string?>? environment = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
-        var o = new DesktopOptions { Uncapped = environment("MOOKAL_UNCAPPED") is "1" or "true" };
+        var o = new DesktopOptions
+        {
+            Uncapped = environment("MOOKAL_UNCAPPED") is "1" or "true",
+            Developer = environment("MOOKAL_DEVELOPER") is "1" or "true",
+        };
         if (Size(environment("MOOKAL_WINDOW")) is { } fromEnvironment) o = o with { WindowSize = fromEnvironment };
         for (var i = 0; i < args.Count; i++)
         {
@@ -55,6 +61,9 @@ public sealed record DesktopOptions
                 case "--outside-colour" when i + 1 < args.Count && args[i + 1] is { Length: 6 } hex && hex.All(Uri.IsHexDigit):
                     o = o with { OutsideColour = hex };
                     i++;
+                    break;
+                case "--developer":
+                    o = o with { Developer = true };
                     break;
                 case "--play-tone":
                     o = o with { PlayTone = true };
