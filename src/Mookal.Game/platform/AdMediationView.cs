@@ -29,6 +29,8 @@ namespace Mookal.Platform
         internal Label _closeSeconds = null!;
 
         private const float MaxPreparedSeconds = 120f;
+        private const float RewardedCardHeight = 1200f;
+        private const float InterstitialCardHeight = 960f;
         private int _bannerAdsShown = -1;
         private AdFormat? _showing;
         private int _fullScreenAds;
@@ -115,6 +117,8 @@ namespace Mookal.Platform
             var rewarded = format == AdFormat.Rewarded;
             _cardKind.Text = rewarded ? "Watch to the end for your bonus" : "Advertisement";
             _countdown.SceneObject.SetActive(rewarded);
+            var card = _cardBack.RectTransform;
+            card.SizeDelta = card.SizeDelta with { Y = rewarded ? RewardedCardHeight : InterstitialCardHeight };
             _progress.SceneObject.SetActive(rewarded);
             _shownSeconds = -1;
             if (rewarded && _secondsTexts.Length <= Math.Min(settings.RewardedLength, MaxPreparedSeconds)) MakeSecondsTexts(settings.RewardedLength);

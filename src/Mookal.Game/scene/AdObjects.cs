@@ -166,7 +166,8 @@ internal static class AdObjects
         // The card sits low, so its close button is never where the house's round buttons were.
         var full = Ui.Create("FullScreen", canvasRect.SceneObject).Stretch();
         full.SceneObject.AddComponent<Image>().Color = AdLooks.Dim;
-        var card = Ui.Create("Card", full.SceneObject).Place(new Vector2(0.5f, 0.5f), new Vector2(860, 1200), new Vector2(0, -90));
+        // Hung from its top edge: the interstitial, with no countdown to show, is shorter.
+        var card = Ui.Create("Card", full.SceneObject).Place(new Vector2(0.5f, 0.5f), new Vector2(860, 1200), new Vector2(0, 510), new Vector2(0.5f, 1f));
         view._cardBack = card.SceneObject.AddComponent<Image>();
         view._cardBack.Sprite = sprites.Panel;
         view._cardBack.Type = ImageType.Sliced;
