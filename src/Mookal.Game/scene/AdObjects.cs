@@ -48,7 +48,7 @@ internal static class AdObjects
         adManager._interstitialDelay = t.InterstitialDelay;
         adManager._windowsManager = ui.WindowsManager;
 
-        // In the second row at the top right, after the games button.
+        // In the second row at the top right, after the games and shop buttons.
         var column = Ui.Create("Bonuses", ui.SafeArea.SceneObject).Stretch();
 
         // The bonuses themselves sit outside the interface: while a mini-game hides it they keep counting
@@ -93,8 +93,8 @@ internal static class AdObjects
         string icon, string caption, Color color, AdManager adManager) where T : RewardAdBonus, new()
     {
         var slot = Ui.Create(name, column.SceneObject)
-            .Place(new Vector2(1, 1), new Vector2(BonusSize, BonusSize), HudLayout.Round(index + 1), new Vector2(0.5f, 0.5f));
-        slot.SceneObject.AddComponent<RoundSlot>()._index = index + 1;
+            .Place(new Vector2(1, 1), new Vector2(BonusSize, BonusSize), HudLayout.Round(HudLayout.FirstBonusSlot + index), new Vector2(0.5f, 0.5f));
+        slot.SceneObject.AddComponent<RoundSlot>()._index = HudLayout.FirstBonusSlot + index;
         var bonus = new SceneObject(name, timers).AddComponent<T>();
         bonus._adManager = adManager;
 
@@ -105,7 +105,7 @@ internal static class AdObjects
         var button = face.SceneObject.AddComponent<Button>();
         button.OnClick.AddListener(bonus.WatchAd);
         UiKit.Icon(face.SceneObject, icon, BonusSize * 0.44f).RectTransform.AnchoredPosition = new Vector2(0, BonusSize * 0.15f);
-        var text = UiKit.Label(face.SceneObject, caption, 36, TextAlign.Center, Color.White, bold: true);
+        var text = UiKit.Label(face.SceneObject, caption, 32, TextAlign.Center, Color.White, bold: true);
         text.RectTransform.Stretch(bottom: 10, top: BonusSize * 0.56f);
 
         // The video badge is a picture only: a press on it belongs to the bonus button.

@@ -209,20 +209,9 @@ internal static class MinigameObjects
     };
 
     /// <summary>The house's games button: round and coral, first of the round buttons at the top right, with its caption inside.</summary>
-    private static Button OpenButton(SceneObject safeArea)
-    {
-        var size = HudLayout.RoundSize;
-        var slot = Ui.Create("Minigames", safeArea).Place(new Vector2(1, 1), new Vector2(size, size), HudLayout.Round(0), new Vector2(0.5f, 0.5f));
-        slot.SceneObject.AddComponent<RoundSlot>();
-        var button = UiKit.IconButton(slot.SceneObject, "MinigamesButton", size, "play");
-        button.RectTransform.Stretch();
-        var icon = button.SceneObject.GetComponentsInChildren<Image>().Last();
-        icon.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(size * 0.42f, size * 0.42f), new Vector2(0, size * 0.15f));
-        var caption = UiKit.Label(button.SceneObject, new LocalizedString("Games", "Игры").GetLocalizedString(safeArea.Scene), 30, TextAlign.Center, Color.White, bold: true);
-        caption.RectTransform.Stretch(bottom: 12, top: size * 0.58f);
-        caption.RaycastTarget = false;
-        return button;
-    }
+    private static Button OpenButton(SceneObject safeArea) =>
+        HudLayout.RoundButton(safeArea, "Minigames", "MinigamesButton", HudLayout.GamesSlot, "play",
+            new LocalizedString("Games", "Игры").GetLocalizedString(safeArea.Scene), ButtonStyle.Primary);
 
     private static PrestartBackground PrestartOverlay(SceneObject layer)
     {

@@ -55,9 +55,9 @@ internal static class StatusObjects
         cell.AnchorMax = new Vector2(column * 0.5f + 0.5f, 1f - row * 0.5f);
         cell.SizeDelta = Vector2.Zero;
 
-        UiKit.Icon(cell.SceneObject, icon, 68).RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(68, 68), new Vector2(14, 0));
+        UiKit.Icon(cell.SceneObject, icon, 62).RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(62, 62), new Vector2(12, 0));
 
-        var track = Ui.Create("Track", cell.SceneObject).Place(new Vector2(0f, 0.5f), new Vector2(146, 34), new Vector2(90, 0));
+        var track = Ui.Create("Track", cell.SceneObject).Place(new Vector2(0f, 0.5f), new Vector2(136, 32), new Vector2(82, 0));
         NeedBarLooks.Fill(track.SceneObject.AddComponent<Image>(), UiTheme.Track).Type = ImageType.Simple;
         var fill = Ui.Create("Fill", track.SceneObject).Stretch();
         var view = cell.SceneObject.AddComponent<StatusView>();

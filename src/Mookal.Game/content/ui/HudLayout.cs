@@ -4,7 +4,7 @@ using System.Numerics;
 /// Where the house's own interface sits (canvas units from the top corners of the safe area). Two short
 /// rows keep to the top of the window, so the room and the pet stay in view below them: the level badge,
 /// the name, the menu and gift buttons and the coins; then the need panel at the left and the round
-/// buttons (games and the bonuses) at the right.
+/// buttons (games, shop and the bonuses) at the right.
 /// </summary>
 public static class HudLayout
 {
@@ -24,21 +24,40 @@ public static class HudLayout
     public static Vector2 GiftButton => MenuButton + new Vector2(TopButtonSize + 10f, 0f);
 
     public const float SecondRowY = TopRowY - TopRowHeight - Gap;
-    public static readonly Vector2 NeedPanel = new(500f, 168f);
+    public static readonly Vector2 NeedPanel = new(460f, 168f);
 
-    /// <summary>The round buttons at the right of the second row: the games button first, then the bonuses.</summary>
-    public const float RoundSize = 112f;
-    public const float RoundGap = 16f;
-    public const int RoundCount = 4;
+    /// <summary>The round buttons at the right of the second row: the games and shop buttons first, then the bonuses.</summary>
+    public const float RoundSize = 100f;
+    public const float RoundGap = 10f;
+    public const int RoundCount = 5;
+    public const int GamesSlot = 0, ShopSlot = 1, FirstBonusSlot = 2;
     public static float RoundRowWidth => RoundCount * RoundSize + (RoundCount - 1) * RoundGap;
     public static float RoundRowY => SecondRowY - (NeedPanel.Y - RoundSize) / 2f;
-    /// <summary>The centre of round button <paramref name="index"/> (0 = games), from the top right corner.</summary>
+    /// <summary>The centre of round button <paramref name="index"/>, from the top right corner.</summary>
     public static Vector2 Round(int index) =>
         new(-Margin - RoundRowWidth + RoundSize / 2f + index * (RoundSize + RoundGap), RoundRowY - RoundSize / 2f);
 
     /// <summary>The centre of round button <paramref name="index"/> in a landscape window: down the right edge under the coins.</summary>
     public static Vector2 RoundInColumn(int index) =>
         new(-Margin - RoundSize / 2f - 4f, SecondRowY - RoundSize / 2f - index * (RoundSize + RoundGap * 2));
+
+    /// <summary>A round button of the row with its icon above its caption, both white, in slot <paramref name="index"/>.</summary>
+    public static Mookal.Engine.UI.Button RoundButton(Mookal.Engine.SceneObject safeArea, string slotName, string name, int index, string icon,
+        string caption, ButtonStyle style)
+    {
+        var slot = Mookal.Engine.UI.Ui.Create(slotName, safeArea).Place(new Vector2(1, 1), new Vector2(RoundSize, RoundSize), Round(index), new Vector2(0.5f, 0.5f));
+        slot.SceneObject.AddComponent<RoundSlot>()._index = index;
+        var button = UiKit.IconButton(slot.SceneObject, name, RoundSize, icon, style);
+        button.RectTransform.Stretch();
+        var glyph = button.SceneObject.GetComponentsInChildren<Mookal.Engine.UI.Image>().Last();
+        glyph.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(RoundSize * 0.42f, RoundSize * 0.42f), new Vector2(0, RoundSize * 0.15f));
+        var label = UiKit.Label(button.SceneObject, caption, 28, Mookal.Engine.UI.TextAlign.Center, Mookal.Engine.Color.White, bold: true);
+        label.RectTransform.Stretch(left: 6, right: 6, bottom: 10, top: RoundSize * 0.58f);
+        label.AutoSize = true;
+        label.WordWrap = false;
+        label.RaycastTarget = false;
+        return button;
+    }
 }
 
 /// <summary>
