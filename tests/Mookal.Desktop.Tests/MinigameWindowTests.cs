@@ -12,8 +12,8 @@ public class MinigameWindowTests
         using var data = new TempFolder();
         var png = Path.Combine(data.Path, "sounds.png");
 
-        // Like a player: the house's games button, the memory game's entry, play, then a tap to start.
-        var player = Player.ClickLater(screen.Display, TimeSpan.FromSeconds(6), (61, 395), (270, 355), (270, 628), (270, 700));
+        // Like a player: the house's games button (first of the round buttons at the top right), the memory game's entry, play, then a tap to start.
+        var player = Player.ClickLater(screen.Display, TimeSpan.FromSeconds(6), (280, 183), (270, 355), (270, 628), (270, 700));
         var run = GameProcess.Run(screen.Display, data.Path, null, TimeSpan.FromSeconds(120), "--screenshot-after", "16", png);
         player.Wait(TimeSpan.FromSeconds(30));
 
@@ -50,7 +50,7 @@ public class MinigameWindowTests
         using var data = new TempFolder();
         var png = Path.Combine(data.Path, name + ".png");
         // Like a player: the house's games button, the game's entry, play, a tap to start, then the keys.
-        var player = Player.ClickThenKeysLater(screen.Display, TimeSpan.FromSeconds(6), [(61, 395), entry, (270, 628), (270, 700)], keys);
+        var player = Player.ClickThenKeysLater(screen.Display, TimeSpan.FromSeconds(6), [(280, 183), entry, (270, 628), (270, 700)], keys);
         var run = GameProcess.Run(screen.Display, data.Path, null, TimeSpan.FromSeconds(120),
             "--screenshot-after", screenshotAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), png);
         player.Wait(TimeSpan.FromSeconds(40));

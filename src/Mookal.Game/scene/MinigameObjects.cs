@@ -208,17 +208,10 @@ internal static class MinigameObjects
         _ => "leaderboard_minigame_" + id,
     };
 
-    /// <summary>The house's games button: round, at the left edge under the need bars, with its caption below.</summary>
-    private static Button OpenButton(SceneObject safeArea)
-    {
-        var slot = Ui.Create("Minigames", safeArea).Place(new Vector2(0, 1), new Vector2(170, 220), new Vector2(36, -580), new Vector2(0, 1));
-        var button = UiKit.IconButton(slot.SceneObject, "MinigamesButton", 150, "play");
-        button.RectTransform.Place(Top, new Vector2(150, 150), Vector2.Zero);
-        var caption = Ui.Create("Caption", slot.SceneObject).Place(Bottom, new Vector2(170, 56), Vector2.Zero);
-        Pill(caption.SceneObject, 56, UiTheme.Panel);
-        UiKit.Label(caption.SceneObject, new LocalizedString("Games", "Игры").GetLocalizedString(safeArea.Scene), 34, bold: true);
-        return button;
-    }
+    /// <summary>The house's games button: round and coral, first of the round buttons at the top right, with its caption inside.</summary>
+    private static Button OpenButton(SceneObject safeArea) =>
+        HudLayout.RoundButton(safeArea, "Minigames", "MinigamesButton", HudLayout.GamesSlot, "play",
+            new LocalizedString("Games", "Игры").GetLocalizedString(safeArea.Scene), ButtonStyle.Primary);
 
     private static PrestartBackground PrestartOverlay(SceneObject layer)
     {
