@@ -29,4 +29,36 @@ public class MinigameWindowTests
             Assert.True(count > 3000, $"only {count} {name} pixels: the memory game's pets are not on screen");
         }
     }
+
+    [ClickedWindowFact]
+    public void The_tap_to_fly_game_flies_on_the_space_key_between_its_pillars()
+    {
+        using var screen = VirtualScreen.Start();
+        using var data = new TempFolder();
+        var png = Path.Combine(data.Path, "flappy.png");
+
+        // The games button, the tap-to-fly entry, play, the tap to start; then a flap every 0.7 s keeps it level.
+        var player = Player.ClickThenKeys(screen.Display, TimeSpan.FromSeconds(6), [(61, 395), (270, 637), (270, 628), (270, 700)], "space", TimeSpan.FromSeconds(0.7), 8);
+        var run = GameProcess.Run(screen.Display, data.Path, null, TimeSpan.FromSeconds(120), "--screenshot-after", "11", png);
+        player.Wait(TimeSpan.FromSeconds(40));
+
+        Assert.False(run.TimedOut, "the game did not quit after its screenshot:\n" + run.Output);
+        Assert.True(File.Exists(png), "no screenshot was written:\n" + run.Output);
+        Assert.DoesNotContain("failed in", run.Output);
+        var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlue);
+        int Count(Func<int, int, int, bool> match)
+        {
+            var n = 0;
+            for (var i = 0; i < image.Data.Length; i += 3)
+                if (match(image.Data[i], image.Data[i + 1], image.Data[i + 2])) n++;
+            return n;
+        }
+        // The clear sky, not dimmed by the tap-to-start overlay or a window; the teal pillars; the orange flyer.
+        var sky = Count((r, g, b) => b > 200 && b > r + 20 && g > 190);
+        var pillars = Count((r, g, b) => g > 150 && g > r + 60 && b > r + 40 && b < 215);
+        var flyer = Count((r, g, b) => Math.Abs(r - 242) < 20 && Math.Abs(g - 166) < 26 && Math.Abs(b - 90) < 30);
+        Assert.True(sky > 60_000, $"only {sky} sky pixels: the game's sky is not on screen, or something covers it");
+        Assert.True(pillars > 2_000, $"only {pillars} pillar pixels");
+        Assert.True(flyer > 800, $"only {flyer} orange pixels: the flyer is not on screen");
+    }
 }

@@ -106,6 +106,11 @@ public sealed record HouseTuning
     public float SoundsDelayBetweenSounds { get; init; } = 0.6f;
     // Round n scores its n-th point; 5 experience a point makes a run of ten rounds about half a level early on.
     public float SoundsExperiencePerScore { get; init; } = 5f;
+    // Tap-to-fly: a quick fall and a kick that rises about 1.2 units, against pillars 3.6 apart at 2.5 units a
+    // second (a pillar every 1.4 s); a gap of 3.2 units is about four flyers high. The sky slides at a tenth.
+    public Tavimoor.MiniGames.FlappyMookal.FlappyMookalSettings Flappy { get; init; } = new(Gravity: -20f, JumpStrength: 7f, Speed: 2.5f, SpeedMultiplier: 0.1f, GapHeight: 3.2f);
+    // A pillar takes about 1.4 s, so 4 experience a point is close to the memory game's pace.
+    public float FlappyExperiencePerScore { get; init; } = 4f;
 }
 
 public sealed record NeedTuning(float Start, int LossMinutes);

@@ -5,6 +5,7 @@ using Mookal.Engine.Graphics;
 using Mookal.Engine.Localization;
 using Mookal.Engine.UI;
 using Tavimoor.MiniGames;
+using Tavimoor.MiniGames.FlappyMookal;
 using Tavimoor.MiniGames.MookalSounds;
 using Tavimoor.UI;
 
@@ -150,13 +151,14 @@ internal static class MinigameObjects
         };
     }
 
-    /// <summary>The seven games in list order. Only the memory game is playable so far; the others show as coming.</summary>
+    /// <summary>The seven games in list order; those without a bootstrap yet show as coming.</summary>
     private static MinigameData[] Records(HouseTuning t)
     {
         var icons = MinigameLooks.Default.Icons;
         MinigameData Record(string id, LocalizedString title, LocalizedString description, float experiencePerScore, bool canKeepPlayWithAd,
-            Template<GameBootstrap>? bootstrap = null) => new()
+            Template<GameBootstrap>? bootstrap = null, MinigameViewPreset? viewPreset = null) => new()
         {
+            _viewPreset = viewPreset,
             _icon = icons[id],
             _id = id,
             _title = title,
@@ -178,7 +180,10 @@ internal static class MinigameObjects
                 t.SoundsExperiencePerScore, true, MookalSoundsPrefabs.Bootstrap(t.SoundsDelayStart, t.SoundsDelayBetweenSounds)),
             Record("snake", new("Snake", "Змейка"), new("Steer the snake to the food and don't bite your tail.", "Веди змейку к еде и не кусай свой хвост."), 2f, true),
             Record("sliding_merge", new("Slide & Merge", "Сдвинь и сложи"), new("Slide the tiles; two equal tiles become one.", "Сдвигай плитки: две одинаковые становятся одной."), 1f, false),
-            Record("tap_to_fly", new("Tap to Fly", "Лети!"), new("Tap to flap and slip through the gaps.", "Нажимай, чтобы взлететь, и пролетай в просветы."), 3f, true),
+            Record("tap_to_fly", new("Tap to Fly", "Лети!"),
+                new("Tap, click or press up to flap and slip through the gaps between the pillars. Each gap is a point; coins on the way pay 3.",
+                    "Нажимай, кликай или жми вверх, чтобы взмахнуть крыльями и пролететь между столбами. Каждый просвет — очко, монетки по пути дают 3."),
+                t.FlappyExperiencePerScore, true, FlappyMookalPrefabs.Bootstrap(t.Flappy), FlappyMookalPrefabs.ViewPreset()),
             Record("drop_merge", new("Drop & Merge", "Урони и собери"), new("Drop the balls; two of a kind merge into a bigger one.", "Роняй шарики: два одинаковых сливаются в больший."), 1f, true),
             Record("sorting", new("Left or Right", "Налево или направо"), new("Send each thing to its side before time runs out.", "Отправляй каждую вещь на её сторону, пока не кончилось время."), 2f, false),
         ];

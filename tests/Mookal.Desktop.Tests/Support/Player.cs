@@ -33,6 +33,25 @@ public static class Player
         }
     });
 
+    /// <summary>
+    /// As <see cref="ClickLater"/>, but right after the last click presses <paramref name="key"/> (an X key name)
+    /// every <paramref name="every"/>, <paramref name="times"/> times.
+    /// </summary>
+    public static Task ClickThenKeys(string display, TimeSpan delay, (int x, int y)[] points, string key, TimeSpan every, int times) => Task.Run(() =>
+    {
+        ClickLater(display, delay, points[..^1]).Wait();
+        var window = Xdo(display, "search", "--onlyvisible", "--name", "Mookal").Split('\n')[0].Trim();
+        var (x, y) = points[^1];
+        Xdo(display, "mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1");
+        Thread.Sleep(150);
+        Xdo(display, "mouseup", "1");
+        for (var i = 0; i < times && window.Length > 0; i++)
+        {
+            Xdo(display, "key", "--window", window, key);
+            Thread.Sleep(every);
+        }
+    });
+
     private static string Xdo(string display, params string[] args)
     {
         var start = new ProcessStartInfo(ClickedWindowFactAttribute.Xdotool!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };

@@ -180,14 +180,14 @@ public class LauncherTests
     }
 
     [Fact]
-    public void The_list_has_every_game_in_store_order_only_the_memory_game_opens_and_titles_follow_the_language()
+    public void The_list_has_every_game_in_store_order_only_the_built_games_open_and_titles_follow_the_language()
     {
         using var t = new TestHouse(MinigameTesting.NoAds);
         var g = t.Games();
         var entries = g.WindowMinigames._itemGrid.GetComponentsInChildren<MinigameWindowElement>(includeInactive: true);
         Assert.Equal(["stacking", "sounds", "snake", "sliding_merge", "tap_to_fly", "drop_merge", "sorting"], entries.Select(e => e.Minigame!.Id));
         Assert.False(g.WindowMinigames._itemGrid.ActiveSelf);
-        Assert.Equal(["sounds"], entries.Where(e => e.Button.Interactable).Select(e => e.Minigame!.Id));
+        Assert.Equal(["sounds", "tap_to_fly"], entries.Where(e => e.Button.Interactable).Select(e => e.Minigame!.Id));
 
         t.Click(g.OpenButton);
         t.Click(t.Entry("snake").Button);
