@@ -2,11 +2,18 @@ using Mookal.Engine;
 
 namespace Mookal.Desktop;
 
-/// <summary>Sends every log line to standard output and to "mookal.log" in the data folder (started afresh each run).</summary>
+/// <summary>
+/// Sends every log line to standard output and to "mookal.log" in the data folder. The previous run's log is
+/// kept as "mookal.log.1", so a crash can still be read after the next start. Logging never throws: a log file
+/// that cannot be written (a full disk) is given up with one line on standard error.
+/// </summary>
 internal sealed class LogSinks : IDisposable
 {
+    public const string FileName = "mookal.log";
+    public const string PreviousFileName = "mookal.log.1";
+
     private readonly Log _log;
-    private readonly StreamWriter? _file;
+    private StreamWriter? _file;
     private readonly object _gate = new();
 
     private LogSinks(Log log, StreamWriter? file)
@@ -18,15 +25,31 @@ internal sealed class LogSinks : IDisposable
 
     public static LogSinks Attach(Log log, DataFolder files)
     {
-        StreamWriter? file = null;
         try
         {
             files.EnsureExists();
-            file = new StreamWriter(files.PathOf("mookal.log"), append: false) { AutoFlush = true };
+            var path = files.PathOf(FileName);
+            if (File.Exists(path)) File.Move(path, files.PathOf(PreviousFileName), overwrite: true);
+            return Attach(log, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Log file could not be opened in '{files.Path}': {e.Message}");
+            TellStandardError($"The log file could not be opened in '{files.Path}': {e.Message}");
+            return new LogSinks(log, null);
+        }
+    }
+
+    /// <summary>Logs to the file at this path (started afresh) and to standard output.</summary>
+    internal static LogSinks Attach(Log log, string path)
+    {
+        StreamWriter? file = null;
+        try
+        {
+            file = new StreamWriter(path, append: false) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TellStandardError($"The log file '{path}' could not be opened: {e.Message}");
         }
         return new LogSinks(log, file);
     }
@@ -36,15 +59,51 @@ internal sealed class LogSinks : IDisposable
         var text = line.ToString();
         lock (_gate)
         {
-            Console.Out.WriteLine(text);
-            try { _file?.WriteLine(text); }
+            try { Console.Out.WriteLine(text); }
             catch (IOException) { }
+            if (_file is null) return;
+            try
+            {
+                _file.WriteLine(text);
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException)
+            {
+                GiveUpFile(e);
+            }
         }
+    }
+
+    // Called under the gate. The writer's own buffer may still hold text it cannot write: drop it with the writer.
+    private void GiveUpFile(Exception e)
+    {
+        var file = _file;
+        _file = null;
+        TellStandardError($"The log file can no longer be written ({e.Message}); the log goes on to standard output only.");
+        try { file?.Dispose(); }
+        catch (Exception) { }
+    }
+
+    private static void TellStandardError(string text)
+    {
+        try { Console.Error.WriteLine(text); }
+        catch (IOException) { }
     }
 
     public void Dispose()
     {
         _log.Written -= Write;
-        lock (_gate) _file?.Dispose();
+        lock (_gate)
+        {
+            if (_file is null) return;
+            try
+            {
+                _file.Dispose();
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException)
+            {
+                TellStandardError($"The end of the log file could not be written: {e.Message}");
+            }
+            _file = null;
+        }
     }
 }

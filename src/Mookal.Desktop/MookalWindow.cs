@@ -91,6 +91,7 @@ public sealed class MookalWindow : Game
         SceneAudio.Of(_scene).Microphone = new DesktopMicrophone(_scene.Log);
         _sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         _sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        WindowSystemLoss.Install(OnWindowSystemLost);
         var pp = GraphicsDevice.PresentationParameters;
         _scene.Screen.Resize(pp.BackBufferWidth, pp.BackBufferHeight);
     }
@@ -101,6 +102,13 @@ public sealed class MookalWindow : Game
         _world = new WorldRenderer(GraphicsDevice, _cache);
         _effects = new ScreenEffectPass(GraphicsDevice, _cache);
         foreach (var drawer in _drawers) drawer.Load(GraphicsDevice);
+    }
+
+    // Xlib found the connection gone and is about to end the process: quit (and save) now, there is no later.
+    private void OnWindowSystemLost()
+    {
+        _scene.Log.Error("The connection to the window system was lost; saving before the game ends.");
+        QuitOnce();
     }
 
     // Runs on a signal thread: only flag it, the main loop quits.

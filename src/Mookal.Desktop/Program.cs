@@ -6,6 +6,12 @@ namespace Mookal.Desktop;
 
 public static class Program
 {
+    /// <summary>The exit code when the game ran but its last save, made as it quit, could not be written.</summary>
+    public const int QuitSaveFailed = 3;
+
+    /// <summary>The exit code when another game already runs on the same data folder.</summary>
+    public const int FolderInUse = 4;
+
     public static int Main(string[] args)
     {
         DesktopOptions options;
@@ -16,19 +22,24 @@ public static class Program
             return 2;
         }
 
+        var files = DataFolder.ForCurrentUser();
+        // One game per data folder: a second one would write over the first one's save when it quits.
+        using var folderLock = TryLock(files);
+        if (folderLock is null) return FolderInUse;
+
         // The shared pictures and sounds are made on the worker threads from the first moment.
         ContentWarmUp.Start();
-        var files = DataFolder.ForCurrentUser();
         var log = new Log();
         using var sinks = LogSinks.Attach(log, files);
         try
         {
             var scene = new Scene(new SceneServices { Log = log, Files = files });
+            House? house = null;
             // The scene is built on a thread of its own while this one opens the window and its graphics
             // device; the window takes the scene over once it is built, before its first frame.
             var built = Task.Factory.StartNew(() =>
             {
-                var house = HouseScene.Build(scene);
+                house = HouseScene.Build(scene);
                 // The start-up budget counts to here too; the benchmark reads this line.
                 house.SaveManager.Initialized += () => log.Info($"Initialized {SinceStart().TotalMilliseconds:0} ms after start.");
                 HousePreview.TryBuild(scene);
@@ -41,13 +52,32 @@ public static class Program
 
             using var window = new MookalWindow(scene, options, drawers, built);
             window.Run();
-            return 0;
+            if (house?.SaveManager.QuitSaveFailed != true) return 0;
+            log.Error("The game could not be saved as it closed; the last save written before is kept.");
+            return QuitSaveFailed;
         }
         catch (Exception e)
         {
             log.Error($"Mookal stopped: {e}");
             return 1;
         }
+    }
+
+    private static IDisposable? TryLock(DataFolder files)
+    {
+        IDisposable? held;
+        try
+        {
+            held = files.TryLock();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Mookal cannot use its data folder '{files.Path}': {e.Message}");
+            return null;
+        }
+        if (held is null)
+            Console.Error.WriteLine($"Mookal is already running on the data folder '{files.Path}'. Close that game first; only one game can run per data folder.");
+        return held;
     }
 
     /// <summary>Time since the process started, for the start-up lines the benchmark reads.</summary>

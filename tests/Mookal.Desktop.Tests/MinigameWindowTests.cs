@@ -37,10 +37,11 @@ public class MinigameWindowTests
         using var data = new TempFolder();
         var png = Path.Combine(data.Path, "flappy.png");
 
-        // The games button, the tap-to-fly entry, play, the tap to start; then a flap every 0.7 s keeps it level.
-        var player = Player.ClickThenKeys(screen.Display, TimeSpan.FromSeconds(6), [(61, 395), (270, 637), (270, 628), (270, 700)], "space", TimeSpan.FromSeconds(0.7), 8);
-        var run = GameProcess.Run(screen.Display, data.Path, null, TimeSpan.FromSeconds(120), "--screenshot-after", "11", png);
-        player.Wait(TimeSpan.FromSeconds(40));
+        // The games button, the tap-to-fly entry, play, the tap to start; two flaps, and the picture before the first pillar.
+        var player = Player.ClickKeysAndCapture(screen.Display, TimeSpan.FromSeconds(6), [(61, 395), (270, 637), (270, 628), (270, 700)],
+            "space", TimeSpan.FromSeconds(0.35), 2, png);
+        var run = GameProcess.Run(screen.Display, data.Path, null, TimeSpan.FromSeconds(120), "--screenshot-after", "20", Path.Combine(data.Path, "end.png"));
+        Assert.True(player.Wait(TimeSpan.FromSeconds(40)), "the player did not finish");
 
         Assert.False(run.TimedOut, "the game did not quit after its screenshot:\n" + run.Output);
         Assert.True(File.Exists(png), "no screenshot was written:\n" + run.Output);

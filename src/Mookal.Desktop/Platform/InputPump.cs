@@ -8,9 +8,9 @@ using PadButton = Mookal.Engine.Input.GamepadButton;
 namespace Mookal.Desktop.Platform;
 
 /// <summary>
-/// Carries the window's input into the scene's devices: every mouse transition (from SDL's queue, so
-/// a fast click counts), key presses and typed text as the window reports them, and the gamepad's left
-/// stick and buttons polled once a frame.
+/// Carries the window's input into the scene's devices: every mouse transition and wheel turn (from SDL's
+/// queue, so a fast click counts), key presses and typed text as the window reports them, and the gamepad's
+/// left stick and buttons polled once a frame.
 /// </summary>
 internal sealed class InputPump : IDisposable
 {
@@ -19,6 +19,7 @@ internal sealed class InputPump : IDisposable
     private readonly SdlEvents _sdl;
     private readonly bool _fromEvents;
     private ButtonState _lastButton = ButtonState.Released;
+    private int _lastWheel;
 
     public InputPump(Scene scene, GameWindow window, SdlEvents sdl)
     {
@@ -30,6 +31,7 @@ internal sealed class InputPump : IDisposable
         {
             _sdl.Button += OnButton;
             _sdl.Moved += OnMoved;
+            _sdl.Wheel += OnWheel;
         }
         else scene.Log.Warning("Input: SDL events are out of reach; reading the mouse once a frame.");
         window.KeyDown += OnKeyDown;
@@ -53,6 +55,8 @@ internal sealed class InputPump : IDisposable
 
     private void OnMoved(int x, int y) => _scene.Pointer.Move(new Vector2(x, y));
 
+    private void OnWheel(int steps) => _scene.Pointer.Scroll(steps);
+
     private void PollMouse()
     {
         var m = Mouse.GetState(_window);
@@ -63,6 +67,13 @@ internal sealed class InputPump : IDisposable
             if (m.LeftButton == ButtonState.Pressed) _scene.Pointer.Press(at);
             else _scene.Pointer.Release(at);
             _lastButton = m.LeftButton;
+        }
+        // MonoGame counts the wheel in 120ths of a step, from the window's start.
+        var wheel = m.ScrollWheelValue;
+        if (wheel != _lastWheel)
+        {
+            _scene.Pointer.Scroll((wheel - _lastWheel) / 120f);
+            _lastWheel = wheel;
         }
     }
 
@@ -125,5 +136,6 @@ internal sealed class InputPump : IDisposable
         _window.TextInput -= OnText;
         _sdl.Button -= OnButton;
         _sdl.Moved -= OnMoved;
+        _sdl.Wheel -= OnWheel;
     }
 }

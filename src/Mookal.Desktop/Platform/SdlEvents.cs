@@ -12,7 +12,8 @@ namespace Mookal.Desktop.Platform;
 internal sealed unsafe class SdlEvents : IDisposable
 {
     private const string Library = "SDL2";
-    private const uint WindowEvent = 0x200, MouseMotion = 0x400, MouseButtonDown = 0x401, MouseButtonUp = 0x402;
+    private const uint WindowEvent = 0x200, MouseMotion = 0x400, MouseButtonDown = 0x401, MouseButtonUp = 0x402, MouseWheel = 0x403;
+    private const uint WheelFlipped = 1;
     private const byte WindowMinimized = 7, WindowRestored = 9, WindowMaximized = 8, WindowShown = 1;
     private const byte LeftButton = 1;
 
@@ -24,6 +25,8 @@ internal sealed unsafe class SdlEvents : IDisposable
     /// <summary>Left button pressed (true) or released (false) at a window pixel.</summary>
     public event Action<bool, int, int>? Button;
     public event Action<int, int>? Moved;
+    /// <summary>The wheel turned by whole steps, positive away from the player (natural scrolling undone).</summary>
+    public event Action<int>? Wheel;
     /// <summary>True when the window was minimised, false when it came back.</summary>
     public event Action<bool>? Minimized;
 
@@ -73,6 +76,11 @@ internal sealed unsafe class SdlEvents : IDisposable
                 break;
             case MouseButtonDown or MouseButtonUp when e[16] == LeftButton:
                 Button?.Invoke(type == MouseButtonDown, *(int*)(e + 20), *(int*)(e + 24));
+                break;
+            case MouseWheel:
+                var steps = *(int*)(e + 20);
+                if (*(uint*)(e + 24) == WheelFlipped) steps = -steps;
+                if (steps != 0) Wheel?.Invoke(steps);
                 break;
             case WindowEvent:
                 var what = e[12];

@@ -30,4 +30,25 @@ public sealed class DataFolder
     }
 
     public void EnsureExists() => Directory.CreateDirectory(Path);
+
+    /// <summary>The file a running game holds locked, so a second game on the same folder cannot write over its save.</summary>
+    public const string LockFileName = "mookal.lock";
+
+    /// <summary>
+    /// Takes the folder for this process: the lock lasts until the returned handle is disposed or the process
+    /// ends (also when it is killed). Null when another game holds the folder.
+    /// </summary>
+    public IDisposable? TryLock()
+    {
+        EnsureExists();
+        try
+        {
+            // An exclusive share is an exclusive lock of the open file on every platform .NET runs on.
+            return new FileStream(PathOf(LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
 }

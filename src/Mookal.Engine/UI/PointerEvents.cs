@@ -27,6 +27,8 @@ public sealed class PointerEventData
     public bool EligibleForClick { get; set; }
     /// <summary>A potential-drag handler may clear this to get drags from the first movement.</summary>
     public bool UseDragThreshold { get; set; } = true;
+    /// <summary>The wheel's turn of a scroll event, in steps; y positive away from the player.</summary>
+    public Vector2 ScrollDelta { get; internal set; }
 }
 
 public interface IPointerDownHandler { void OnPointerDown(PointerEventData e); }
@@ -37,6 +39,7 @@ public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }
 public interface IDragHandler { void OnDrag(PointerEventData e); }
 public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }
 public interface IDropHandler { void OnDrop(PointerEventData e); }
+public interface IScrollHandler { void OnScroll(PointerEventData e); }
 
 /// <summary>One graphic to draw this frame, with what its groups and masks make of it.</summary>
 public readonly record struct UiDrawItem(Graphic Graphic, Canvas Canvas, float Alpha, bool Raycast, bool HasClip, Rect Clip);

@@ -3,10 +3,11 @@ using System.Numerics;
 namespace Mookal.Engine.UI;
 
 /// <summary>
-/// Moves its content under a clipping viewport by dragging, kept within the content's edges, and
-/// (with inertia) lets it glide on after release. Buttons in the content lose their press when a drag begins.
+/// Moves its content under a clipping viewport by dragging or by the mouse wheel, kept within the content's
+/// edges, and (with inertia) lets it glide on after release. Buttons in the content lose their press when a
+/// drag begins.
 /// </summary>
-public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private bool _dragging;
     private Vector2 _velocity;
@@ -19,6 +20,8 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
     public bool Inertia { get; set; } = true;
     /// <summary>Share of the speed left after one second of gliding.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
+    /// <summary>How far one step of the wheel moves the content, in the content's units.</summary>
+    public float ScrollSensitivity { get; set; } = 120f;
 
     public Vector2 Velocity => _velocity;
     public bool IsDragging => _dragging;
@@ -48,6 +51,20 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
     }
 
     public void OnEndDrag(PointerEventData e) => _dragging = false;
+
+    /// <summary>
+    /// The wheel turned away from the player shows what is above (or, in a list that only runs sideways,
+    /// what is to the left); the content stops at its edges.
+    /// </summary>
+    public void OnScroll(PointerEventData e)
+    {
+        if (Content is null || _dragging) return;
+        var steps = e.ScrollDelta.Y * ScrollSensitivity;
+        var move = Vertical ? new Vector2(0, -steps) : Horizontal ? new Vector2(steps, 0) : Vector2.Zero;
+        _velocity = Vector2.Zero;
+        Content.AnchoredPosition += move;
+        Clamp();
+    }
 
     /// <summary>Scrolls so the content's top-left shows (0) or its end (1), per axis.</summary>
     public void SetNormalizedPosition(Vector2 n)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Mookal.Engine.Input;
 
@@ -17,7 +18,10 @@ public sealed class TextInput : Selectable, IPointerClickHandler
     public Label? TextComponent { get; set; }
     /// <summary>Shown while the text is empty.</summary>
     public Label? Placeholder { get; set; }
-    /// <summary>0 for no limit.</summary>
+    /// <summary>
+    /// The most characters as the player sees them (an emoji or a letter with its accent is one), 0 for no
+    /// limit. Counting text elements never cuts a surrogate pair in half.
+    /// </summary>
     public int CharacterLimit { get; set; }
 
     public UiEvent<string> OnValueChanged { get; } = new();
@@ -36,7 +40,11 @@ public sealed class TextInput : Selectable, IPointerClickHandler
 
     private void SetText(string value, bool notify)
     {
-        if (CharacterLimit > 0 && value.Length > CharacterLimit) value = value[..CharacterLimit];
+        if (CharacterLimit > 0 && value.Length > CharacterLimit)
+        {
+            var elements = new StringInfo(value);
+            if (elements.LengthInTextElements > CharacterLimit) value = elements.SubstringByTextElements(0, CharacterLimit);
+        }
         if (value == _cached) { Refresh(); return; }
         _text.Clear().Append(value);
         _cached = value;
@@ -79,8 +87,13 @@ public sealed class TextInput : Selectable, IPointerClickHandler
     private void OnTyped(char c)
     {
         if (!IsInteractable()) return;
-        if (CharacterLimit > 0 && _text.Length >= CharacterLimit) return;
         _text.Append(c);
+        // A surrogate's second half, or a mark joining the letter before it, makes no new character.
+        if (CharacterLimit > 0 && _text.Length > CharacterLimit && new StringInfo(_text.ToString()).LengthInTextElements > CharacterLimit)
+        {
+            _text.Length--;
+            return;
+        }
         Changed();
     }
 

@@ -26,7 +26,7 @@ public sealed class UiSystem
         _scene = scene;
         _data = new PointerEventData(this);
         // Keys are handed out from the first frame, so nothing typed earlier piles up for a text field.
-        KeyboardEvents.For(scene);
+        KeyboardEvents.For(scene).KeyPressed += OnKeyPressed;
         scene.InputPhase += OnInputPhase;
         scene.LatePhase += Layout;
     }
@@ -66,6 +66,12 @@ public sealed class UiSystem
     /// <summary>What to draw this frame, back to front.</summary>
     public IReadOnlyList<UiDrawItem> DrawList => _draw;
     public TextInput? Focused { get; private set; }
+
+    /// <summary>
+    /// Escape, when no text field takes it (a focused field ends its edit instead) and the interface takes
+    /// input: the game closes its current window or pauses, as a desktop player expects.
+    /// </summary>
+    public event Action? Cancelled;
     public bool IsPressed => _pressed;
 
     /// <summary>Is the pointer over a part of the interface that catches it?</summary>
@@ -206,8 +212,28 @@ public sealed class UiSystem
                 case PointerEventKind.Down: Down(e.Position); break;
                 case PointerEventKind.Move: MoveTo(e.Position); break;
                 case PointerEventKind.Up: Up(e.Position); break;
+                case PointerEventKind.Scroll: Scroll(e.Position, e.Steps); break;
             }
         }
+    }
+
+    // The wheel goes to the nearest scroll handler under the pointer, pressed or not.
+    private void Scroll(Vector2 pixel, float steps)
+    {
+        var hit = RaycastUp(ToUp(pixel));
+        var previous = _data.PointerCurrentRaycast;
+        _data.ScrollDelta = new Vector2(0, steps);
+        _data.PointerCurrentRaycast = hit;
+        Execute<IScrollHandler>(hit, static (h, e) => h.OnScroll(e));
+        _data.ScrollDelta = Vector2.Zero;
+        _data.PointerCurrentRaycast = previous;
+    }
+
+    private void OnKeyPressed(Key key)
+    {
+        if (key != Key.Escape || !_enabled || Focused is not null) return;
+        try { Cancelled?.Invoke(); }
+        catch (Exception ex) { _scene.Log.Error($"A listener of Escape failed: {ex}"); }
     }
 
     private void SetPosition(Vector2 pixel)

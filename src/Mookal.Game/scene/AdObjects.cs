@@ -53,24 +53,28 @@ internal static class AdObjects
         var column = Ui.Create("Bonuses", ui.SafeArea.SceneObject)
             .Place(new Vector2(1, 1), new Vector2(BonusSize, 3 * BonusSize + 2 * BonusGap), new Vector2(-40, -400), new Vector2(1, 1));
 
-        var (doubleIncome, doubleButton) = Bonus<RewardAdBonusDoubleIncome>(column, 0, "BonusDoubleIncome", "coin", "×2", UiTheme.Coral, adManager);
+        // The bonuses themselves sit outside the interface: while a mini-game hides it they keep counting
+        // (double income exists for the mini-games' coins); only their buttons and countdown hide with it.
+        var timers = new SceneObject("Bonuses", root);
+
+        var (doubleIncome, doubleButton, doubleSlot) = Bonus<RewardAdBonusDoubleIncome>(column, timers, 0, "BonusDoubleIncome", "coin", "×2", UiTheme.Coral, adManager);
         doubleIncome._totalDuration = t.DoubleIncomeDuration;
         doubleIncome._button = doubleButton;
-        doubleIncome._textDuration = Countdown(doubleIncome.SceneObject);
+        doubleIncome._textDuration = Countdown(doubleSlot);
 
-        var (coinGift, coinButton) = Bonus<RewardAdBonusMoney>(column, 1, "BonusMoney", "coin", $"+{t.MoneyBonusValue}", UiTheme.Butter, adManager);
+        var (coinGift, coinButton, _) = Bonus<RewardAdBonusMoney>(column, timers, 1, "BonusMoney", "coin", $"+{t.MoneyBonusValue}", UiTheme.Butter, adManager);
         coinGift._button = coinButton;
         coinGift._cooldown = t.MoneyBonusCooldown;
         coinGift._value = t.MoneyBonusValue;
         coinGift._currencyMoney = money;
 
-        var (energyDrink, drinkButton) = Bonus<RewardAdBonusEnergyDrink>(column, 2, "BonusEnergyDrink", "sleepiness", "+1", UiTheme.Teal, adManager);
+        var (energyDrink, drinkButton, drinkSlot) = Bonus<RewardAdBonusEnergyDrink>(column, timers, 2, "BonusEnergyDrink", "sleepiness", "+1", UiTheme.Teal, adManager);
         energyDrink._button = drinkButton;
         energyDrink._cooldown = t.EnergyDrinkBonusCooldown;
         energyDrink._stockEnergyDrink = stockEnergyDrink;
         // Offered only with a pantry to take the drink; an ad for nothing is no bonus.
         // The bonus itself stays active, so it keeps its timer and its saved cooldown.
-        var offered = Ui.Create("Offered", energyDrink.SceneObject).Stretch();
+        var offered = Ui.Create("Offered", drinkSlot).Stretch();
         drinkButton.SceneObject.SetParent(offered.SceneObject);
         offered.SceneObject.SetActive(energyDrink._stockEnergyDrink is not null);
 
@@ -86,12 +90,12 @@ internal static class AdObjects
     }
 
     /// <summary>A bonus slot in the column: a round watch-ad button with an icon, a caption and a small video badge.</summary>
-    private static (T Bonus, Button Button) Bonus<T>(RectTransform column, int index, string name, string icon, string caption,
-        Color color, AdManager adManager) where T : RewardAdBonus, new()
+    private static (T Bonus, Button Button, SceneObject Slot) Bonus<T>(RectTransform column, SceneObject timers, int index, string name,
+        string icon, string caption, Color color, AdManager adManager) where T : RewardAdBonus, new()
     {
         var slot = Ui.Create(name, column.SceneObject)
             .Place(new Vector2(0.5f, 1), new Vector2(BonusSize, BonusSize), new Vector2(0, -index * (BonusSize + BonusGap)));
-        var bonus = slot.SceneObject.AddComponent<T>();
+        var bonus = new SceneObject(name, timers).AddComponent<T>();
         bonus._adManager = adManager;
 
         var face = Ui.Create("Button", slot.SceneObject).Stretch();
@@ -110,7 +114,7 @@ internal static class AdObjects
         badgeDisc.Sprite = UiTheme.Default.Sprites.Circle;
         badgeDisc.RaycastTarget = false;
         UiKit.Icon(badge.SceneObject, "play", 36, UiTheme.Text);
-        return (bonus, button);
+        return (bonus, button, slot.SceneObject);
     }
 
     /// <summary>The double-income countdown that takes the button's place while the bonus runs.</summary>

@@ -13,6 +13,8 @@ public sealed class House
     public required SaveManager SaveManager { get; init; }
     public required SaveReferences SaveReferences { get; init; }
     public required SocialPlatformManager SocialPlatformManager { get; init; }
+    public required Mookal.Platform.GamesServiceStandIn GamesService { get; init; }
+    public required Mookal.Platform.GamesServiceLeaderboardWindow LeaderboardWindow { get; init; }
     public required CurrencyMoney Money { get; init; }
     public required CurrencyCrystal Crystal { get; init; }
     public required LevelSystem LevelSystem { get; init; }
@@ -64,4 +66,9 @@ public sealed class House
     public required StatusBox StatusBox { get; init; }
     public required CharacterName CharacterName { get; init; }
     public required MinigameParts Minigames { get; init; }
+    /// <summary>The menu, settings, information, too-tired and daily-reward windows with their buttons.</summary>
+    internal MenuObjects.Objects Menus { get; init; } = null!;
+    /// <summary>Sleep, the toilet, washing, touch and the props.</summary>
+    internal CareObjects.Objects Care { get; init; } = null!;
+    public Sleep Sleep => Care.Sleep;
 }

@@ -28,20 +28,24 @@ public static class HouseScene
         home.CharacterView._foodView = food.FoodViews;
         var status = StatusObjects.Build(t, ui, pet);
         var save = SaveObjects.Build(scene, t, needs, food, status, ui.SafeArea);
+        var social = SocialObjects.Build(t, ui, save.SocialPlatformManager);
         var ads = AdObjects.Build(scene, t, save.SaveManager, save.Money, ui, food.StockEnergyDrink);
         AdObjects.Save(save.SaveReferences, ads);
         ads.AdManager._pageManager = home.PageManager;
         save.SaveReferences._pageManager = home.PageManager;
         var minigames = MinigameObjects.Build(scene, new MinigameObjects.Context(t, ui, save, needs, ads, home));
+        var care = CareObjects.Build(scene, t, model, home, needs, save);
+        care.Touch = CareObjects.BuildTouch(care, t, model, home, ui, needs, minigames.Launcher);
 
-        var loadScreenObject = scene.Create("LoadScreen");
-        loadScreenObject.SetActive(false);
-        var loadScreen = loadScreenObject.AddComponent<LoadScreen>();
+        var menus = MenuObjects.Build(scene, new MenuObjects.Context(t, ui, save, food, status, minigames, home.PageManager));
+
+        var loadScreen = LoadScreenObjects.Build(scene, t);
 
         var bootstrap = scene.Create("Bootstrap").AddComponent<Bootstrap>();
         bootstrap._loadScreen = loadScreen;
         bootstrap._timer = timer;
         bootstrap._windowMinigames = minigames.WindowMinigames;
+        bootstrap._windowSettings = menus.WindowSettings;
         bootstrap._statusViewHappiness = status.Happiness;
         bootstrap._statusViewHunger = status.Hunger;
         bootstrap._statusViewToilet = status.Toilet;
@@ -72,6 +76,7 @@ public static class HouseScene
         bootstrap._rewardAdBonusDoubleIncome = ads.DoubleIncome;
         bootstrap._rewardAdBonusMoney = ads.Money;
         bootstrap._rewardAdBonusEnergyDrink = ads.EnergyDrink;
+        CareObjects.Wire(care, save, bootstrap);
 
         return new House
         {
@@ -83,6 +88,8 @@ public static class HouseScene
             SaveManager = save.SaveManager,
             SaveReferences = save.SaveReferences,
             SocialPlatformManager = save.SocialPlatformManager,
+            GamesService = social.GamesService,
+            LeaderboardWindow = social.LeaderboardWindow,
             Money = save.Money,
             Crystal = save.Crystal,
             LevelSystem = save.LevelSystem,
@@ -116,6 +123,7 @@ public static class HouseScene
             BonusMoney = ads.Money,
             BonusEnergyDrink = ads.EnergyDrink,
             Minigames = minigames,
+            Menus = menus,
             Pet = pet,
             FeedManager = food.FeedManager,
             FoodStorage = food.FoodStorage,
@@ -130,6 +138,7 @@ public static class HouseScene
             DirtinessView = status.Dirtiness,
             StatusBox = status.StatusBox,
             CharacterName = status.CharacterName,
+            Care = care,
         };
     }
 }

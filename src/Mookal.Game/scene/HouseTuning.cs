@@ -4,7 +4,7 @@ using static Tavimoor.Shopping.Product;
 /// Every tuning value the house leaves to its scene, in one place, with the defaults a new player gets.
 /// Tests start from <see cref="Default"/> and change what they need.
 /// </summary>
-public sealed record HouseTuning
+public sealed partial record HouseTuning
 {
     public static HouseTuning Default { get; } = new();
 
@@ -20,6 +20,8 @@ public sealed record HouseTuning
 
     // Sleep brings a tired pet back to full in half an hour.
     public float SleepinessRecoveryMinutes { get; init; } = 30f;
+    // Snoring starts three seconds after the pet lies down: the falling-asleep animation has ended by then.
+    public float SnoreDelay { get; init; } = 3f;
     // A mini-game cheers the pet up by 2 every 30 s of play; one stroke adds 1.
     public float MinigamesHappinessCooldown { get; init; } = 30f;
     public float MinigamesHappinessEffect { get; init; } = 2f;
@@ -27,6 +29,20 @@ public sealed record HouseTuning
     // One step of a toilet visit, one wash.
     public float PoopEffect { get; init; } = 25f;
     public float WashingEffect { get; init; } = 20f;
+
+    // The toilet: a visit once the need is at half or below, a step every one and a half seconds, and a
+    // small pay for it (the player waited through the visit).
+    public float ToiletThreshold { get; init; } = 50f;
+    public float PoopCooldown { get; init; } = 1.5f;
+    public int ToiletRewardMoney { get; init; } = 5;
+    public int ToiletRewardExperience { get; init; } = 5;
+    // Washing: scrubbing cleans once a second, so a filthy pet is clean after five seconds of soap.
+    public float WashCooldown { get; init; } = 1f;
+    public float WashRayMaxDistance { get; init; } = 20f;
+
+    // Touch: the rays reach across any room; a stroke ends 0.8 s after the finger last passed over the pet.
+    public float TouchRayMaxDistance { get; init; } = 20f;
+    public float StrokeStopTime { get; init; } = 0.8f;
 
     // The save: every 30 s of play, so a crash or a killed process costs half a minute at most.
     public float SaveInterval { get; init; } = 30f;
@@ -37,7 +53,7 @@ public sealed record HouseTuning
 
     // The level badge fills in half a second; the level leaderboard's identifier.
     public float LevelAnimationSpeed { get; init; } = 2f;
-    public string LeaderboardLevelId { get; init; } = "leaderboard_level";
+    public string LeaderboardLevelId { get; init; } = GPGSIds.leaderboard_level;
 
     // The load screen's dots.
     public float LoadingDotsInterval { get; init; } = 0.5f;

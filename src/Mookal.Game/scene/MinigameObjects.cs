@@ -92,6 +92,8 @@ internal static class MinigameObjects
         launcher._currencyManager = currency;
 
         var (pauseButton, gameplay) = GameplayButtons(layer.SceneObject, launcher);
+        // Escape pauses a running game as the pause button does.
+        ui.WindowsManager._buttonOnEscape = pauseButton;
 
         var list = ListWindow(ui, launcher, storage);
         // A game is near once the list is open: its looks are made meanwhile, so it opens without a wait.
@@ -166,9 +168,9 @@ internal static class MinigameObjects
             _bootstrap = bootstrap,
             _experiencePerScore = experiencePerScore,
             _canKeepPlayWithAd = canKeepPlayWithAd,
-            _leaderboardIdAndroid = "leaderboard_minigame_" + id,
-            _leaderboardIdIOS = "leaderboard_minigame_" + id,
-            _leaderboardIdWebglYandex = "leaderboard_minigame_" + id,
+            _leaderboardIdAndroid = LeaderboardOf(id),
+            _leaderboardIdIOS = LeaderboardOf(id),
+            _leaderboardIdWebglYandex = LeaderboardOf(id),
         };
 
         return
@@ -188,6 +190,17 @@ internal static class MinigameObjects
             Record("sorting", new("Left or Right", "Налево или направо"), new("Send each thing to its side before time runs out.", "Отправляй каждую вещь на её сторону, пока не кончилось время."), 2f, false),
         ];
     }
+
+    // The games service knows five of the games' leaderboards; the others keep an id of their own.
+    private static string LeaderboardOf(string id) => id switch
+    {
+        "stacking" => GPGSIds.leaderboard_mookal_stack,
+        "sounds" => GPGSIds.leaderboard_mookal_sounds,
+        "sliding_merge" => GPGSIds.leaderboard_mookal_merge,
+        "tap_to_fly" => GPGSIds.leaderboard_flappy_mookal,
+        "drop_merge" => GPGSIds.leaderboard_cat_plimbovars,
+        _ => "leaderboard_minigame_" + id,
+    };
 
     /// <summary>The house's games button: round, at the left edge under the need bars, with its caption below.</summary>
     private static Button OpenButton(SceneObject safeArea)

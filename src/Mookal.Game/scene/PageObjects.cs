@@ -170,6 +170,7 @@ internal static class PageObjects
         mainCamera.AddComponent<AudioListener>();
         var cameraMovement = mainCamera.AddComponent<CameraMovement>();
         var primary = mainCamera.AddComponent<CameraPrimaryGameplay>();
+        primary._pageManager = manager;
 
         var presets = Presets(scene);
         var minigameCamera = new SceneObject("MinigameCamera", root);

@@ -1,5 +1,6 @@
 using Mookal.Engine;
 using Mookal.Engine.Animation;
+using Mookal.Engine.Audio;
 using Mookal.Engine.UI;
 using Tavimoor.UI;
 using static EconomyLooks;
@@ -117,6 +118,8 @@ internal static class SaveObjects
         view._textLevel = levelText;
         view._filling = bar;
         view._animationSpeed = t.LevelAnimationSpeed;
+        view._sfxLevelup = panel.SceneObject.AddComponent<AudioSource>();
+        view._sfxLevelup.Clip = SoundLibrary.LevelUp;
         return view;
     }
 }

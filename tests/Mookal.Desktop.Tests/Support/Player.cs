@@ -35,9 +35,10 @@ public static class Player
 
     /// <summary>
     /// As <see cref="ClickLater"/>, but right after the last click presses <paramref name="key"/> (an X key name)
-    /// every <paramref name="every"/>, <paramref name="times"/> times.
+    /// every <paramref name="every"/>, <paramref name="times"/> times, then saves the screen as <paramref name="png"/>:
+    /// a picture taken at a moment of play, not at a time counted from the start.
     /// </summary>
-    public static Task ClickThenKeys(string display, TimeSpan delay, (int x, int y)[] points, string key, TimeSpan every, int times) => Task.Run(() =>
+    public static Task ClickKeysAndCapture(string display, TimeSpan delay, (int x, int y)[] points, string key, TimeSpan every, int times, string png) => Task.Run(() =>
     {
         ClickLater(display, delay, points[..^1]).Wait();
         var window = Xdo(display, "search", "--onlyvisible", "--name", "Mookal").Split('\n')[0].Trim();
@@ -50,6 +51,25 @@ public static class Player
             Xdo(display, "key", "--window", window, key);
             Thread.Sleep(every);
         }
+        var import = new ProcessStartInfo("import") { UseShellExecute = false };
+        foreach (var a in new[] { "-display", display, "-window", "root", png }) import.ArgumentList.Add(a);
+        using var p = Process.Start(import)!;
+        p.WaitForExit(30_000);
+    });
+
+    /// <summary>Waits for the window, then after <paramref name="delay"/> presses at the first point, moves through the others a step every frame or two, and lets go.</summary>
+    public static Task DragLater(string display, TimeSpan delay, params (int x, int y)[] path) => Task.Run(() =>
+    {
+        var window = Xdo(display, "search", "--sync", "--onlyvisible", "--name", "Mookal").Split('\n')[0].Trim();
+        Thread.Sleep(delay);
+        Xdo(display, "mousemove", "--window", window, path[0].x.ToString(), path[0].y.ToString(), "mousedown", "1");
+        Thread.Sleep(100);
+        foreach (var (x, y) in path.Skip(1))
+        {
+            Xdo(display, "mousemove", "--window", window, x.ToString(), y.ToString());
+            Thread.Sleep(30);
+        }
+        Xdo(display, "mouseup", "1");
     });
 
     private static string Xdo(string display, params string[] args)

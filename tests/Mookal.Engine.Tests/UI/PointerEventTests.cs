@@ -51,8 +51,8 @@ public class PointerEventTests
         Assert.Equal([new Vector2(3, 0), new Vector2(8, 5)], spy.Deltas);
     }
 
-    [Fact]
-    public void Dragging_a_list_takes_the_press_away_from_a_button_in_it()
+    /// <summary>A list of 600 units showing 1200 of content, with a button near the top that counts its clicks.</summary>
+    private static (UiTestScene t, ScrollView scroll, RectTransform content, Button button, Func<int> clicks) ListWithButton()
     {
         var t = new UiTestScene();
         var view = t.Box("List", 0, 0, 600, 600);
@@ -64,6 +64,13 @@ public class PointerEventTests
         var button = t.Box("Button", 0, 500, 300, 100, content.SceneObject).SceneObject.AddComponent<Button>();
         button.OnClick.AddListener(() => clicks++);
         t.Run.Frame();
+        return (t, scroll, content, button, () => clicks);
+    }
+
+    [Fact]
+    public void Dragging_a_list_takes_the_press_away_from_a_button_in_it()
+    {
+        var (t, _, content, button, clicks) = ListWithButton();
 
         var at = UiTestScene.Px(0, 200); // the button sits 100 units below the top of the view
         t.Press(at);
@@ -72,7 +79,7 @@ public class PointerEventTests
         Assert.False(button.IsPressed);
         Assert.Equal(120, content.AnchoredPosition.Y, 3); // 60 pixels = 120 canvas units
         t.Release(at + new Vector2(0, -60));
-        Assert.Equal(0, clicks);
+        Assert.Equal(0, clicks());
         t.Run.Frames(5);
         Assert.True(content.AnchoredPosition.Y > 120); // it glides on after release
 
@@ -82,6 +89,51 @@ public class PointerEventTests
         t.Release(at + new Vector2(0, 400));
         t.Run.Frames(30);
         Assert.Equal(0, content.AnchoredPosition.Y, 3);
+    }
+
+    [Fact]
+    public void The_wheel_over_a_button_in_a_list_scrolls_the_list_within_its_ends_and_clicks_nothing()
+    {
+        var (t, scroll, content, _, clicks) = ListWithButton();
+
+        t.Move(UiTestScene.Px(0, 200));
+        t.Scene.Pointer.Scroll(-2);
+        t.Run.Frame();
+        Assert.Equal(2 * scroll.ScrollSensitivity, content.AnchoredPosition.Y, 3);
+        t.Scene.Pointer.Scroll(-100);
+        t.Run.Frame();
+        Assert.Equal(600, content.AnchoredPosition.Y, 3); // 1200 of content in a view of 600
+        t.Scene.Pointer.Scroll(1000);
+        t.Run.Frames(5);
+        Assert.Equal(0, content.AnchoredPosition.Y, 3);
+        Assert.Equal(0, clicks());
+    }
+
+    [Fact]
+    public void Escape_is_a_cancel_of_the_interface_unless_a_text_field_takes_it()
+    {
+        var t = new UiTestScene();
+        var box = t.Box("Name", 0, 0, 600, 120);
+        var input = box.SceneObject.AddComponent<TextInput>();
+        var cancels = 0;
+        t.Ui.Cancelled += () => cancels++;
+        void Escape()
+        {
+            t.Scene.Keyboard.KeyDown(Mookal.Engine.Input.Key.Escape);
+            t.Scene.Keyboard.KeyUp(Mookal.Engine.Input.Key.Escape);
+            t.Run.Frame();
+        }
+
+        t.Click(0, 0);
+        Assert.True(input.IsFocused);
+        Escape();
+        Assert.False(input.IsFocused);
+        Assert.Equal(0, cancels);
+        Escape();
+        Assert.Equal(1, cancels);
+        t.Ui.Enabled = false;
+        Escape();
+        Assert.Equal(1, cancels);
     }
 
     [Fact]

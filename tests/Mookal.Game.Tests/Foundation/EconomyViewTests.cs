@@ -77,8 +77,11 @@ public class EconomyViewTests
         t.House.LevelSystem.AddExperience(350f); // level 3 with 50 of 300
         Assert.Equal("1", view._textLevel.Text);
 
+        Assert.False(view._sfxLevelup!.IsPlaying);
         Assert.True(t.Runner.Until(() => shown.Count == 1));
         Assert.Equal("2", view._textLevel.Text);
+        Assert.True(view._sfxLevelup.IsPlaying);
+        Assert.Same(SoundLibrary.LevelUp, view._sfxLevelup.Clip);
         t.Runner.Frame();
         Assert.True(badge.IsInState("LevelUp"));
         Assert.True(t.Runner.Until(() => !view.IsAnimating));
@@ -139,9 +142,9 @@ public class EconomyViewTests
         platform.CloudRead = FakeSocialPlatform.Answer.Fail;
         t.Runner.Frames(2);
         t.House.LevelSystem.AddExperience(350f);
-        Assert.Equal([("leaderboard_level", 2), ("leaderboard_level", 3)], platform.Scores);
+        Assert.Equal([(GPGSIds.leaderboard_level, 2), (GPGSIds.leaderboard_level, 3)], platform.Scores);
         t.House.LeaderboardLevel.ShowLeaderboard();
-        Assert.Contains("ShowLeaderboard leaderboard_level", platform.Calls);
+        Assert.Contains("ShowLeaderboard " + GPGSIds.leaderboard_level, platform.Calls);
     }
 
     [Fact]
@@ -169,8 +172,11 @@ public class EconomyViewTests
         var coin = new Mookal.Engine.Graphics.Sprite("coin", new Mookal.Engine.Graphics.Texture("coin", 2, 2));
         var crystal = new Mookal.Engine.Graphics.Sprite("crystal", new Mookal.Engine.Graphics.Texture("crystal", 2, 2));
         (first._spriteCoin, first._spriteCrystal) = (coin, crystal);
-        Assert.Same(coin, first.GetCurrencySprite(pricedInMoney: true));
-        Assert.Same(crystal, first.GetCurrencySprite(pricedInMoney: false));
+        var food = t.House.EnergyDrink;
+        food._currency = Tavimoor.Shopping.Product.PriceCurrency.Money;
+        Assert.Same(coin, first.GetCurrencySprite(food));
+        food._currency = Tavimoor.Shopping.Product.PriceCurrency.Crystal;
+        Assert.Same(crystal, first.GetCurrencySprite(food));
     }
 }
 

@@ -68,8 +68,7 @@ public class LevelSystemTests
     [Theory]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
-    [InlineData(-5f)]
-    public void A_gain_that_is_negative_or_not_finite_is_refused(float gain)
+    public void A_gain_that_is_not_finite_is_refused(float gain)
     {
         using var t = new TestHouse();
         var events = Record(t.House.LevelSystem);
@@ -77,6 +76,51 @@ public class LevelSystemTests
         Assert.Empty(events);
         Assert.Equal(0f, t.House.LevelSystem.Experience);
         Assert.Contains(t.Log.Lines, l => l.Text.StartsWith("LevelSystem: an experience gain of"));
+    }
+
+    [Fact]
+    public void A_negative_gain_takes_experience_away_but_never_below_0_nor_a_level()
+    {
+        using var t = new TestHouse();
+        var l = t.House.LevelSystem;
+        l.AddExperience(150f);
+        l.AddExperience(-20f);
+        Assert.Equal((2, 30f), (l.Level, l.Experience));
+        l.AddExperience(-500f);
+        Assert.Equal((2, 0f), (l.Level, l.Experience));
+    }
+
+    [Fact]
+    public void A_saved_level_at_the_32_bit_limit_is_read_as_the_top_level_and_a_gain_there_returns()
+    {
+        using var folder = new SaveFolder();
+        folder.Write("{\"Time\":\"" + SaveDate.Format(SaveTestExtensions.SavedMinute) + "\",\"LevelSystem\":{\"Level\":2147483647,\"Experience\":3e38}}");
+        using var t = new TestHouse(dataDir: folder.Path, now: SaveTestExtensions.LoadingAt(SaveTestExtensions.SavedMinute));
+        var l = t.House.LevelSystem;
+        Assert.Equal(LevelSystem.MaxLevel, l.Level);
+        Assert.True(l.Experience < l.ExperienceMax);
+        Assert.Contains(t.Log.Lines, line => line.Text.Contains("above the top level"));
+
+        var events = Record(l);
+        l.AddExperience(float.MaxValue); // a level that wrapped negative would never settle this
+        Assert.Equal(LevelSystem.MaxLevel, l.Level);
+        Assert.True(l.Experience < l.ExperienceMax);
+        Assert.DoesNotContain(events, e => e.StartsWith("LevelUpdated "));
+        t.SaveAndWait();
+        Assert.Contains($"\"LevelSystem\":{{\"Level\":{LevelSystem.MaxLevel},", folder.Read());
+    }
+
+    [Fact]
+    public void The_level_below_the_top_gains_only_the_top_level_however_large_the_gain()
+    {
+        using var t = new TestHouse();
+        var l = t.House.LevelSystem;
+        l.Load(new LevelSystem.SaveData { Level = LevelSystem.MaxLevel - 1, Experience = 0f });
+        var events = Record(l);
+        l.AddExperience(float.MaxValue);
+        Assert.Equal(LevelSystem.MaxLevel, l.Level);
+        Assert.Single(events, e => e.StartsWith("LevelUpdated "));
+        Assert.InRange(l.Experience, 0f, MathF.BitDecrement(l.ExperienceMax));
     }
 
     [Fact]
@@ -103,7 +147,7 @@ public class LevelSystemTests
         var l = t.House.LevelSystem;
         l.Load(new LevelSystem.SaveData { Level = 1, Experience = 1e20f });
         Assert.True(l.Experience < 1e20f);
-        Assert.Contains(t.Log.Lines, line => line.Text.Contains("levels' worth"));
+        Assert.Contains(t.Log.Lines, line => line.Text.Contains("more than the game can settle"));
         l.AddExperience(1f);
         Assert.InRange(l.Level, 2, 10_001);
     }

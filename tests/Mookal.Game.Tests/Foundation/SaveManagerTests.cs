@@ -4,7 +4,7 @@ public class SaveManagerTests
 {
     private static readonly string[] VorixLines =
     [
-        "[VORIX] On social platform authentication failed",
+        "[VORIX] No games-service platform in this build; no sign-in",
         "[VORIX] Load local data",
         "[VORIX] Save instance is null, loading empty file",
     ];
@@ -26,6 +26,7 @@ public class SaveManagerTests
     public void Without_a_platform_and_without_a_file_a_new_game_starts_with_one_Initialized_and_no_time_away()
     {
         using var t = new TestHouse(start: false);
+        t.House.SocialPlatformManager._google = null;
         var events = t.RecordLoading();
         t.Runner.Frames(3);
         Assert.Equal(["Initialized"], events);
@@ -35,21 +36,25 @@ public class SaveManagerTests
         Assert.False(t.House.SocialPlatformManager.Authenticated);
     }
 
-    [Fact]
-    public void A_signed_in_player_gets_the_cloud_save_and_the_local_file_is_not_read()
+    [Theory]
+    [InlineData(-1, 777, "01:00:41")] // the cloud was saved later: it wins
+    [InlineData(0, 777, "01:00:41")]  // saved in the same minute: the cloud wins
+    [InlineData(1, 5, "00:00:41")]    // the local file was saved later (its cloud commit never arrived): it wins
+    public void A_signed_in_player_gets_the_newer_of_the_cloud_save_and_the_local_file(int localHoursLater, int money, string away)
     {
         using var folder = new SaveFolder();
-        folder.Write(SavedGame(TestHouse.Start, money: 5, hunger: 10f, level: 1, experience: 0f));
+        var cloudTime = TestHouse.Start.AddHours(-1);
+        folder.Write(SavedGame(cloudTime.AddHours(localHoursLater), money: 5, hunger: 10f, level: 1, experience: 0f));
         using var t = new TestHouse(dataDir: folder.Path, now: SaveTestExtensions.LoadingAt(TestHouse.Start), start: false);
         var platform = t.UsePlatform();
-        platform.CloudText = SavedGame(TestHouse.Start.AddHours(-1), money: 777, hunger: 60f, level: 3, experience: 12f);
+        platform.CloudText = SavedGame(cloudTime, money: 777, hunger: 60f, level: 3, experience: 12f);
         var events = t.RecordLoading();
         t.Runner.Frames(2);
 
         Assert.Equal(["Boot", "CloudLoad save.json"], platform.Calls);
-        Assert.Equal(777, t.House.Money.Value);
-        Assert.Equal(3, t.House.LevelSystem.Level);
-        Assert.Equal(["OfflineTimeDefined 01:00:41", "Initialized"], events); // saved at 08:53:00, now 09:53:41
+        Assert.Equal(money, t.House.Money.Value);
+        Assert.Equal(money == 777 ? 3 : 1, t.House.LevelSystem.Level);
+        Assert.Equal([$"OfflineTimeDefined {away}", "Initialized"], events); // saved at 08:53:00 or 09:53:00, now 09:53:41
         Assert.DoesNotContain("[VORIX] Load local data", Vorix(t));
         Assert.Contains("[VORIX] On social platform authentication succeded", Vorix(t));
         Assert.Equal("[VORIX] Save file was loaded", Vorix(t)[^1]);
@@ -210,6 +215,29 @@ public class SaveManagerTests
         Assert.Equal(2, t.Log.Lines.Count(l => l.Text == "[VORIX] Save required"));
         t.SaveAndWait();
         Assert.Contains(t.Log.Lines, l => l.Text == "[VORIX] Save not required");
+    }
+
+    [Fact]
+    public void On_a_full_disk_each_failed_save_logs_one_line_without_a_stack_and_the_quit_save_reports_its_failure()
+    {
+        using var t = new TestHouse(HouseTuning.Default with { SaveInterval = 30f });
+        t.House.SaveManager.LocalFile!.WriteFile = (_, _) => throw new IOException("No space left on device");
+        for (var i = 0; i < 3; i++)
+        {
+            t.House.Money.Add(1);
+            t.Runner.Seconds(30.1f);
+            Assert.True(t.House.SaveManager.LocalFile.WaitIdle(TimeSpan.FromSeconds(10)));
+        }
+        t.Runner.Frame();
+        Assert.False(t.House.SaveManager.QuitSaveFailed);
+
+        t.House.Money.Add(1);
+        t.Scene.Application.Quit();
+
+        var failures = t.Log.Lines.Where(l => l.Text.StartsWith("[VORIX] Local Save Exception:")).ToList();
+        Assert.Equal(4, failures.Count);
+        Assert.All(failures, l => Assert.Equal("[VORIX] Local Save Exception:System.IO.IOException: No space left on device", l.Text));
+        Assert.True(t.House.SaveManager.QuitSaveFailed);
     }
 
     [Fact]

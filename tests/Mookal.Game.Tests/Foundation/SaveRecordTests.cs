@@ -14,7 +14,7 @@ public class SaveRecordTests
         t.House.LevelSystem.AddExperience(120.5f);
         t.SaveAndWait();
 
-        const string expected = "{\"Time\":\"03/14/2026 09:53:00\",\"CurrencyMoney\":{\"Value\":250}," +
+        const string expected = "{\"Time\":\"03/14/2026 09:53:00\",\"ApplicationSettings\":{\"Volume\":1},\"CurrencyMoney\":{\"Value\":250}," +
             "\"StatusHappiness\":{\"Value\":80},\"StatusHunger\":{\"Value\":70},\"StatusToilet\":{\"Value\":90}," +
             "\"StatusSleepiness\":{\"Value\":90},\"StatusDirtiness\":{\"Value\":100}," +
             "\"FoodStorage\":{\"Food\":[{\"Id\":\"apple\",\"Count\":3},{\"Id\":\"carrot\",\"Count\":2},{\"Id\":\"milk\",\"Count\":2}," +
@@ -22,8 +22,9 @@ public class SaveRecordTests
             "\"MinigamesStorage\":{\"Minigames\":[{\"Id\":\"stacking\",\"HighScore\":0},{\"Id\":\"sounds\",\"HighScore\":0}," +
             "{\"Id\":\"snake\",\"HighScore\":0},{\"Id\":\"sliding_merge\",\"HighScore\":0},{\"Id\":\"tap_to_fly\",\"HighScore\":0}," +
             "{\"Id\":\"drop_merge\",\"HighScore\":0},{\"Id\":\"sorting\",\"HighScore\":0}]}," +
-            "\"LevelSystem\":{\"Level\":2,\"Experience\":20.5},\"CharacterName\":{\"Name\":\"\"},\"PageManager\":{\"Id\":\"LivingRoom\"}," +
-            "\"RewardAdBonusDoubleIncome\":{\"CurrentDuration\":0},\"RewardAdBonusMoney\":{\"CurrentCooldown\":0}," +
+            "\"LevelSystem\":{\"Level\":2,\"Experience\":20.5},\"CharacterName\":{\"Name\":\"\"}," +
+            "\"DailyRewards\":{\"LastRewardDate\":\"01/01/0001 00:00:00\",\"CurrentDay\":0},\"PageManager\":{\"Id\":\"LivingRoom\"}," +
+            "\"Sleep\":{\"Sleeping\":false},\"RewardAdBonusDoubleIncome\":{\"CurrentDuration\":0},\"RewardAdBonusMoney\":{\"CurrentCooldown\":0}," +
             "\"RewardAdBonusEnergyDrink\":{\"CurrentCooldown\":0}}";
         var bytes = File.ReadAllBytes(Path.Combine(t.DataDir, "save.json"));
         Assert.Equal(expected, Encoding.UTF8.GetString(bytes));
@@ -106,18 +107,37 @@ public class SaveRecordTests
     }
 
     [Theory]
-    [InlineData("en-US")]
+    [InlineData("en-US", "en-GB")]
+    [InlineData("en-GB", "en-US")]
+    [InlineData("fa-IR", "en-US")]
+    [InlineData("ar-SA", "de-DE")]
+    [InlineData("ja-JP", "ru-RU")]
+    [InlineData("", "th-TH")]
+    public void A_save_made_in_one_language_and_loaded_an_hour_later_in_another_counts_one_hour_away(string savedIn, string loadedIn)
+    {
+        using var folder = new SaveFolder();
+        using (new CultureScope(savedIn))
+        using (var a = new TestHouse(dataDir: folder.Path, now: SaveTestExtensions.SavedMinute))
+            a.SaveAndWait();
+        Assert.Contains("\"Time\":\"03/14/2026 09:53:00\"", folder.Read());
+
+        using var culture = new CultureScope(loadedIn);
+        using var b = new TestHouse(dataDir: folder.Path, now: SaveTestExtensions.LoadingAt(SaveTestExtensions.SavedMinute.AddHours(1)), start: false);
+        var events = b.RecordLoading();
+        b.Runner.Frames(2);
+        Assert.Equal(["OfflineTimeDefined 01:00:00", "Initialized"], events);
+    }
+
+    [Theory]
+    [InlineData("en-GB")]
     [InlineData("de-DE")]
     [InlineData("ru-RU")]
     [InlineData("ja-JP")]
-    [InlineData("")]
-    public void Dates_are_written_in_the_current_culture_and_read_back_with_it(string cultureName)
+    public void A_date_an_older_build_wrote_in_the_players_own_format_still_reads_in_that_culture(string cultureName)
     {
         using var culture = new CultureScope(cultureName);
         var moment = new DateTime(2026, 3, 14, 21, 5, 0);
-        var text = SaveDate.Format(moment);
-        Assert.Equal(moment.ToString("G", CultureInfo.CurrentCulture), text);
-        Assert.True(SaveDate.TryParse(text, out var back));
+        Assert.True(SaveDate.TryParse(moment.ToString("G", CultureInfo.CurrentCulture), out var back));
         Assert.Equal(moment, back);
     }
 

@@ -25,6 +25,34 @@ public class StartUpTests
     }
 
     [Fact]
+    public void While_the_sign_in_waits_the_load_screen_covers_the_house_with_a_random_food_and_the_dots()
+    {
+        using var t = new TestHouse(start: false);
+        var platform = t.UsePlatform();
+        platform.SignIn = FakeSocialPlatform.Answer.Wait;
+        t.Runner.Frames(2);
+        var cover = t.House.LoadScreen.SceneObject;
+        Assert.True(cover.ActiveInHierarchy);
+
+        // A press in the middle of the pet lands on the cover, not on the house.
+        Assert.Same(cover, Mookal.Engine.UI.UiSystem.For(t.Scene).Raycast(t.PetPixel())?.Parent);
+        var picture = cover.GetComponent<LoadingIconRandomizer>()!._image!;
+        Assert.Contains(picture.Sprite!.Name, new[] { "fish", "milk", "apple", "cheese", "cookie", "carrot" });
+        var dots = cover.GetComponentInChildren<LoadingDotsAnimation>()!._text!;
+        var seen = new HashSet<string>();
+        for (var i = 0; i < 150; i++)
+        {
+            t.Runner.Frame();
+            seen.Add(dots.Text);
+        }
+        Assert.Equal(["", ".", "..", "..."], seen.Order());
+
+        platform.AnswerSignIn(false);
+        t.Runner.Frame();
+        Assert.True(cover.IsDestroyed);
+    }
+
+    [Fact]
     public void Needs_announce_their_start_values_at_boot()
     {
         using var t = new TestHouse(start: false);

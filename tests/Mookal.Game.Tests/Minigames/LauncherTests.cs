@@ -38,7 +38,7 @@ public class LauncherTests
         t.OpenSounds();
         var welcome = t.Games().WindowWelcome;
         t.Click(welcome._buttonLeaderboard);
-        Assert.Contains("ShowLeaderboard leaderboard_minigame_sounds", platform.Calls);
+        Assert.Contains("ShowLeaderboard " + GPGSIds.leaderboard_mookal_sounds, platform.Calls);
         t.Click(welcome.ButtonPlay);
         t.Click(t.Games().PrestartBackground);
         t.PlayRound();
@@ -46,7 +46,7 @@ public class LauncherTests
         t.PressWrong();
 
         Assert.Equal(["Lost", "best 2 (reported 1)", "game over", "AnalyticsLost sounds 2", "ScoreEarned sounds 2"], journal);
-        Assert.Equal([("leaderboard_minigame_sounds", 2)], platform.Scores);
+        Assert.Equal([(GPGSIds.leaderboard_mookal_sounds, 2)], platform.Scores);
         Assert.Equal(experience + 2 * t.House.Tuning.SoundsExperiencePerScore, t.House.LevelSystem.Experience);
         var window = t.Games().WindowGameover;
         Assert.Equal("Oops, wrong pet!", window._textReason.Text);
@@ -70,7 +70,7 @@ public class LauncherTests
         t.PressWrong();
 
         Assert.Equal(["Lost", "game over", "AnalyticsLost sounds 1", "ScoreEarned sounds 1"], journal);
-        Assert.Equal([("leaderboard_minigame_sounds", 1)], platform.Scores);
+        Assert.Equal([(GPGSIds.leaderboard_mookal_sounds, 1)], platform.Scores);
         Assert.Equal(experience + t.House.Tuning.SoundsExperiencePerScore, t.House.LevelSystem.Experience);
         Assert.False(t.Games().WindowGameover._textNewHighScore.SceneObject.ActiveSelf);
         Assert.False(t.Games().Storage.IsDirty);
@@ -166,7 +166,7 @@ public class LauncherTests
         Assert.Equal(["Opened", "AnalyticsOpened sounds"], opened);
         Assert.Equal("Sound Memory", g.WindowWelcome._textTitle.Text);
         Assert.Equal("Best score\n0", g.WindowWelcome._textHighscore.Text);
-        Assert.False(g.WindowWelcome._buttonLeaderboard.Interactable); // signed out
+        Assert.True(g.WindowWelcome._buttonLeaderboard.Interactable); // signed in to the games service
         Assert.False(t.House.Interface.SafeArea.SceneObject.ActiveSelf);
         // The mini-game camera and its listener take over from the house's.
         Assert.True(t.House.CameraMinigameGameplay.Camera.Enabled);

@@ -66,7 +66,7 @@ public class RunEndWindowTests
     [Theory]
     [InlineData(false, 3)]
     [InlineData(true, 6)]
-    public void Double_coins_pays_the_runs_coins_once_more_undoubled_and_once_per_run(bool doubleIncome, int runCoins)
+    public void Double_coins_pays_the_runs_coins_once_more_undoubled_and_is_offered_once_per_opening(bool doubleIncome, int runCoins)
     {
         var (t, spy) = WithAds();
         using var _ = t;
@@ -90,9 +90,9 @@ public class RunEndWindowTests
         Assert.Equal(runCoins, g.CurrencyManager.MoneyEarned);
         Assert.False(g.WindowGameover._buttonGetDoubleCoins.Interactable);
 
-        // Opened again in the same run, it offers nothing more.
+        // Each opening offers it again while an ad is ready.
         g.WindowGameover.Open();
-        Assert.False(g.WindowGameover._buttonGetDoubleCoins.Interactable);
+        Assert.True(g.WindowGameover._buttonGetDoubleCoins.Interactable);
 
         t.Click(g.WindowGameover._buttonRestart);
         t.Click(g.PrestartBackground);
@@ -107,5 +107,32 @@ public class RunEndWindowTests
         t.WatchToTheEnd();
         Assert.Equal(balance, t.House.Money.Value);
         Assert.False(g.WindowGameover._buttonGetDoubleCoins.Interactable);
+    }
+
+    [Fact]
+    public void Back_in_the_house_the_balance_label_shows_the_coins_the_run_and_its_double_coins_paid()
+    {
+        var (t, spy) = WithAds();
+        using var _ = t;
+        var g = t.Games();
+        var label = t.House.MoneyView._text;
+        Assert.Equal("100", label.Text);
+        spy.RewardedWithheld = true; // no continue offer: straight to the game over
+        t.StartSounds();
+        t.PlayRound();
+        t.PlayRound();
+        t.PressWrong();
+        Assert.True(g.CurrencyManager.MoneyEarned > 0);
+
+        spy.RewardedWithheld = false;
+        g.WindowGameover.Open();
+        t.Click(g.WindowGameover._buttonGetDoubleCoins);
+        t.WatchToTheEnd();
+        t.Click(g.WindowGameover._buttonLeave);
+        t.Runner.Frames(2);
+
+        Assert.Equal(100 + 2 * g.CurrencyManager.MoneyEarned, t.House.Money.Value);
+        Assert.True(label.SceneObject.ActiveInHierarchy);
+        Assert.Equal(t.House.Money.Value.ToString(), label.Text);
     }
 }

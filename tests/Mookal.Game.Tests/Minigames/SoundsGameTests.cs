@@ -31,6 +31,26 @@ public class SoundsGameTests
         t.Games().Launcher.MinigameUIContainer.GetComponentInChildren<Tavimoor.MiniGames.MookalSounds.ReferencesUI>()!.TextScore.Text;
 
     [Fact]
+    public void Play_again_starts_with_the_playback_bar_empty()
+    {
+        using var t = new TestHouse(MinigameTesting.NoAds);
+        t.StartSounds();
+        t.PlayRound();
+        t.WaitForInput();
+        var bar = t.Games().Launcher.MinigameUIContainer.GetComponentInChildren<Tavimoor.MiniGames.MookalSounds.ReferencesUI>()!
+            .Timer.SceneObject.GetComponent<Mookal.Engine.UI.ProgressBar>()!;
+        Assert.True(t.Runner.Until(() => bar.Value == 1f, 600));
+        t.PressWrong();
+        t.Click(t.Games().WindowGameover._buttonRestart);
+        t.Runner.Frames(2);
+        Assert.Equal(0f, bar.Value);
+
+        t.Click(t.Games().PrestartBackground);
+        t.Runner.Seconds(0.3);
+        Assert.InRange(bar.Value, 0.01f, 0.99f);
+    }
+
+    [Fact]
     public void The_first_round_plays_one_sound_after_the_start_pause_and_input_opens_right_after_it()
     {
         using var t = new TestHouse(MinigameTesting.NoAds);

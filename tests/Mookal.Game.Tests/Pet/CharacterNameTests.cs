@@ -40,4 +40,23 @@ public class CharacterNameTests
         Assert.Equal("", t.House.CharacterName.Name);
         Assert.True(t.House.CharacterName.IsDirty);
     }
+
+    [Theory]
+    [InlineData("Mookal the cat!", "🐈🐾", "Mookal the cat!🐈")]           // 15 letters: the 16th is the whole cat
+    [InlineData("🐈🐈🐈🐈🐈🐈🐈🐈🐈🐈🐈🐈🐈🐈🐈🐈", "x", "🐈🐈🐈🐈🐈🐈🐈🐈🐈🐈🐈🐈🐈🐈🐈🐈")] // sixteen cats are sixteen characters
+    [InlineData("Zoe\u0301", "", "Zoe\u0301")]                       // an accent joins its letter
+    public void The_name_limit_counts_characters_as_seen_and_never_splits_an_emoji(string typed, string more, string expected)
+    {
+        using var folder = new SaveFolder();
+        using (var a = new TestHouse(dataDir: folder.Path))
+        {
+            a.Click(a.House.CharacterName._inputField.RectTransform);
+            a.TypeAndEnter(typed + more);
+            Assert.Equal(expected, a.House.CharacterName.Name);
+            a.SaveAndWait();
+        }
+        Assert.DoesNotContain("\uFFFD", folder.Read());
+        using var b = new TestHouse(dataDir: folder.Path, now: SaveTestExtensions.LoadingAt(SaveTestExtensions.SavedMinute));
+        Assert.Equal(expected, b.House.CharacterName._inputField.Text);
+    }
 }

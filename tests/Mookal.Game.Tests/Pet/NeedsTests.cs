@@ -61,12 +61,12 @@ public class NeedsTests
     public void A_sleeping_pet_recovers_sleepiness_over_the_time_away_while_the_others_fall()
     {
         using var t = new TestHouse(Tuning(10, 60, start: 50f) with { SleepinessRecoveryMinutes = 30f });
-        t.House.Sleepiness.ReadSleepFrom(() => true);
+        t.House.Sleep.Switch();
         t.House.SaveManager.DefineOfflineTime(TimeSpan.FromSeconds(100)); // 10 ticks
         Assert.Equal(Status.Clamp(50f + 100f / 180f * 10f), t.House.Sleepiness.Value);
         Assert.Equal(Status.Clamp(50f - 100f / 360f * 10f), t.House.Hunger.Value);
 
-        t.House.Sleepiness.ReadSleepFrom(() => false);
+        t.House.Sleep.Switch();
         var before = t.House.Sleepiness.Value;
         t.House.SaveManager.DefineOfflineTime(TimeSpan.FromSeconds(100));
         Assert.Equal(Status.Clamp(before - 100f / 360f * 10f), t.House.Sleepiness.Value);

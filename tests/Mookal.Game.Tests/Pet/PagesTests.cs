@@ -162,14 +162,15 @@ public class PagesTests
     [InlineData(null, false)]
     public void A_saved_page_that_no_longer_exists_opens_the_start_page(string? member, bool logged)
     {
-        using var t = new TestHouse();
+        // Signed out: the edited local file is what loads, not the cloud copy of the saved kitchen.
+        using var t = new TestHouse(SaveTestExtensions.SignedOut);
         t.Click(t.House.Navigation.PageButtons[PageIds.Kitchen].RectTransform);
         t.SaveAndWait();
         var path = Path.Combine(t.DataDir, "save.json");
         var text = File.ReadAllText(path).Replace(",\"PageManager\":{\"Id\":\"Kitchen\"}", member is null ? "" : "," + member);
         File.WriteAllText(path, text);
 
-        using var again = new TestHouse(dataDir: t.DataDir, start: false);
+        using var again = new TestHouse(SaveTestExtensions.SignedOut, dataDir: t.DataDir, start: false);
         var opened = new List<string>();
         again.House.PageManager.PageOpened += p => opened.Add(p.Id);
         again.Runner.Frames(2);

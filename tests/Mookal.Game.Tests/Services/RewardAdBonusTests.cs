@@ -171,6 +171,20 @@ public class RewardAdBonusTests
     }
 
     [Fact]
+    public void Double_income_keeps_counting_while_a_mini_game_hides_the_house_interface()
+    {
+        using var t = new TestHouse(MinigameTesting.RewardedAds);
+        var bonus = t.House.BonusDoubleIncome;
+        bonus.Load(new() { CurrentDuration = 600 });
+        t.StartSounds();
+        Assert.False(bonus._textDuration.SceneObject.ActiveInHierarchy);
+
+        t.Runner.Seconds(60);
+        Assert.InRange(bonus.CurrentDuration, 538, 541);
+        Assert.True(bonus.Activated);
+    }
+
+    [Fact]
     public void Double_income_with_90_s_left_after_5_minutes_away_stays_on_until_the_next_beat()
     {
         using var t = new TestHouse(AdTesting.Tuning);
@@ -194,7 +208,7 @@ public class RewardAdBonusTests
     [InlineData(59, "00:59")]
     public void The_double_income_countdown_shows_minutes_within_the_hour(int seconds, string text)
     {
-        using var t = new TestHouse(AdTesting.Tuning);
+        using var t = new TestHouse(AdTesting.Tuning with { DoubleIncomeDuration = 4000 });
         t.House.BonusDoubleIncome.Load(new() { CurrentDuration = seconds });
         Assert.Equal(text, t.House.BonusDoubleIncome._textDuration.Text);
     }
@@ -202,12 +216,34 @@ public class RewardAdBonusTests
     [Theory]
     [InlineData(600, 270, 330)]
     [InlineData(600, -120, 720)]
+    [InlineData(600, -86_400, 900)]
     [InlineData(600, 9e11, 600 - int.MaxValue)]
-    [InlineData(600, -9e11, int.MaxValue)]
+    [InlineData(600, -9e11, 900)]
     [InlineData(0, 100, 0)]
     [InlineData(-5, -100, -5)]
-    public void A_running_timer_loses_the_whole_seconds_away_without_a_clamp(int remaining, double away, int expected) =>
-        Assert.Equal(expected, TimedRewardAdBonus.CatchUp(remaining, TimeSpan.FromSeconds(away)));
+    public void A_running_timer_loses_the_whole_seconds_away_and_a_clock_set_back_lengthens_it_at_most_to_its_length(int remaining, double away, int expected) =>
+        Assert.Equal(expected, TimedRewardAdBonus.CatchUp(remaining, TimeSpan.FromSeconds(away), longest: 900));
+
+    [Fact]
+    public void Saved_bonus_timers_are_capped_to_their_lengths_on_loading_and_after_a_clock_set_back_a_day()
+    {
+        using var folder = new SaveFolder();
+        folder.Write("{\"Time\":\"" + SaveDate.Format(SaveTestExtensions.SavedMinute.AddDays(1)) + "\"," +
+            "\"RewardAdBonusDoubleIncome\":{\"CurrentDuration\":2147483647},\"RewardAdBonusMoney\":{\"CurrentCooldown\":600}," +
+            "\"RewardAdBonusEnergyDrink\":{\"CurrentCooldown\":2147483647}}");
+        // Loaded a day before the save was made: the clock was set back.
+        using var t = new TestHouse(AdTesting.Tuning, dataDir: folder.Path, now: SaveTestExtensions.LoadingAt(SaveTestExtensions.SavedMinute));
+
+        var tuning = AdTesting.Tuning;
+        Assert.Equal(tuning.DoubleIncomeDuration, t.House.BonusDoubleIncome.CurrentDuration);
+        Assert.Equal("15:00", t.House.BonusDoubleIncome.DurationText);
+        Assert.Equal(tuning.MoneyBonusCooldown, t.House.BonusMoney.CurrentCooldown);
+        Assert.Equal(tuning.EnergyDrinkBonusCooldown, t.House.BonusEnergyDrink.CurrentCooldown);
+        Assert.Equal(2, t.Log.Lines.Count(l => l.Text.Contains("is longer than the bonus's")));
+
+        t.Runner.Seconds(tuning.DoubleIncomeDuration + 1.5);
+        Assert.False(t.House.BonusDoubleIncome.Activated);
+    }
 
     [Fact]
     public void The_event_reward_runs_its_actions_and_a_missing_list_does_nothing()

@@ -37,6 +37,12 @@ public static class SaveTestExtensions
     /// <summary>The minute a save made at <see cref="TestHouse.Start"/> carries: loading then counts no time away.</summary>
     public static readonly DateTime SavedMinute = new(2026, 3, 14, 9, 53, 0);
 
+    /// <summary>The house with its games service refusing the sign-in: the local file is all there is.</summary>
+    public static readonly HouseTuning SignedOut = HouseTuning.Default with
+    {
+        GamesService = HouseTuning.Default.GamesService with { SignInSucceeds = false },
+    };
+
     /// <summary>Saves now and waits for the file write to end.</summary>
     public static void SaveAndWait(this TestHouse t)
     {

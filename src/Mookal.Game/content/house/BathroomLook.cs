@@ -42,7 +42,7 @@ internal static class BathroomLook
         var seat = new SceneObject("ToiletSeat", room).Transform;
         seat.LocalPosition = toiletAt + new Vector3(0, 0.57f, 0.39f);
 
-        var cover = CensoredCover(room, seat.LocalPosition + new Vector3(0, 0.45f, 0.5f));
+        var cover = CensoredCover(room, seat.LocalPosition + new Vector3(0, 0.2f, 0.42f));
 
         var washing = RoomShell.Point(room, "Washing", bathAt + new Vector3(0.1f, 1.45f, 4.1f), bathAt + new Vector3(0.1f, 0.7f, 0), bathAt + new Vector3(0, 0.3f, 0.1f), shadows: false);
         var toilet = RoomShell.Point(room, "Toilet", toiletAt + new Vector3(-0.3f, 1.4f, 4.3f), toiletAt + new Vector3(-0.25f, 0.78f, 0.3f), seat.LocalPosition + new Vector3(0, -0.14f, 0.06f), shadows: false);
@@ -102,26 +102,34 @@ internal static class BathroomLook
             .Into(room, "Paper", m.Painted);
     }
 
-    /// <summary>The cover placed in front of the pet on the toilet: a soft mosaic of its colours, inactive at first.</summary>
+    /// <summary>
+    /// The cover placed in front of the pet on the toilet, inactive at first: a bold, blocky mosaic of its fur
+    /// over the body, the way television hides what should not be seen, leaving the pet's face looking out
+    /// over it.
+    /// </summary>
     private static SceneObject CensoredCover(SceneObject room, Vector3 at)
     {
         var obj = new SceneObject("CensoredPlane", room);
         obj.Transform.LocalPosition = at;
-        var p = new Paint(64, 64, Color.Clear);
-        Color[] tones = [HousePalette.Fur, HousePalette.FurCream, Color.Lerp(HousePalette.Fur, HousePalette.FurCream, 0.5f), HousePalette.Pink, HousePalette.Butter];
-        const int cells = 8;
-        for (var j = 0; j < cells; j++)
-            for (var i = 0; i < cells; i++)
+        const int cell = 16, columns = 10, rows = 8;
+        var p = new Paint(columns * cell, rows * cell, Color.Clear);
+        Color[] tones =
+        [
+            HousePalette.Fur, HousePalette.FurCream, Color.Lerp(HousePalette.Fur, HousePalette.FurCream, 0.5f),
+            Color.Lerp(HousePalette.Fur, Color.Black, 0.18f), HousePalette.Pink, Color.Lerp(HousePalette.FurCream, HousePalette.Pink, 0.4f),
+        ];
+        for (var j = 0; j < rows; j++)
+            for (var i = 0; i < columns; i++)
             {
-                var dx = (i + 0.5f) / cells - 0.5f;
-                var dy = (j + 0.5f) / cells - 0.5f;
-                // A rounded patch: corner cells stay clear.
-                if (dx * dx + dy * dy > 0.26f) continue;
+                // A sitting pet's outline: the top corners stay open, the sides round off towards the bottom.
+                var dx = MathF.Abs((i + 0.5f) / columns - 0.5f) * 2f;
+                var dy = (j + 0.5f) / rows;
+                if (dx > 0.95f - (dy < 0.2f ? 0.25f : 0f)) continue;
                 var c = tones[(int)(Noise.Hash(i, j, 211) * tones.Length) % tones.Length];
-                p.Rect(i * 8 + 0.5f, j * 8 + 0.5f, i * 8 + 7.5f, j * 8 + 7.5f, c, 1.5f, 0.8f);
+                p.Rect(i * cell, j * cell, (i + 1) * cell, (j + 1) * cell, c, 0f, 0.3f);
             }
         var material = new Material("CensoredPlane") { MainTexture = p.ToTexture("censored_mosaic"), Transparent = true, DoubleSided = true, Specular = 0 };
-        MeshRenderer.Create(obj, "Mosaic", MeshBuilder.Quad(0.7f, 0.7f), material, castShadows: false);
+        MeshRenderer.Create(obj, "Mosaic", MeshBuilder.Quad(0.75f, 0.6f), material, castShadows: false);
         obj.SetActive(false);
         return obj;
     }

@@ -20,6 +20,7 @@ public sealed class IconAtlas
         "fish", "milk", "apple", "cheese", "cookie", "carrot",
         "arrow_left", "arrow_right", "arrow_up", "arrow_down", "lock", "close", "play", "pause",
         "settings", "shop", "home", "mic", "question", "plus", "check", "star",
+        "gift", "menu", "info", "link", "volume",
     ];
 
     private readonly Dictionary<string, Sprite> _sprites = new();
@@ -223,6 +224,33 @@ public sealed class IconAtlas
             case "star":
                 var st = StarPoints(c + V(0, 3), 42, 18);
                 r.Fill(p => Sdf.Polygon(p, st) - 2, Glyph);
+                break;
+            case "gift":
+                // A box with a ribbon cross and a bow on the lid.
+                r.Fill(p => Sdf.Subtract(Sdf.RoundRect(p, V(48, 62), V(30, 24), 4), Sdf.RoundRect(p, V(48, 62), V(5, 25), 0)), Glyph);
+                r.Fill(p => Sdf.Subtract(Sdf.RoundRect(p, V(48, 34), V(36, 8), 3), Sdf.RoundRect(p, V(48, 34), V(5, 9), 0)), Glyph);
+                r.Fill(p => Sdf.Union(Sdf.Stroke(p, Sdf.Arc(V(38, 20), 8, MathF.PI * 0.1f, MathF.PI * 1.9f), 3.5f),
+                    Sdf.Stroke(p, Sdf.Arc(V(58, 20), 8, -MathF.PI * 0.9f, MathF.PI * 0.9f), 3.5f)), Glyph);
+                break;
+            case "menu":
+                r.Fill(p => Sdf.Union(Sdf.Union(Sdf.Segment(p, V(22, 28), V(74, 28), 6), Sdf.Segment(p, V(22, 48), V(74, 48), 6)),
+                    Sdf.Segment(p, V(22, 68), V(74, 68), 6)), Glyph);
+                break;
+            case "info":
+                r.Fill(p => Sdf.Circle(p, V(48, 24), 7.5f), Glyph);
+                r.Fill(p => Sdf.Segment(p, V(48, 42), V(48, 76), 7), Glyph);
+                break;
+            case "link":
+                // Two rounded chain links, crossed.
+                r.Fill(p => Sdf.Union(Sdf.Stroke(p, Sdf.Arc(V(36, 58), 14, MathF.PI * 0.25f, MathF.PI * 1.75f + MathF.PI * 0.25f), 5f),
+                    Sdf.Stroke(p, Sdf.Arc(V(60, 38), 14, -MathF.PI * 0.75f, MathF.PI * 0.75f + MathF.PI * 0.5f), 5f)), Glyph);
+                r.Fill(p => Sdf.Segment(p, V(40, 54), V(56, 42), 5f), Glyph);
+                break;
+            case "volume":
+                // A speaker with two sound waves.
+                r.Fill(p => Sdf.Polygon(p, new[] { V(14, 38), V(30, 38), V(50, 18), V(50, 78), V(30, 58), V(14, 58) }) - 3, Glyph);
+                r.Fill(p => Sdf.Union(Sdf.Stroke(p, Sdf.Arc(V(52, 48), 14, -MathF.PI * 0.3f, MathF.PI * 0.3f), 4.5f),
+                    Sdf.Stroke(p, Sdf.Arc(V(52, 48), 28, -MathF.PI * 0.3f, MathF.PI * 0.3f), 4.5f)), Glyph);
                 break;
             default:
                 throw new ArgumentException($"No drawing for icon '{name}'.");

@@ -12,7 +12,7 @@ public sealed class PageIcons
 
     public const int Cell = 96;
 
-    public static readonly string[] Names = ["sofa", "bowl", "bed", "bath", "tree", "fishing", "toilet"];
+    public static readonly string[] Names = ["sofa", "bowl", "bed", "bath", "tree", "fishing", "toilet", "moon", "sun"];
 
     private readonly Dictionary<string, Sprite> _sprites = new();
 
@@ -78,6 +78,19 @@ public sealed class PageIcons
                 r.Fill(p => Sdf.RoundRect(p, V(44, 46), V(32, 4), 3), ink);
                 r.Fill(p => Sdf.RoundRect(p, V(44, 82), V(14, 5), 3), ink);
                 r.Fill(p => Sdf.RoundRect(p, V(44, 72), V(9, 8), 2), ink);
+                break;
+            case "moon":
+                r.Fill(p => Sdf.Subtract(Sdf.Circle(p, V(46, 50), 32), Sdf.Circle(p, V(62, 38), 26)), ink);
+                r.Fill(p => Sdf.Union(Sdf.Circle(p, V(72, 66), 4), Sdf.Circle(p, V(80, 20), 3)), ink);
+                break;
+            case "sun":
+                r.Fill(p => Sdf.Circle(p, V(48, 48), 18), ink);
+                for (var k = 0; k < 8; k++)
+                {
+                    var a = k * MathF.PI / 4;
+                    var d = V(MathF.Cos(a), MathF.Sin(a));
+                    r.Fill(p => Sdf.Segment(p, V(48, 48) + d * 27, V(48, 48) + d * 38, 4), ink);
+                }
                 break;
             default:
                 throw new ArgumentException($"No drawing for page icon '{name}'.");

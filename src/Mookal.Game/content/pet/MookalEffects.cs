@@ -35,29 +35,31 @@ internal static class MookalEffects
 
         var sleep = Emitter("SleepZs", new Vector3(0.2f, 0.85f, 0.1f), 32);
         sleep.Texture = PetTextures.Sleep();
-        sleep.StartColor = Color.FromHex("#DDE4FF");
+        // Pure white and a good size: the night look darkens and blues everything, the "Zzz" included.
+        sleep.StartColor = Color.White;
         sleep.Rate = 0.7f;
         sleep.Lifetime = 2.8f;
         sleep.Speed = 0.22f;
         sleep.Direction = Vector3.Normalize(new Vector3(0.4f, 1f, 0.1f));
         sleep.Spread = 12f;
-        sleep.Size = 0.09f;
+        sleep.Size = 0.14f;
         sleep.EndSize = 2.2f;
         sleep.MaxParticles = 8;
 
         var foam = Emitter("Foam", new Vector3(0, 0.75f, 0.15f), 33);
         foam.Texture = PetTextures.Bubble();
         foam.Rate = 0f;
-        foam.Lifetime = 1.6f;
+        // Scrubbing leaves a lather where the soap passed that lingers a little and drifts up.
+        foam.Lifetime = 2.6f;
         foam.LifetimeSpread = 0.35f;
-        foam.Speed = 0.18f;
+        foam.Speed = 0.12f;
         foam.Spread = 70f;
-        foam.Radius = 0.22f;
-        foam.Size = 0.11f;
-        foam.EndSize = 1.5f;
-        foam.Gravity = new Vector3(0, 0.08f, 0);
+        foam.Radius = 0.08f;
+        foam.Size = 0.12f;
+        foam.EndSize = 1.7f;
+        foam.Gravity = new Vector3(0, 0.06f, 0);
         foam.Drag = 0.8f;
-        foam.MaxParticles = 64;
+        foam.MaxParticles = 160;
 
         var hearts = Emitter("Hearts", new Vector3(0, 0.95f, 0.12f), 34);
         hearts.Texture = PetTextures.Heart();

@@ -100,14 +100,17 @@ internal static class PetTextures
         return p.ToTexture("particle_smell");
     }
 
-    /// <summary>A soap bubble: a thin bright rim, a faint fill and a highlight.</summary>
+    /// <summary>A puff of lather for the soap.</summary>
     private static Texture PaintBubble()
     {
+        // Three soft white bubbles in a clump, each with a pale blue rim and a shine.
         var p = new Paint(Sprite, Sprite, Color.Clear);
-        p.Circle(32, 32, 27, Color.White.WithAlpha(0.35f), 1.5f);
-        p.Ring(32, 32, 26, 3.5f, Color.White.WithAlpha(0.9f), 1.5f);
-        p.Circle(22, 21, 6, Color.White, 2f);
-        p.Ring(32, 32, 22, 1.5f, Hex("#CDEBFF").WithAlpha(0.6f), 1.5f);
+        foreach (var (x, y, r) in new[] { (25f, 36f, 17f), (42f, 38f, 14f), (34f, 22f, 13f) })
+        {
+            p.Circle(x, y, r, Color.White.WithAlpha(0.92f), 1.5f);
+            p.Ring(x, y, r - 1f, 2f, Hex("#BFE3F5"), 1.2f);
+            p.Circle(x - r * 0.38f, y - r * 0.38f, r * 0.22f, Color.White, 1.2f);
+        }
         return p.ToTexture("particle_bubble");
     }
 
@@ -125,10 +128,13 @@ internal static class PetTextures
     private static Texture PaintSleep()
     {
         var p = new Paint(Sprite, Sprite, Color.Clear);
-        var c = Hex("#EEF2FF");
-        p.Line(16, 16, 48, 16, 8, c, 1.2f);
-        p.Line(48, 16, 16, 48, 8, c, 1.2f);
-        p.Line(16, 48, 48, 48, 8, c, 1.2f);
+        // A white letter with a violet edge, so it reads on the dark night walls as on a light day.
+        foreach (var (c, w) in new[] { (Hex("#7A62C9"), 14f), (Hex("#F4F6FF"), 8f) })
+        {
+            p.Line(16, 16, 48, 16, w, c, 1.2f);
+            p.Line(48, 16, 16, 48, w, c, 1.2f);
+            p.Line(16, 48, 48, 48, w, c, 1.2f);
+        }
         return p.ToTexture("particle_sleep");
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mookal.Engine;
+using Mookal.Engine.Localization;
 using Mookal.Engine.UI;
 
 public enum ButtonStyle { Primary, Secondary, Light }
@@ -67,6 +68,14 @@ public static class UiKit
         label.Color = color ?? UiTheme.Text;
         label.Bold = bold;
         label.SpriteAsset = T.Icons.SpriteAsset;
+        return label;
+    }
+
+    /// <summary>A label that follows the scene's language.</summary>
+    public static Label Label(SceneObject parent, LocalizedString text, float fontSize = 40, TextAlign align = TextAlign.Center, Color? color = null, bool bold = false)
+    {
+        var label = Label(parent, text.GetLocalizedString(parent.Scene), fontSize, align, color, bold);
+        label.SceneObject.AddComponent(new LocalizedLabel { Text = text });
         return label;
     }
 

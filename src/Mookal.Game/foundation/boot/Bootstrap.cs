@@ -14,6 +14,7 @@ public class Bootstrap : Component
     internal Tavimoor.UI.CurrencySpriteProvider _currencySpriteProvider = null!;
     internal Timer _timer = null!;
     internal WindowMinigames _windowMinigames = null!;
+    internal WindowSettings _windowSettings = null!;
     internal SocialPlatformManager _socialPlatformManager = null!;
     internal AdManager _adManager = null!;
     internal FeedManager _feedManager = null!;
@@ -27,6 +28,10 @@ public class Bootstrap : Component
     internal LightingControl _lightingControl = null!;
     internal PageManager _pageManager = null!;
     internal PageBathroom _bathroom = null!;
+    internal CensoredPlane _censoredPlane = null!;
+    internal WashingManager _washingManager = null!;
+    internal Toilet _toilet = null!;
+    internal Sleep _sleep = null!;
     internal LevelSystem _levelSystem = null!;
     internal Tavimoor.UI.StatusView _statusViewHappiness = null!;
     internal Tavimoor.UI.StatusView _statusViewHunger = null!;
@@ -56,8 +61,13 @@ public class Bootstrap : Component
         new(1, "LoadScreen", () => _loadScreen.Boot(_saveManager)),
         new(3, "Timer", () => _timer.Boot(_saveManager)),
         new(4, "WindowMinigames", () => _windowMinigames.Boot()),
+        new(5, "WindowSettings", () => _windowSettings.Boot()),
         new(7, "CurrencySpriteProvider", () => _currencySpriteProvider.Boot()),
         new(8, "CharacterView", () => _characterView.Boot(_pageManager)),
+        // Group 2
+        new(11, "WashingManager", () => _washingManager.Boot()),
+        new(12, "Toilet", () => _toilet.Boot(_statusToilet, _bathroom, _censoredPlane)),
+        new(13, "Sleep", () => _sleep.Boot(_pageManager)),
         // Group 3
         new(16, "CameraMovement", () => _cameraManager.Boot(_pageManager, _shop)),
         new(17, "LightingControl", () => _lightingControl.Boot()),
@@ -77,8 +87,8 @@ public class Bootstrap : Component
         new(27, "StatusHappiness", () => _statusHappiness.Boot(_timer, _feedManager)),
         new(27, "StatusHunger", () => _statusHunger.Boot(_timer, _feedManager)),
         new(27, "StatusToilet", () => _statusToilet.Boot(_timer, _feedManager)),
-        new(27, "StatusSleepiness", () => _statusSleepiness.Boot(_timer, _feedManager)),
-        new(27, "StatusDirtiness", () => _statusDirtiness.Boot(_timer)),
+        new(27, "StatusSleepiness", () => _statusSleepiness.Boot(_timer, _feedManager, _sleep)),
+        new(27, "StatusDirtiness", () => _statusDirtiness.Boot(_timer, _washingManager)),
         // Group 6
         new(28, "CurrencyView", () => _currencyViewMoney.Boot(_currencyMoney)),
         new(29, "CurrencyMoney", () => _currencyMoney.Boot()),

@@ -25,7 +25,8 @@ namespace Tavimoor.UI
             _instance = this;
         }
 
-        /// <summary>The coin for a price in money, the crystal otherwise. Products ask with their price currency.</summary>
-        public Sprite? GetCurrencySprite(bool pricedInMoney) => pricedInMoney ? _spriteCoin : _spriteCrystal;
+        /// <summary>The coin for a product priced in money, the crystal otherwise.</summary>
+        public Sprite? GetCurrencySprite(Tavimoor.Shopping.Product product) =>
+            product.Currency == Tavimoor.Shopping.Product.PriceCurrency.Money ? _spriteCoin : _spriteCrystal;
     }
 }

@@ -4,7 +4,10 @@ using Mookal.Engine.UI;
 
 namespace Tavimoor.UI
 {
-    /// <summary>The balance label of a currency: the balance as plain digits, after every change.</summary>
+    /// <summary>
+    /// The balance label of a currency: the balance as plain digits, after every change, and the current
+    /// balance again whenever it is shown (it hears nothing while hidden, as during a mini-game that pays).
+    /// </summary>
     public class CurrencyView : Component
     {
         internal Label _text = null!;
@@ -20,7 +23,9 @@ namespace Tavimoor.UI
 
         protected override void OnEnable()
         {
-            if (_booted) _currency!.ValueUpdated += OnValueUpdated;
+            if (!_booted) return;
+            _currency!.ValueUpdated += OnValueUpdated;
+            OnValueUpdated(_currency.Value);
         }
 
         protected override void OnDisable()

@@ -2,11 +2,12 @@ using System.Collections;
 using System.Globalization;
 using Mookal.Engine;
 using Mookal.Engine.Animation;
+using Mookal.Engine.Audio;
 using Mookal.Engine.UI;
 
 /// <summary>
 /// The level badge: the level and a bar filling with the experience. A gain fills the bar smoothly; each
-/// level gained fills it to the end, plays "LevelUp" and starts again from empty. One fill animation runs
+/// level gained fills it to the end, plays "LevelUp" with its sound and starts again from empty. One fill animation runs
 /// at a time: a gain during it re-aims the running one, and the badge never counts past the model's level.
 /// </summary>
 public class LevelView : Component
@@ -18,6 +19,7 @@ public class LevelView : Component
     // The experience bar; its value (0 to 1) is the share of the level gathered.
     internal ProgressBar _filling = null!;
     internal float _animationSpeed = 2f;
+    internal AudioSource? _sfxLevelup;
     private LevelSystem? _levelSystem;
     private int _currentLevel;
     private int _levelDifference;
@@ -122,6 +124,7 @@ public class LevelView : Component
             _levelDifference = _levelSystem.Level - _currentLevel;
             ShowLevel();
             _animator?.SetTrigger(_animatorHashLevelUp);
+            _sfxLevelup?.Play();
             LevelUpShown?.Invoke(_currentLevel);
         }
     }

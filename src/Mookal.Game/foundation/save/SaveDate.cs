@@ -1,39 +1,28 @@
 using System.Globalization;
 
 /// <summary>
-/// Dates in save records: written in the current culture's general date-and-time format, read back with
-/// the current culture, then the invariant one, then the round-trip format (the player may have changed
-/// the device's language between two runs). Formatting never throws.
+/// Dates in save records: written in the general date-and-time format of the invariant culture, so a change of
+/// the system language between two runs cannot change the time away. Read in that form first, then with the
+/// current culture (a record written by an older build in the player's own format), then in the round-trip
+/// format. Formatting never throws.
 /// </summary>
 public static class SaveDate
 {
+    private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
+
     /// <summary>The local date and time with the seconds and everything below them set to 0.</summary>
     public static DateTime ToMinute(DateTime value) =>
         new(value.Year, value.Month, value.Day, value.Hour, value.Minute, 0, value.Kind);
 
-    public static string Format(DateTime value)
-    {
-        try
-        {
-            return value.ToString("G", CultureInfo.CurrentCulture);
-        }
-        catch (ArgumentOutOfRangeException)
-        {
-            // A calendar of the current culture that cannot show this date.
-            return value.ToString("G", CultureInfo.InvariantCulture);
-        }
-        catch (FormatException)
-        {
-            return value.ToString("G", CultureInfo.InvariantCulture);
-        }
-    }
+    // The invariant culture's calendar is the Gregorian one, which shows every DateTime.
+    public static string Format(DateTime value) => value.ToString("G", Invariant);
 
     public static bool TryParse(string? text, out DateTime value)
     {
         value = default;
         if (string.IsNullOrWhiteSpace(text)) return false;
-        return DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.AllowWhiteSpaces, out value)
-            || DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out value)
-            || DateTime.TryParseExact(text, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out value);
+        return DateTime.TryParseExact(text.Trim(), "G", Invariant, DateTimeStyles.None, out value)
+            || DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.AllowWhiteSpaces, out value)
+            || DateTime.TryParseExact(text, "O", Invariant, DateTimeStyles.RoundtripKind, out value);
     }
 }

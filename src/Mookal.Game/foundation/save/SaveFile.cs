@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text;
+using Mookal.Engine;
 
 /// <summary>
 /// The local save file. Every write replaces the whole file atomically (a temporary file beside it, flushed
@@ -105,7 +106,7 @@ internal sealed class SaveFile
         while (true)
         {
             var failure = TryWrite(text);
-            if (failure is not null) _failures.Enqueue(failure.ToString());
+            if (failure is not null) _failures.Enqueue(Describe(failure));
             lock (_gate)
             {
                 if (_pending is { } next)
@@ -122,6 +123,9 @@ internal sealed class SaveFile
         }
     }
 
+    /// <summary>A failed write in one line: what failed and why, without the stack (a full disk fails every save alike).</summary>
+    public static string Describe(Exception failure) => $"{failure.GetType().FullName}: {failure.Message}";
+
     private Exception? TryWrite(string text)
     {
         try
@@ -136,18 +140,27 @@ internal sealed class SaveFile
     }
 
     /// <summary>Replaces the file's whole content with the text in UTF-8 without a byte-order mark, atomically.</summary>
-    public static void WriteAtomically(string path, string text)
+    public static void WriteAtomically(string path, string text) => AtomicFile.Write(path, Encoding.UTF8.GetBytes(text));
+
+    /// <summary>
+    /// Removes the temporary files of writes that a killed process never finished (the record itself is always
+    /// whole); returns how many there were. Only this game writes in its data folder while it runs.
+    /// </summary>
+    public static int RemoveLeftovers(string path)
     {
-        var folder = System.IO.Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        var temporary = path + ".tmp";
-        var bytes = Encoding.UTF8.GetBytes(text);
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
+        if (!Directory.Exists(folder)) return 0;
+        var removed = 0;
+        foreach (var leftover in Directory.EnumerateFiles(folder, AtomicFile.TemporaryPattern(System.IO.Path.GetFileName(path))))
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            try
+            {
+                File.Delete(leftover);
+                removed++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
-        File.Move(temporary, path, overwrite: true);
+        return removed;
     }
 
     /// <summary>

@@ -16,6 +16,7 @@ public sealed class SaveInstance
 
     /// <summary>Local date and time of the save, seconds set to 0, in the current culture's general format.</summary>
     [JsonPropertyOrder(1)] public string? Time { get; set; }
+    [JsonPropertyOrder(2)] public global::ApplicationSettings.SaveData? ApplicationSettings { get; set; }
     [JsonPropertyOrder(3)] public Currency.SaveData? CurrencyMoney { get; set; }
     [JsonPropertyOrder(4)] public Status.SaveData? StatusHappiness { get; set; }
     [JsonPropertyOrder(5)] public Status.SaveData? StatusHunger { get; set; }
@@ -26,7 +27,9 @@ public sealed class SaveInstance
     [JsonPropertyOrder(15)] public Tavimoor.MiniGames.Storage.SaveData? MinigamesStorage { get; set; }
     [JsonPropertyOrder(16)] public global::LevelSystem.SaveData? LevelSystem { get; set; }
     [JsonPropertyOrder(17)] public global::CharacterName.SaveData? CharacterName { get; set; }
+    [JsonPropertyOrder(19)] public Tavimoor.DailyReward.DailyRewards.SaveData? DailyRewards { get; set; }
     [JsonPropertyOrder(24)] public global::PageManager.SaveData? PageManager { get; set; }
+    [JsonPropertyOrder(25)] public global::Sleep.SaveData? Sleep { get; set; }
     [JsonPropertyOrder(26)] public global::RewardAdBonusDoubleIncome.SaveData? RewardAdBonusDoubleIncome { get; set; }
     [JsonPropertyOrder(27)] public RewardAdBonusWithCooldown.SaveData? RewardAdBonusMoney { get; set; }
     [JsonPropertyOrder(28)] public RewardAdBonusWithCooldown.SaveData? RewardAdBonusEnergyDrink { get; set; }
@@ -40,6 +43,7 @@ public sealed class SaveInstance
         var r = saveReferences;
         Time = SaveDate.Format(SaveDate.ToMinute(r.Scene.Clock.Now));
 
+        ApplicationSettings = WhenDirty(r._applicationSettings, ApplicationSettings);
         CurrencyMoney = WhenDirty(r._currencyMoney, CurrencyMoney);
         StatusHappiness = WhenDirty(r._statusHappiness, StatusHappiness);
         StatusHunger = WhenDirty(r._statusHunger, StatusHunger);
@@ -50,8 +54,10 @@ public sealed class SaveInstance
         MinigamesStorage = WhenDirty(r._minigamesStorage, MinigamesStorage);
         LevelSystem = WhenDirty(r._levelSystem, LevelSystem);
         CharacterName = WhenDirty(r._characterName, CharacterName);
+        DailyRewards = WhenDirty(r._dailyRewards, DailyRewards);
 
         PageManager = r._pageManager.Save();
+        if (r._sleep is not null) Sleep = r._sleep.Save();
         RewardAdBonusDoubleIncome = r._rewardAdBonusDoubleIncome.Save();
         RewardAdBonusMoney = r._rewardAdBonusMoney.Save();
         RewardAdBonusEnergyDrink = r._rewardAdBonusEnergyDrink.Save();

@@ -21,12 +21,14 @@ public static class SaveJson
 
     /// <summary>
     /// Reads a save text. The empty text (a slot never written) and the JSON null give no record and no error;
-    /// a text that is not a save record (broken JSON, wrong types) gives false with the reason.
+    /// a text that is not a save record (broken JSON, wrong types) gives false with the reason. A leading
+    /// byte-order mark (an editor may add one) is skipped.
     /// </summary>
     public static bool TryRead(string text, out SaveInstance? record, out string? error)
     {
         record = null;
         error = null;
+        if (text.StartsWith('\uFEFF')) text = text[1..];
         if (text.Length == 0) return true;
         try
         {
@@ -62,6 +64,7 @@ public static class SaveJson
 
 // Every persistent component names its record SaveData, so each record type is listed under a name of its own.
 [JsonSerializable(typeof(SaveInstance))]
+[JsonSerializable(typeof(ApplicationSettings.SaveData), TypeInfoPropertyName = "ApplicationSettingsSaveData")]
 [JsonSerializable(typeof(Currency.SaveData), TypeInfoPropertyName = "CurrencySaveData")]
 [JsonSerializable(typeof(Status.SaveData), TypeInfoPropertyName = "StatusSaveData")]
 [JsonSerializable(typeof(FoodStorage.SaveData), TypeInfoPropertyName = "FoodStorageSaveData")]
@@ -70,6 +73,7 @@ public static class SaveJson
 [JsonSerializable(typeof(Tavimoor.MiniGames.MinigameData.SaveData), TypeInfoPropertyName = "MinigameDataSaveData")]
 [JsonSerializable(typeof(LevelSystem.SaveData), TypeInfoPropertyName = "LevelSystemSaveData")]
 [JsonSerializable(typeof(CharacterName.SaveData), TypeInfoPropertyName = "CharacterNameSaveData")]
+[JsonSerializable(typeof(Tavimoor.DailyReward.DailyRewards.SaveData), TypeInfoPropertyName = "DailyRewardsSaveData")]
 [JsonSerializable(typeof(PageManager.SaveData), TypeInfoPropertyName = "PageManagerSaveData")]
 [JsonSerializable(typeof(RewardAdBonusDoubleIncome.SaveData), TypeInfoPropertyName = "RewardAdBonusDoubleIncomeSaveData")]
 [JsonSerializable(typeof(RewardAdBonusWithCooldown.SaveData), TypeInfoPropertyName = "RewardAdBonusWithCooldownSaveData")]

@@ -16,6 +16,8 @@ public class SaveManager : Component
     internal float _saveTimer = 30f;
     private SocialPlatformManager? _socialPlatformManager;
     internal string _fileName = "save.json";
+    // The pet falling asleep saves at once.
+    internal Sleep? _sleep;
     private string _filePath = "";
     private Routine? _saveLoop;
     private DateTime? _lastActivityTime;
@@ -32,6 +34,9 @@ public class SaveManager : Component
     /// <summary>The save is applied (or there was none); raised once per launch.</summary>
     public event Action? Initialized;
 
+    /// <summary>The save made when the game quit could not be written; the program says so in its exit code.</summary>
+    public bool QuitSaveFailed { get; private set; }
+
     internal string FilePath => _filePath;
     internal SaveFile? LocalFile => _localFile;
     internal bool IsLocalSaveInProcess => _localFile?.IsWriting ?? false;
@@ -44,10 +49,16 @@ public class SaveManager : Component
         _filePath = Scene.Files.PathOf(_fileName);
         _localFile = new SaveFile(_filePath);
         Log.Info(_filePath);
+        if (SaveFile.RemoveLeftovers(_filePath) is > 0 and var leftovers)
+            Log.Info($"[VORIX] Removed {leftovers} temporary file(s) of save writes that never finished");
         Subscribe();
-        // Without a platform the sign-in fails at once, so the local file is read.
+        // Without a platform there is no sign-in to wait for: the local file is read at once.
         if (Platform is { } platform) platform.Boot();
-        else OnAuthenticationFailed();
+        else
+        {
+            Log.Info("[VORIX] No games-service platform in this build; no sign-in");
+            LoadLocalData();
+        }
         _booted = true;
     }
 
@@ -72,9 +83,10 @@ public class SaveManager : Component
         while (_localFile.TryTakeFailure(out var failure)) Log.Error("[VORIX] Local Save Exception:" + failure);
     }
 
-    // The pet falling asleep and each harvest will save here too (WentSleep of _sleep, Harvested of _harvesting).
+    // Each harvest will save here too (Harvested of _harvesting).
     private void Subscribe()
     {
+        if (_sleep is not null) _sleep.WentSleep += Save;
         if (Platform is not { } platform) return;
         platform.AuthenticationSucceded += OnAuthenticationSucceded;
         platform.AuthenticationFailed += OnAuthenticationFailed;
@@ -84,6 +96,7 @@ public class SaveManager : Component
 
     private void Unsubscribe()
     {
+        if (_sleep is not null) _sleep.WentSleep -= Save;
         if (Platform is not { } platform) return;
         platform.AuthenticationSucceded -= OnAuthenticationSucceded;
         platform.AuthenticationFailed -= OnAuthenticationFailed;
@@ -112,7 +125,20 @@ public class SaveManager : Component
             record = null;
         }
         if (record is null) LoadLocalData();
-        else Apply(record);
+        else Apply(NewerOf(record));
+    }
+
+    /// <summary>
+    /// The cloud record, unless the local file was saved later: a run whose cloud commit never arrived
+    /// (offline, or quit before the slot answered) must not lose its progress to an older cloud text.
+    /// </summary>
+    private SaveInstance NewerOf(SaveInstance cloud)
+    {
+        if (!File.Exists(_filePath) || ReadLocalFile() is not { } local) return cloud;
+        if (!SaveDate.TryParse(local.Time, out var localTime) || !SaveDate.TryParse(cloud.Time, out var cloudTime) || localTime <= cloudTime)
+            return cloud;
+        Log.Info("[VORIX] The local save is newer than the cloud save; the local save is loaded");
+        return local;
     }
 
     private void OnSaveLoadingFailed() => LoadLocalData();
@@ -123,13 +149,17 @@ public class SaveManager : Component
         Apply(File.Exists(_filePath) ? ReadLocalFile() : null);
     }
 
-    /// <summary>The local file's record; an unreadable file is moved aside and counts as none.</summary>
+    /// <summary>
+    /// The local file's record; an unreadable file is moved aside and counts as none. Only a regular file is
+    /// read: a FIFO would hang the start, a device never end.
+    /// </summary>
     private SaveInstance? ReadLocalFile()
     {
         string? error;
         try
         {
-            if (SaveJson.TryRead(File.ReadAllBytes(_filePath), out var record, out error)) return record;
+            if (!FileChecks.IsRegularFile(_filePath)) error = "not a regular file";
+            else if (SaveJson.TryRead(File.ReadAllBytes(_filePath), out var record, out error)) return record;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -195,6 +225,7 @@ public class SaveManager : Component
     {
         var away = TimeAway(record.Time);
         var r = _saveReferences;
+        LoadMember(r._applicationSettings, record.ApplicationSettings, nameof(SaveInstance.ApplicationSettings));
         LoadMember(r._currencyMoney, record.CurrencyMoney, nameof(SaveInstance.CurrencyMoney));
         LoadMember(r._statusHappiness, record.StatusHappiness, nameof(SaveInstance.StatusHappiness));
         LoadMember(r._statusHunger, record.StatusHunger, nameof(SaveInstance.StatusHunger));
@@ -205,8 +236,11 @@ public class SaveManager : Component
         LoadMember(r._minigamesStorage, record.MinigamesStorage, nameof(SaveInstance.MinigamesStorage));
         LoadMember(r._levelSystem, record.LevelSystem, nameof(SaveInstance.LevelSystem));
         LoadMember(r._characterName, record.CharacterName, nameof(SaveInstance.CharacterName));
+        LoadMember(r._dailyRewards, record.DailyRewards, nameof(SaveInstance.DailyRewards));
         // Every record announces a page, one without the member too: it reopens the current page.
         LoadMember(r._pageManager, record.PageManager ?? new PageManager.SaveData(), nameof(SaveInstance.PageManager));
+        // After the page: its announcement wakes the pet, then the saved state wins.
+        if (r._sleep is not null) LoadMember(r._sleep, record.Sleep, nameof(SaveInstance.Sleep));
         LoadMember(r._rewardAdBonusDoubleIncome, record.RewardAdBonusDoubleIncome, nameof(SaveInstance.RewardAdBonusDoubleIncome));
         LoadMember(r._rewardAdBonusMoney, record.RewardAdBonusMoney, nameof(SaveInstance.RewardAdBonusMoney));
         LoadMember(r._rewardAdBonusEnergyDrink, record.RewardAdBonusEnergyDrink, nameof(SaveInstance.RewardAdBonusEnergyDrink));
@@ -289,7 +323,9 @@ public class SaveManager : Component
         if (text == _json && !_localFile.LastWriteFailed)
         {
             Log.Info("[VORIX] Save not required");
-            if (quitting && !_localFile.WaitIdle(QuitWait)) Log.Error("[VORIX] Local Save Exception:a running write did not end before the game quit");
+            // A cloud commit that failed is tried again with the same text.
+            if (Platform is { CloudSavePending: true } platform) platform.CloudSave(_fileName, text);
+            if (quitting && !_localFile.WaitIdle(QuitWait)) QuitSaveFailure("a running write did not end before the game quit");
             return;
         }
         Log.Info("[VORIX] Save required");
@@ -303,7 +339,13 @@ public class SaveManager : Component
             _localFile.Write(text);
             return;
         }
-        if (_localFile.WriteNow(text, QuitWait) is { } failure) Log.Error("[VORIX] Local Save Exception:" + failure);
+        if (_localFile.WriteNow(text, QuitWait) is { } failure) QuitSaveFailure(SaveFile.Describe(failure));
+    }
+
+    private void QuitSaveFailure(string description)
+    {
+        QuitSaveFailed = true;
+        Log.Error("[VORIX] Local Save Exception:" + description);
     }
 
     // The game is closing (the window closed, SIGTERM, SIGINT): one last synchronous save.

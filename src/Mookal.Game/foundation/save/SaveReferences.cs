@@ -6,6 +6,7 @@ using Mookal.Engine;
 /// </summary>
 public class SaveReferences : Component
 {
+    internal ApplicationSettings _applicationSettings = null!;
     internal Currency _currencyMoney = null!;
     internal StatusHappiness _statusHappiness = null!;
     internal StatusHunger _statusHunger = null!;
@@ -16,7 +17,9 @@ public class SaveReferences : Component
     internal Tavimoor.MiniGames.Storage _minigamesStorage = null!;
     internal LevelSystem _levelSystem = null!;
     internal CharacterName _characterName = null!;
+    internal Tavimoor.DailyReward.DailyRewards _dailyRewards = null!;
     internal PageManager _pageManager = null!;
+    internal Sleep? _sleep;
     internal RewardAdBonusDoubleIncome _rewardAdBonusDoubleIncome = null!;
     internal RewardAdBonusMoney _rewardAdBonusMoney = null!;
     internal RewardAdBonusEnergyDrink _rewardAdBonusEnergyDrink = null!;

@@ -11,6 +11,9 @@ public abstract class SocialPlatform : Component
 
     public virtual bool Authenticated => _authenticated;
 
+    /// <summary>The last text given to <see cref="CloudSave"/> has not reached the slot yet.</summary>
+    public virtual bool CloudSavePending => false;
+
     public abstract event Action? AuthenticationSucceded;
     public abstract event Action? AuthenticationFailed;
     /// <summary>The cloud slot's text (empty for a slot never written).</summary>

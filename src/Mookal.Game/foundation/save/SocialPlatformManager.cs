@@ -1,13 +1,16 @@
 using Mookal.Engine;
 
 /// <summary>
-/// Holds the games-service platform of the build. Until a platform is set in the scene there is none:
-/// the game then runs signed out, loads and saves the local file only, and reports no scores.
+/// Holds the games-service platforms the game carries and picks the one of the build at start-up. Without a
+/// platform in the scene there is none: the game then runs signed out on the local file and reports no scores.
 /// </summary>
 public class SocialPlatformManager : Component
 {
-    // The build's platform, set in the scene.
+    // Set in the scene.
+    // The build's platform (a GoogleSocialPlatform; tests may script their own).
     internal SocialPlatform? _google;
+    internal AppleSocialPlatform? _apple;
+    internal YandexSocialPlatform? _yandex;
     private SocialPlatform? _platform;
 
     public SocialPlatform? Platform => _platform;

@@ -1,14 +1,18 @@
 using Mookal.Engine;
+using Mookal.Engine.UI;
 using Tavimoor.UI;
 
 /// <summary>
 /// Keeps the one current window. A window opened over another becomes current before the other
-/// closes, so the dimmed background never sees an empty manager during a switch.
+/// closes, so the dimmed background never sees an empty manager during a switch. Escape does what a
+/// click on the background does; with no window open it presses the pause button of a running mini-game.
 /// </summary>
 public class WindowsManager : Component
 {
     internal WindowBackground _background = null!;
     internal SceneObject? _uiBlocker;
+    /// <summary>Pressed by Escape when no window is open, while it can be pressed (the mini-games' pause button).</summary>
+    internal Button? _buttonOnEscape;
     private Window? _current;
 
     public Window? CurrentWindow => _current;
@@ -48,11 +52,19 @@ public class WindowsManager : Component
     protected override void OnEnable()
     {
         if (_background is not null) _background.Click += OnBackgroundClick;
+        UiSystem.For(Scene).Cancelled += OnEscape;
     }
 
     protected override void OnDisable()
     {
         if (_background is not null) _background.Click -= OnBackgroundClick;
+        UiSystem.For(Scene).Cancelled -= OnEscape;
+    }
+
+    private void OnEscape()
+    {
+        if (_current is not null) OnBackgroundClick();
+        else if (_buttonOnEscape is { } button && button.IsInteractable()) button.OnClick.Invoke();
     }
 
     private void OnBackgroundClick()

@@ -15,16 +15,12 @@ namespace Tavimoor.MiniGames
         /// <summary>The coin-added sound's source (the coin sounds' <c>SourceAdd</c>), switched off for a silent payment.</summary>
         internal AudioSource? _coinAddedSource;
         private int _moneyEarned;
-        private int _run;
 
         /// <summary>The first manager of the running scene.</summary>
         public static MinigamesCurrencyManager? Instance => SingleInstance<MinigamesCurrencyManager>.Current;
 
         /// <summary>Coins paid in the current run, after doubling.</summary>
         public int MoneyEarned => _moneyEarned;
-
-        /// <summary>Counts the runs (openings and restarts), so a once-per-run reward knows a new run began.</summary>
-        public int Run => _run;
 
         protected override void OnCreate() => SingleInstance<MinigamesCurrencyManager>.TryClaim(this);
 
@@ -42,11 +38,7 @@ namespace Tavimoor.MiniGames
             _minigamesLauncher.Restarted -= OnRunStarted;
         }
 
-        private void OnRunStarted()
-        {
-            _moneyEarned = 0;
-            _run++;
-        }
+        private void OnRunStarted() => _moneyEarned = 0;
 
         /// <summary>Pays run coins: doubled during double income, without the coin sound when <paramref name="sound"/> is false.</summary>
         public void AddMoney(int value, bool sound)

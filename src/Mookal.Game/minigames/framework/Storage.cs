@@ -15,6 +15,7 @@ namespace Tavimoor.MiniGames
 
         internal MinigameData[] _minigames = [];
         private bool _isDirty = true;
+        private bool _subscribed;
 
         public IReadOnlyList<MinigameData> Minigames => _minigames;
         public bool IsDirty => _isDirty;
@@ -22,26 +23,30 @@ namespace Tavimoor.MiniGames
         public void MakeDirty() => _isDirty = true;
         public void MakeClean() => _isDirty = false;
 
-        /// <summary>Replaces the list; no caller in the game.</summary>
+        /// <summary>Replaces the list, which keeps listening as the old one did; no caller in the game.</summary>
         public void AcceptMinigames(MinigameData[] minigames)
         {
+            var listening = _subscribed;
             Unsubscribe();
             _minigames = minigames;
-            if (IsActiveAndEnabled) Subscribe();
+            if (listening) Subscribe();
         }
 
-        // While enabled, like every other listener: a storage switched off and on again still hears new best scores.
-        protected override void OnEnable() => Subscribe();
+        // Listens from its creation; a disable ends that for good (the storage is never switched off in the house).
+        protected override void OnCreate() => Subscribe();
         protected override void OnDisable() => Unsubscribe();
 
         private void Subscribe()
         {
             foreach (var m in _minigames) m.OnHighScoreChanged += MakeDirty;
+            _subscribed = true;
         }
 
         private void Unsubscribe()
         {
+            if (!_subscribed) return;
             foreach (var m in _minigames) m.OnHighScoreChanged -= MakeDirty;
+            _subscribed = false;
         }
 
         public SaveData Save()

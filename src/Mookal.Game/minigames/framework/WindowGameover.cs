@@ -47,28 +47,26 @@ public class WindowGameover : Window
     public override void Open()
     {
         base.Open();
-        // Once per run: a second opening in the same run finds the coins already doubled.
-        _buttonGetDoubleCoins.Interactable = _adManager.CanShowRewardedAd && !_rewardAdDoubleCoins.PaidThisRun;
+        // Offered once per opening, when a rewarded ad is ready.
+        _buttonGetDoubleCoins.Interactable = _adManager.CanShowRewardedAd;
         _textEarnedCoins.Text = string.Format(CultureInfo.InvariantCulture, _localizedStringEarnedCoins.GetLocalizedString(Scene), _currencyManager.MoneyEarned);
     }
 }
 
-/// <summary>The rewarded bonus behind the game-over window's double-coins button: pays the run's coins once more, once per run.</summary>
+/// <summary>
+/// The rewarded bonus behind the game-over window's double-coins button: pays the run's coins once more, as they
+/// stand when the reward arrives, then takes the button away until the window opens again.
+/// </summary>
 public class RewardAdMinigameDoubleCoins : RewardAdBonus
 {
     internal Currency _currencyMoney = null!;
     internal MinigamesCurrencyManager _currencyManager = null!;
     internal Button _buttonGetDoubleCoins = null!;
-    private int _paidRun = -1;
-
-    public bool PaidThisRun => _paidRun == _currencyManager.Run;
 
     protected override void GetReward()
     {
-        _buttonGetDoubleCoins.Interactable = false;
-        if (PaidThisRun) return;
-        _paidRun = _currencyManager.Run;
         _currencyMoney.Add(_currencyManager.MoneyEarned);
+        _buttonGetDoubleCoins.Interactable = false;
     }
 
     protected override void OnRewardAdClosedWithotReward() { }

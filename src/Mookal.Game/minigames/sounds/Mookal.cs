@@ -76,7 +76,7 @@ namespace Tavimoor.MiniGames.MookalSounds
 
     /// <summary>
     /// The playback bar: fills while a sequence plays, at a speed that ends it one pause after the last sound;
-    /// it stands still while the game is paused.
+    /// it stands still while the game is paused, and a new run starts it empty.
     /// </summary>
     public class Timer : BootedComponent
     {
@@ -84,6 +84,7 @@ namespace Tavimoor.MiniGames.MookalSounds
         private float _animationSpeed;
         private int _animatorHashSpeed;
         private int _animatorHashPlay;
+        private int _animatorHashIdle;
         private MookalSoundsGameStateManager? _gameStateManager;
 
         public float AnimationSpeed => _animationSpeed;
@@ -93,6 +94,7 @@ namespace Tavimoor.MiniGames.MookalSounds
             _gameStateManager = manager;
             _animatorHashSpeed = Animator.StringToHash("Speed");
             _animatorHashPlay = Animator.StringToHash("Play");
+            _animatorHashIdle = Animator.StringToHash("Idle");
             BootDone();
         }
 
@@ -101,6 +103,7 @@ namespace Tavimoor.MiniGames.MookalSounds
             _gameStateManager!.SequencePlayStarted += OnSequencePlayStarted;
             _gameStateManager.SequencePlayStopped += OnSequencePlayStopped;
             _gameStateManager.SequencePlayResumed += OnSequencePlayResumed;
+            _gameStateManager.Restarted += OnRestarted;
         }
 
         protected override void Unsubscribe()
@@ -108,6 +111,7 @@ namespace Tavimoor.MiniGames.MookalSounds
             _gameStateManager!.SequencePlayStarted -= OnSequencePlayStarted;
             _gameStateManager.SequencePlayStopped -= OnSequencePlayStopped;
             _gameStateManager.SequencePlayResumed -= OnSequencePlayResumed;
+            _gameStateManager.Restarted -= OnRestarted;
         }
 
         private void OnSequencePlayStarted(int length)
@@ -121,5 +125,13 @@ namespace Tavimoor.MiniGames.MookalSounds
         private void OnSequencePlayStopped() => _animator.SetFloat(_animatorHashSpeed, 0f);
 
         private void OnSequencePlayResumed() => _animator.SetFloat(_animatorHashSpeed, _animationSpeed);
+
+        // "Play again": the bar of the run before, full, must not stand over the new one.
+        private void OnRestarted()
+        {
+            _animator.ResetTrigger(_animatorHashPlay);
+            _animator.SetFloat(_animatorHashSpeed, 0f);
+            _animator.Play(_animatorHashIdle);
+        }
     }
 }

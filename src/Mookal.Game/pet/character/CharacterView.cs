@@ -13,6 +13,9 @@ public class CharacterView : BootedComponent
     internal FeedManager _feedManager = null!;
     internal FoodView[] _foodView = [];
     internal MinigamesWindowOpener? _minigamesOpener;
+    internal Sleep? _sleep;
+    internal Toilet? _toilet;
+    internal Tavimoor.Interaction.InteractionManager? _interactionManager;
     private PageManager _pageManager = null!;
     private Animator _animator = null!;
     private int _animatorHashListen;
@@ -50,6 +53,15 @@ public class CharacterView : BootedComponent
         _feedManager.Fed += OnFed;
         _feedManager.FalseAttempted += OnFalseAttempted;
         if (_minigamesOpener is not null) _minigamesOpener.FalseAttempted += OnFalseAttempted;
+        if (_toilet is not null) _toilet.FalseAttempted += OnFalseAttempted;
+        if (_interactionManager is not null) _interactionManager.CharacterInteract += OnCharacterInteract;
+        if (_sleep is not null)
+        {
+            _sleep.WentSleep += OnWentSleep;
+            _sleep.WentSleepImmediately += OnWentSleepImmediately;
+            _sleep.WokeUp += OnWokeUp;
+            _sleep.WokeUpImmediately += OnWokeUpImmediately;
+        }
         foreach (var card in _foodView)
         {
             card.BeginDrag += OnBeginDrag;
@@ -63,6 +75,15 @@ public class CharacterView : BootedComponent
         _feedManager.Fed -= OnFed;
         _feedManager.FalseAttempted -= OnFalseAttempted;
         if (_minigamesOpener is not null) _minigamesOpener.FalseAttempted -= OnFalseAttempted;
+        if (_toilet is not null) _toilet.FalseAttempted -= OnFalseAttempted;
+        if (_interactionManager is not null) _interactionManager.CharacterInteract -= OnCharacterInteract;
+        if (_sleep is not null)
+        {
+            _sleep.WentSleep -= OnWentSleep;
+            _sleep.WentSleepImmediately -= OnWentSleepImmediately;
+            _sleep.WokeUp -= OnWokeUp;
+            _sleep.WokeUpImmediately -= OnWokeUpImmediately;
+        }
         foreach (var card in _foodView)
         {
             card.BeginDrag -= OnBeginDrag;
@@ -76,6 +97,7 @@ public class CharacterView : BootedComponent
     internal void OnListeningStart() => ResetAndSet(_animatorHashListen);
     /// <summary>A touch on the pet, with the trigger its touch target names.</summary>
     internal void OnCharacterInteract(int triggerHash) => ResetAndSet(triggerHash);
+    private void OnCharacterInteract(Tavimoor.Interaction.CharacterInteraction interaction) => ResetAndSet(interaction.AnimatorTriggerHash);
     internal void OnTalkingStarted() => _animator.SetTrigger(_animatorHashTalk);
     internal void OnTalkingStopped() => _animator.SetTrigger(_animatorHashTalkStop);
     /// <summary>An answer to a question, with the trigger the answer names.</summary>

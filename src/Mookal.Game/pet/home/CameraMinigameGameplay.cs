@@ -124,12 +124,32 @@ public class CameraMinigameGameplay : GameplayCamera
     }
 }
 
-/// <summary>The house camera gives way to the mini-game camera while a mini-game runs, and its listener with it.</summary>
+/// <summary>
+/// The house camera gives way to the mini-game camera while a mini-game runs, and its listener with it. It hears
+/// every page opened, where the camera's screen effects would be refreshed: ours are blended afresh each frame
+/// (the bedroom's night look included), so a page needs nothing more of it.
+/// </summary>
 public class CameraPrimaryGameplay : GameplayCamera
 {
     internal IMinigameSession? _launcher;
+    internal PageManager? _pageManager;
 
     protected override IMinigameSession? Launcher => _launcher;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (_pageManager is not null) _pageManager.PageOpened += OnPageOpened;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (_pageManager is not null) _pageManager.PageOpened -= OnPageOpened;
+    }
+
+    // Nothing to refresh: the effect volumes are blended each frame.
+    private void OnPageOpened(Page page) { }
 
     protected override void OnOpened() => SetSwitchedOn(false);
     protected override void OnLeaved() => SetSwitchedOn(true);

@@ -3,7 +3,7 @@ using Mookal.Engine.Graphics;
 
 /// <summary>
 /// Cleanliness shown on the pet itself: the dirt overlay of its material (0 clean .. 1 filthiest) and a
-/// smell that fades in below a quarter of cleanliness.
+/// smell that fades in below a quarter of cleanliness. Shown again it catches up with what it missed while hidden.
 /// </summary>
 public class DirtinessView : Component
 {
@@ -23,7 +23,9 @@ public class DirtinessView : Component
 
     protected override void OnEnable()
     {
-        if (_booted) Subscribe();
+        if (!_booted) return;
+        Subscribe();
+        OnValueChanged(_status!.Value);
     }
 
     protected override void OnDisable()

@@ -9,6 +9,7 @@ public class StatusHappiness : Status
     internal float _minigamesEffectCooldown = 30f;
     internal float _minigamesEffect = 2f;
     private Routine? _minigamesRoutine;
+    internal Tavimoor.Interaction.LoopCharacterInteraction? _interationPet;
     internal float _interactionPetEffect = 1f;
 
     public void Boot(Timer timer, FeedManager feedManager) => BootWith(timer, feedManager);
@@ -18,6 +19,7 @@ public class StatusHappiness : Status
     protected override void Subscribe()
     {
         base.Subscribe();
+        if (_interationPet is not null) _interationPet.Interacted += OnPetInteracted;
         if (_minigamesLauncher is null) return;
         _minigamesLauncher.Opened += OnMinigameOpened;
         _minigamesLauncher.Leaved += OnMinigameLeaved;
@@ -26,6 +28,7 @@ public class StatusHappiness : Status
     protected override void Unsubscribe()
     {
         base.Unsubscribe();
+        if (_interationPet is not null) _interationPet.Interacted -= OnPetInteracted;
         if (_minigamesLauncher is null) return;
         _minigamesLauncher.Opened -= OnMinigameOpened;
         _minigamesLauncher.Leaved -= OnMinigameLeaved;

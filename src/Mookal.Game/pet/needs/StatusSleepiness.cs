@@ -5,16 +5,17 @@ public class StatusSleepiness : Status
 {
     internal float _valueRecoveryTime = 30f;
     private float _valueRecovery;
-    private Func<bool> _sleeping = static () => false;
+    private Sleep? _sleep;
 
     public float ValueRecovery => _valueRecovery;
 
-    public void Boot(Timer timer, FeedManager feedManager) => BootWith(timer, feedManager);
+    public void Boot(Timer timer, FeedManager feedManager, Sleep sleep)
+    {
+        _sleep = sleep;
+        BootWith(timer, feedManager);
+    }
 
     protected override float FoodEffect(Food food) => food.Sleepiness;
-
-    /// <summary>Where the sleep state is read from; the sleep component hands this in.</summary>
-    internal void ReadSleepFrom(Func<bool> sleeping) => _sleeping = sleeping;
 
     protected override void CalculateTimerImpact()
     {
@@ -29,13 +30,13 @@ public class StatusSleepiness : Status
 
     protected override void OnTimerTicked()
     {
-        if (_sleeping()) Change(_valueRecovery);
+        if (_sleep is { Sleeping: true }) Change(_valueRecovery);
         else base.OnTimerTicked();
     }
 
     protected override void OnTimerOfflineTicked(int ticks)
     {
-        if (_sleeping()) ChangeImmediately(_valueRecovery * ticks);
+        if (_sleep is { Sleeping: true }) ChangeImmediately(_valueRecovery * ticks);
         else base.OnTimerOfflineTicked(ticks);
     }
 }

@@ -59,12 +59,12 @@ public class RewardAdBonusDoubleIncome : TimedRewardAdBonus, ISaveData<RewardAdB
     // Minutes within the hour and seconds: 3,725 s read 02:05.
     private void UpdateText() => _textDuration.Text = TimeSpan.FromSeconds(_currentDuration).ToString(@"mm\:ss");
 
-    protected override void OnOfflineTimeDefined(TimeSpan away) => _currentDuration = CatchUp(_currentDuration, away);
+    protected override void OnOfflineTimeDefined(TimeSpan away) => _currentDuration = CatchUp(_currentDuration, away, _totalDuration);
 
     public SaveData Save() => new() { CurrentDuration = SavedSeconds(_currentDuration) };
 
     public void Load(SaveData saveData)
     {
-        if (saveData.CurrentDuration > 0) Activate(saveData.CurrentDuration);
+        if (saveData.CurrentDuration > 0) Activate(Loaded(saveData.CurrentDuration, _totalDuration, "double income"));
     }
 }

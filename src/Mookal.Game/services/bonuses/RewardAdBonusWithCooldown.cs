@@ -41,12 +41,12 @@ public abstract class RewardAdBonusWithCooldown : TimedRewardAdBonus, ISaveData<
         if (_currentCooldown <= 0) _available = true;
     }
 
-    protected override void OnOfflineTimeDefined(TimeSpan away) => _currentCooldown = CatchUp(_currentCooldown, away);
+    protected override void OnOfflineTimeDefined(TimeSpan away) => _currentCooldown = CatchUp(_currentCooldown, away, _cooldown);
 
     public SaveData Save() => new() { CurrentCooldown = SavedSeconds(_currentCooldown) };
 
     public void Load(SaveData saveData)
     {
-        if (saveData.CurrentCooldown > 0) StartCooldown(saveData.CurrentCooldown);
+        if (saveData.CurrentCooldown > 0) StartCooldown(Loaded(saveData.CurrentCooldown, _cooldown, "cooldown"));
     }
 }

@@ -50,14 +50,22 @@ public abstract class TimedRewardAdBonus : RewardAdBonus
     protected abstract void OnOfflineTimeDefined(TimeSpan away);
 
     /// <summary>
-    /// A running timer loses the whole seconds away, without a clamp: 0 or less ends it at the next beat,
-    /// and a clock set back lengthens it. Counted in 64 bits, so no time away can wrap it.
+    /// A running timer loses the whole seconds away: 0 or less ends it at the next beat. A clock set back
+    /// lengthens it, but never past its configured length. Counted in 64 bits, so no time away can wrap it.
     /// </summary>
-    internal static int CatchUp(int remaining, TimeSpan away)
+    internal static int CatchUp(int remaining, TimeSpan away, int longest)
     {
         if (remaining <= 0) return remaining;
         var left = remaining - (long)Timer.TruncateToInt(away.TotalSeconds);
-        return (int)Math.Clamp(left, int.MinValue, int.MaxValue);
+        return (int)Math.Clamp(left, int.MinValue, Math.Max(remaining, longest));
+    }
+
+    /// <summary>A saved remaining time, at most the configured length (an edited or foreign save may hold more).</summary>
+    protected int Loaded(int saved, int longest, string what)
+    {
+        if (saved <= longest) return saved;
+        Log.Warning($"{GetType().Name}: the saved {what} of {saved} s is longer than the bonus's {longest} s; reading it as {longest} s.");
+        return longest;
     }
 
     /// <summary>Saved as whole minutes, rounded toward zero, in seconds: 299 becomes 240, 59 becomes 0.</summary>

@@ -38,12 +38,11 @@ namespace Tavimoor.Shopping
         /// <summary>The game loads the catalogue: every stock starts at its default, until a save says otherwise.</summary>
         public void OnEnable() => _count = Math.Max(0, _defaultCount);
 
-        /// <summary>Adds units to the stock (the food shop and the energy-drink bonus add one); never overflows.</summary>
-        public void Buy(int count)
-        {
-            if (count <= 0) return;
-            _count = count > int.MaxValue - _count ? int.MaxValue : _count + count;
-        }
+        /// <summary>
+        /// Adds units to the stock (the food shop and the energy-drink bonus add one). Counted in 64 bits and kept
+        /// within 0..int.MaxValue, so the stock never overflows nor goes below 0.
+        /// </summary>
+        public void Buy(int count) => _count = (int)Math.Clamp((long)_count + count, 0, int.MaxValue);
 
         /// <summary>One unit eaten. An empty food has nothing to eat: the stock stays at 0.</summary>
         public void Eat()

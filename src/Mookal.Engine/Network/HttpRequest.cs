@@ -1,0 +1,108 @@
+using System.Net.Http;
+using System.Text;
+
+namespace Mookal.Engine;
+
+/// <summary>
+/// One HTTP GET whose answer a routine waits for (<c>yield return Wait.Until(() => request.IsDone)</c>) and then
+/// reads on the main thread. It has a timeout and a cap on the body's size, and disposing it cancels a request
+/// still running. Only http and https addresses are fetched (https alone when the caller asks for it).
+/// </summary>
+public sealed class HttpRequest : IDisposable
+{
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
+    public const int DefaultMaxBytes = 256 * 1024;
+
+    // One client for the whole program: it pools connections; each request has its own cancellation.
+    private static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 3 })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
+
+    private readonly CancellationTokenSource _cancel = new();
+    private volatile bool _done;
+
+    private HttpRequest() { }
+
+    public bool IsDone => _done;
+    /// <summary>The request completed with a success status and a body within the cap.</summary>
+    public bool Succeeded { get; private set; }
+    /// <summary>The body text (UTF-8), when it succeeded.</summary>
+    public string Text { get; private set; } = "";
+    /// <summary>Why it failed, when it did.</summary>
+    public string Error { get; private set; } = "";
+
+    /// <summary>Starts a GET of the address; a refused address is done at once with its error.</summary>
+    public static HttpRequest Get(string address, TimeSpan? timeout = null, int maxBytes = DefaultMaxBytes, bool httpsOnly = false)
+    {
+        var request = new HttpRequest();
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || !(uri.Scheme == Uri.UriSchemeHttps || (!httpsOnly && uri.Scheme == Uri.UriSchemeHttp)))
+        {
+            request.Fail($"Refused address \"{address}\": only {(httpsOnly ? "https" : "http and https")} addresses are fetched");
+            return request;
+        }
+        request._cancel.CancelAfter(timeout ?? DefaultTimeout);
+        _ = request.Run(uri, maxBytes);
+        return request;
+    }
+
+    private async Task Run(Uri uri, int maxBytes)
+    {
+        try
+        {
+            using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, _cancel.Token).ConfigureAwait(false);
+            if (!response.IsSuccessStatusCode)
+            {
+                Fail($"HTTP/1.1 {(int)response.StatusCode} {response.ReasonPhrase}");
+                return;
+            }
+            if (response.Content.Headers.ContentLength > maxBytes)
+            {
+                Fail($"The answer is larger than {maxBytes} bytes");
+                return;
+            }
+            await using var body = await response.Content.ReadAsStreamAsync(_cancel.Token).ConfigureAwait(false);
+            var buffer = new MemoryStream();
+            var chunk = new byte[16 * 1024];
+            int read;
+            while ((read = await body.ReadAsync(chunk, _cancel.Token).ConfigureAwait(false)) > 0)
+            {
+                if (buffer.Length + read > maxBytes)
+                {
+                    Fail($"The answer is larger than {maxBytes} bytes");
+                    return;
+                }
+                buffer.Write(chunk, 0, read);
+            }
+            Text = new UTF8Encoding(false).GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+            Succeeded = true;
+            _done = true;
+        }
+        catch (OperationCanceledException)
+        {
+            Fail("Request timeout or cancelled");
+        }
+        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException or ObjectDisposedException)
+        {
+            Fail(e.Message);
+        }
+    }
+
+    private void Fail(string error)
+    {
+        Error = error;
+        Succeeded = false;
+        _done = true;
+    }
+
+    /// <summary>Cancels the request if it is still running and frees it.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            _cancel.Cancel();
+        }
+        catch (ObjectDisposedException) { }
+        _cancel.Dispose();
+    }
+}

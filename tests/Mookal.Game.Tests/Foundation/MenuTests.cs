@@ -1,0 +1,148 @@
+using Mookal.Engine.Audio;
+using Tables = Mookal.Engine.Localization.Localization;
+
+namespace Mookal.Game.Tests;
+
+/// <summary>The menu, settings, information and too-tired windows, reached by clicks from the house.</summary>
+public class MenuTests
+{
+    private static void OpenSettings(TestHouse t)
+    {
+        t.Click(t.House.Menus.MenuButton);
+        t.Click(t.House.Menus.ButtonSettings);
+        Assert.Same(t.House.Menus.WindowSettings, t.House.Interface.WindowsManager.CurrentWindow);
+    }
+
+    [Fact]
+    public void Dragging_the_volume_slider_sets_the_listener_and_the_next_save_and_a_loaded_volume_is_brought_into_range()
+    {
+        using var folder = new SaveFolder();
+        using (var t = new TestHouse(dataDir: folder.Path))
+        {
+            OpenSettings(t);
+            var slider = t.House.Menus.VolumeSlider;
+            var r = t.PixelOf(slider.RectTransform);
+            var width = slider.RectTransform.ScreenRect.Width;
+            t.Drag(r, r with { X = r.X - width / 2 + width * 0.3f });
+            var volume = t.House.Menus.ApplicationSettings.Volume;
+            Assert.InRange(volume, 0.25f, 0.35f);
+            Assert.Equal(volume, SceneAudio.Of(t.Scene).MasterVolume);
+            t.SaveAndWait();
+            Assert.Contains($"\"ApplicationSettings\":{{\"Volume\":{volume.ToString(System.Globalization.CultureInfo.InvariantCulture)}}}", folder.Read());
+        }
+
+        foreach (var (saved, expected) in new[] { ("5", 1f), ("-2", 0f), ("0", 0f) })
+        {
+            File.WriteAllText(folder.SaveFile, folder.Read().Replace(ExtractVolume(folder.Read()), saved));
+            using var t = new TestHouse(SaveTestExtensions.SignedOut, dataDir: folder.Path);
+            Assert.Equal(expected, t.House.Menus.ApplicationSettings.Volume);
+            Assert.Equal(expected, t.House.Menus.VolumeSlider.Value);
+            Assert.Equal(expected, SceneAudio.Of(t.Scene).MasterVolume);
+        }
+    }
+
+    private static string ExtractVolume(string text)
+    {
+        var start = text.IndexOf("\"Volume\":", StringComparison.Ordinal) + "\"Volume\":".Length;
+        return text[start..text.IndexOf('}', start)];
+    }
+
+    [Fact]
+    public void Choosing_Russian_rewrites_the_windows_and_hides_the_social_link_until_another_language_is_chosen()
+    {
+        using var t = new TestHouse(HouseTuning.Default with { SocialLinkUrl = "https://example.org/mookal" });
+        t.Runner.Frames(2);
+        var menus = t.House.Menus;
+        t.Click(menus.MenuButton);
+        Assert.True(menus.ButtonSocial.SceneObject.ActiveSelf);
+        t.Click(menus.ButtonSettings);
+        Assert.Equal(["English", "Русский"], menus.LanguageDropdown.Options.Select(o => o.Text));
+        menus.LanguageDropdown.Value = 1; // what a pick in the open list does
+        Assert.Equal(Tables.Russian, Tables.Of(t.Scene).Language);
+        Assert.StartsWith("Версия ", menus.WindowSettings._textVersion.GetComponent<Mookal.Engine.UI.Label>()!.Text);
+
+        menus.WindowSettings.Close();
+        t.Click(menus.MenuButton);
+        Assert.False(menus.ButtonSocial.SceneObject.ActiveSelf);
+        Assert.Equal("Меню", menus.WindowMenu.SceneObject.GetComponentsInChildren<Mookal.Engine.UI.Label>().First().Text);
+        Tables.Of(t.Scene).Language = Tables.English;
+        menus.WindowMenu.Close();
+        t.Click(menus.MenuButton);
+        Assert.True(menus.ButtonSocial.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_menu_leaderboard_button_works_only_while_signed_in()
+    {
+        using (var t = new TestHouse(SaveTestExtensions.SignedOut))
+        {
+            t.Click(t.House.Menus.MenuButton);
+            Assert.False(t.House.Menus.WindowMenu._buttonLevelLeaderboard.Interactable);
+        }
+        using (var t = new TestHouse())
+        {
+            t.Click(t.House.Menus.MenuButton);
+            Assert.True(t.House.Menus.WindowMenu._buttonLevelLeaderboard.Interactable);
+            t.Click(t.House.Menus.WindowMenu._buttonLevelLeaderboard);
+            Assert.Same(t.House.LeaderboardWindow, t.House.Interface.WindowsManager.CurrentWindow);
+        }
+    }
+
+    [Fact]
+    public void The_information_text_is_fetched_until_once_it_comes_and_shown_as_plain_text()
+    {
+        using var server = new LoopbackHttp { Status = 500 };
+        using var t = new TestHouse(HouseTuning.Default with { InformationUrl = server.Url.Replace("http://", "https://") });
+        var info = t.House.Menus.WindowInformation;
+        var shown = info._textContext.Text;
+
+        // The server cannot answer (no TLS): one request and one error line per opening, and the text stays.
+        info.Open();
+        Assert.True(t.UntilReal(() => t.Log.Lines.Count(l => l.Level == Mookal.Engine.LogLevel.Error) == 1));
+        info.Close();
+        info.Open();
+        Assert.True(t.UntilReal(() => t.Log.Lines.Count(l => l.Level == Mookal.Engine.LogLevel.Error) == 2));
+        Assert.Equal(shown, info._textContext.Text);
+    }
+
+    [Fact]
+    public void An_information_text_that_came_is_kept_and_not_asked_for_again()
+    {
+        using var server = new LoopbackHttp { Body = "News: <color=#FF0000>a hat sale</color>" };
+        using var t = new TestHouse(HouseTuning.Default with { InformationUrl = server.Url });
+        var info = t.House.Menus.WindowInformation;
+        info._httpsOnly = false; // the loopback test server speaks plain HTTP
+        info.Open();
+        Assert.True(t.UntilReal(() => info._textContext.Text.StartsWith("News")));
+        Assert.False(info._textContext.RichTextEnabled); // markup from outside is shown, not obeyed
+        info.Close();
+        info.Open();
+        t.Runner.Frames(3);
+        Assert.Equal(1, server.Requests);
+    }
+
+    [Fact]
+    public void A_too_tired_pet_gets_the_window_with_its_name_and_the_drink_that_wakes_it()
+    {
+        using var t = new TestHouse();
+        t.House.Sleepiness.Value = 5f;
+        var refused = 0;
+        t.Games().Opener.FalseAttempted += () => refused++;
+        t.Click(t.Games().OpenButton);
+        var window = t.House.Menus.WindowTooTired;
+        Assert.Same(window, t.House.Interface.WindowsManager.CurrentWindow);
+        Assert.Equal(1, refused);
+        Assert.StartsWith("Mookal is too tired", window._textDescription.Text); // no name given: the default one
+        Assert.True(t.House.Menus.TooTiredDrink.SceneObject.ActiveSelf);
+        Assert.False(t.House.Menus.TooTiredBuy.SceneObject.ActiveSelf);
+
+        t.Click(t.House.Menus.TooTiredDrink);
+        Assert.Equal(0, t.House.EnergyDrink.Count);
+        Assert.True(t.House.Sleepiness.Value > 40f);
+
+        t.House.Sleepiness.Value = 5f;
+        t.Click(t.Games().OpenButton);
+        Assert.False(t.House.Menus.TooTiredDrink.SceneObject.ActiveSelf);
+        Assert.True(t.House.Menus.TooTiredBuy.SceneObject.ActiveSelf);
+    }
+}
