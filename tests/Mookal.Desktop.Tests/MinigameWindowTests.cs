@@ -62,4 +62,37 @@ public class MinigameWindowTests
         Assert.True(pillars > 2_000, $"only {pillars} pillar pixels");
         Assert.True(flyer > 800, $"only {flyer} orange pixels: the flyer is not on screen");
     }
+
+    [ClickedWindowFact]
+    public void The_drop_and_merge_game_drops_its_blocks_into_the_box_on_the_down_key()
+    {
+        using var screen = VirtualScreen.Start();
+        using var data = new TempFolder();
+        var png = Path.Combine(data.Path, "dropmerge.png");
+
+        // The games button, the drop-and-merge entry, play, the tap to start; four drops, and the picture as they land.
+        var player = Player.ClickKeysAndCapture(screen.Display, TimeSpan.FromSeconds(6), [(61, 395), (270, 731), (270, 628), (270, 700)],
+            "Down", TimeSpan.FromSeconds(0.6), 4, png);
+        var run = GameProcess.Run(screen.Display, data.Path, null, TimeSpan.FromSeconds(120), "--screenshot-after", "20", Path.Combine(data.Path, "end.png"));
+        Assert.True(player.Wait(TimeSpan.FromSeconds(40)), "the player did not finish");
+
+        Assert.False(run.TimedOut, "the game did not quit after its screenshot:\n" + run.Output);
+        Assert.True(File.Exists(png), "no screenshot was written:\n" + run.Output);
+        Assert.DoesNotContain("failed in", run.Output);
+        var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlue);
+        // The wooden box, and blocks in the colours of the first values (2 to 32) in its lower half.
+        (int r, int g, int b)[] blocks = [(246, 207, 107), (244, 162, 97), (240, 124, 108), (232, 93, 117), (192, 108, 132)];
+        int wood = 0, landed = 0;
+        var half = image.Height / 2;
+        for (var y = 0; y < image.Height; y++)
+            for (var x = 0; x < image.Width; x++)
+            {
+                var i = (y * image.Width + x) * 3;
+                int r = image.Data[i], g = image.Data[i + 1], b = image.Data[i + 2];
+                if (Math.Abs(r - 200) < 30 && Math.Abs(g - 146) < 30 && Math.Abs(b - 90) < 30) wood++;
+                if (y > half && blocks.Any(c => Math.Abs(r - c.r) < 30 && Math.Abs(g - c.g) < 30 && Math.Abs(b - c.b) < 30)) landed++;
+            }
+        Assert.True(wood > 5_000, $"only {wood} wood pixels: the box is not on screen");
+        Assert.True(landed > 3_000, $"only {landed} block pixels in the lower half: no block fell into the box");
+    }
 }

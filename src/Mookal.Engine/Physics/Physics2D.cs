@@ -65,6 +65,9 @@ public sealed class Physics2D
 
     internal AetherWorld World { get; }
 
+    /// <summary>While paused the world does not step: bodies hold where they are and no contact is reported.</summary>
+    public bool Paused { get; set; }
+
     public Vector2 Gravity
     {
         get => Rigidbody2D.Convert(World.Gravity);
@@ -99,6 +102,7 @@ public sealed class Physics2D
 
     private void Step(float dt)
     {
+        if (Paused) return;
         var gravity = Gravity;
         foreach (var body in _bodies)
         {

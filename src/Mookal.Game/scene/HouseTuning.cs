@@ -127,6 +127,12 @@ public sealed partial record HouseTuning
     public Tavimoor.MiniGames.FlappyMookal.FlappyMookalSettings Flappy { get; init; } = new(Gravity: -20f, JumpStrength: 7f, Speed: 2.5f, SpeedMultiplier: 0.1f, GapHeight: 3.2f);
     // A pillar takes about 1.4 s, so 4 experience a point is close to the memory game's pace.
     public float FlappyExperiencePerScore { get; init; } = 4f;
+    // Drop-and-merge: earth-like fall, a push of about 1 unit a second off the line, a hop of 3 on a merge, a
+    // fifth of a second between merges (so a chain reads as a chain), 10 coins every 5th merge, 5 s in the zone.
+    public Tavimoor.MiniGames.DropMerge.DropMergeSettings DropMerge { get; init; } =
+        new(Gravity: -12f, DropForce: 60f, MergeForce: 3f, CollisionCooldownTime: 0.2f, MergesToReward: 5, RewardAmount: 10, LoseTime: 5f);
+    // The score is the board's total, which grows fast: a tenth of a point of experience each.
+    public float DropMergeExperiencePerScore { get; init; } = 0.1f;
 }
 
 public sealed record NeedTuning(float Start, int LossMinutes);

@@ -5,6 +5,7 @@ using Mookal.Engine.Graphics;
 using Mookal.Engine.Localization;
 using Mookal.Engine.UI;
 using Tavimoor.MiniGames;
+using Tavimoor.MiniGames.DropMerge;
 using Tavimoor.MiniGames.FlappyMookal;
 using Tavimoor.MiniGames.MookalSounds;
 using Tavimoor.UI;
@@ -186,7 +187,10 @@ internal static class MinigameObjects
                 new("Tap, click or press up to flap and slip through the gaps between the pillars. Each gap is a point; coins on the way pay 3.",
                     "Нажимай, кликай или жми вверх, чтобы взмахнуть крыльями и пролететь между столбами. Каждый просвет — очко, монетки по пути дают 3."),
                 t.FlappyExperiencePerScore, true, FlappyMookalPrefabs.Bootstrap(t.Flappy), FlappyMookalPrefabs.ViewPreset()),
-            Record("drop_merge", new("Drop & Merge", "Урони и собери"), new("Drop the balls; two of a kind merge into a bigger one.", "Роняй шарики: два одинаковых сливаются в больший."), 1f, true),
+            Record("drop_merge", new("Drop & Merge", "Урони и собери"),
+                new("Aim with a drag (or the arrow keys), let go to drop. Two equal blocks that touch become one of double value. Don't let the box fill up to the line!",
+                    "Целься перетаскиванием (или стрелками), отпусти, чтобы уронить. Два одинаковых блока сливаются в один вдвое больше. Не дай коробке заполниться до линии!"),
+                t.DropMergeExperiencePerScore, true, DropMergePrefabs.Bootstrap(t.DropMerge), DropMergePrefabs.ViewPreset()),
             Record("sorting", new("Left or Right", "Налево или направо"), new("Send each thing to its side before time runs out.", "Отправляй каждую вещь на её сторону, пока не кончилось время."), 2f, false),
         ];
     }
