@@ -33,20 +33,8 @@ public class MinigameWindowTests
     [ClickedWindowFact]
     public void The_tap_to_fly_game_flies_on_the_space_key_between_its_pillars()
     {
-        using var screen = VirtualScreen.Start();
-        using var data = new TempFolder();
-        var png = Path.Combine(data.Path, "flappy.png");
-
         // The games button, the tap-to-fly entry, play, the tap to start; two flaps, and the picture before the first pillar.
-        var player = Player.ClickKeysAndCapture(screen.Display, TimeSpan.FromSeconds(6), [(61, 395), (270, 637), (270, 628), (270, 700)],
-            "space", TimeSpan.FromSeconds(0.35), 2, png);
-        var run = GameProcess.Run(screen.Display, data.Path, null, TimeSpan.FromSeconds(120), "--screenshot-after", "20", Path.Combine(data.Path, "end.png"));
-        Assert.True(player.Wait(TimeSpan.FromSeconds(40)), "the player did not finish");
-
-        Assert.False(run.TimedOut, "the game did not quit after its screenshot:\n" + run.Output);
-        Assert.True(File.Exists(png), "no screenshot was written:\n" + run.Output);
-        Assert.DoesNotContain("failed in", run.Output);
-        var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlue);
+        var image = PlayAndCapture([(61, 395), (270, 637), (270, 628), (270, 700)], "space", 0.35, 2);
         int Count(Func<int, int, int, bool> match)
         {
             var n = 0;
@@ -66,20 +54,8 @@ public class MinigameWindowTests
     [ClickedWindowFact]
     public void The_drop_and_merge_game_drops_its_blocks_into_the_box_on_the_down_key()
     {
-        using var screen = VirtualScreen.Start();
-        using var data = new TempFolder();
-        var png = Path.Combine(data.Path, "dropmerge.png");
-
         // The games button, the drop-and-merge entry, play, the tap to start; four drops, and the picture as they land.
-        var player = Player.ClickKeysAndCapture(screen.Display, TimeSpan.FromSeconds(6), [(61, 395), (270, 731), (270, 628), (270, 700)],
-            "Down", TimeSpan.FromSeconds(0.6), 4, png);
-        var run = GameProcess.Run(screen.Display, data.Path, null, TimeSpan.FromSeconds(120), "--screenshot-after", "20", Path.Combine(data.Path, "end.png"));
-        Assert.True(player.Wait(TimeSpan.FromSeconds(40)), "the player did not finish");
-
-        Assert.False(run.TimedOut, "the game did not quit after its screenshot:\n" + run.Output);
-        Assert.True(File.Exists(png), "no screenshot was written:\n" + run.Output);
-        Assert.DoesNotContain("failed in", run.Output);
-        var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlue);
+        var image = PlayAndCapture([(61, 395), (270, 731), (270, 628), (270, 700)], "Down", 0.6, 4);
         // The wooden box, and blocks in the colours of the first values (2 to 32) in its lower half.
         (int r, int g, int b)[] blocks = [(246, 207, 107), (244, 162, 97), (240, 124, 108), (232, 93, 117), (192, 108, 132)];
         int wood = 0, landed = 0;
@@ -94,5 +70,41 @@ public class MinigameWindowTests
             }
         Assert.True(wood > 5_000, $"only {wood} wood pixels: the box is not on screen");
         Assert.True(landed > 3_000, $"only {landed} block pixels in the lower half: no block fell into the box");
+    }
+
+    [ClickedWindowFact]
+    public void The_stacking_game_builds_its_tower_on_the_space_key()
+    {
+        // The games button, the tower entry, play, the tap to start; three slabs dropped, and the picture.
+        var image = PlayAndCapture([(61, 395), (270, 261), (270, 628), (270, 700)], "space", 0.9, 3);
+        // The cream pedestal's lit face under the tower, and the tower's slabs: textured faces of one colour in rows.
+        int pedestal = 0, shades = 0;
+        var seen = new HashSet<int>();
+        for (var i = 0; i < image.Data.Length; i += 3)
+        {
+            int r = image.Data[i], g = image.Data[i + 1], b = image.Data[i + 2];
+            if (r > 225 && g > 210 && b > 170 && r >= b) pedestal++;
+            if (seen.Add((r >> 4) << 8 | (g >> 4) << 4 | (b >> 4))) shades++;
+        }
+        Assert.True(pedestal > 5_000, $"only {pedestal} pedestal pixels: the tower's world is not on screen");
+        Assert.True(shades > 40, $"only {shades} colours: the picture is nearly blank");
+    }
+
+    /// <summary>
+    /// Starts the game, clicks the points (the last one starts play), presses the key every so many seconds and
+    /// returns the screen as it is right after: a moment of play.
+    /// </summary>
+    private static ImageResult PlayAndCapture((int x, int y)[] clicks, string key, double every, int times)
+    {
+        using var screen = VirtualScreen.Start();
+        using var data = new TempFolder();
+        var png = Path.Combine(data.Path, "play.png");
+        var player = Player.ClickKeysAndCapture(screen.Display, TimeSpan.FromSeconds(6), clicks, key, TimeSpan.FromSeconds(every), times, png);
+        var run = GameProcess.Run(screen.Display, data.Path, null, TimeSpan.FromSeconds(120), "--screenshot-after", "20", Path.Combine(data.Path, "end.png"));
+        Assert.True(player.Wait(TimeSpan.FromSeconds(40)), "the player did not finish");
+        Assert.False(run.TimedOut, "the game did not quit after its screenshot:\n" + run.Output);
+        Assert.True(File.Exists(png), "no picture was taken:\n" + run.Output);
+        Assert.DoesNotContain("failed in", run.Output);
+        return ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlue);
     }
 }

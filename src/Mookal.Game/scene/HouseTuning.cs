@@ -133,6 +133,11 @@ public sealed partial record HouseTuning
         new(Gravity: -12f, DropForce: 60f, MergeForce: 3f, CollisionCooldownTime: 0.2f, MergesToReward: 5, RewardAmount: 10, LoseTime: 5f);
     // The score is the board's total, which grows fast: a tenth of a point of experience each.
     public float DropMergeExperiencePerScore { get; init; } = 0.1f;
+    // Stacking: slabs 4 × 1 × 4 glide 6 units either side at 4 units a second, up to 1.9 times that over ten
+    // slabs; 0.12 units off still counts as perfect (a little more than a pixel at the view's size).
+    public Tavimoor.MiniGames.MookalStack.MookalStackSettings Stack { get; init; } =
+        new(StartSize: new System.Numerics.Vector3(4, 1, 4), SpawnOffset: 6f, PerfectThreshold: 0.12f, MovementSpeed: 4f, SpeedCurveStepsCount: 10, Gravity: -15f);
+    public float StackExperiencePerScore { get; init; } = 3f;
 }
 
 public sealed record NeedTuning(float Start, int LossMinutes);

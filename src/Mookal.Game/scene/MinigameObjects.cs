@@ -7,6 +7,7 @@ using Mookal.Engine.UI;
 using Tavimoor.MiniGames;
 using Tavimoor.MiniGames.DropMerge;
 using Tavimoor.MiniGames.FlappyMookal;
+using Tavimoor.MiniGames.MookalStack;
 using Tavimoor.MiniGames.MookalSounds;
 using Tavimoor.UI;
 
@@ -174,9 +175,13 @@ internal static class MinigameObjects
             _leaderboardIdWebglYandex = LeaderboardOf(id),
         };
 
+        var stack = MookalStackPrefabs.Create(t.Stack);
         return
         [
-            Record("stacking", new("Tower", "Башня"), new("Drop each slab right on the last one. What hangs over falls off.", "Ставь каждую плиту точно на прошлую. Всё лишнее отвалится."), 2f, true),
+            Record("stacking", new("Tower", "Башня"),
+                new("Tap, click or press up to drop the gliding slab onto the tower. What hangs over falls off; a slab dropped right on the last one stays whole.",
+                    "Нажимай, кликай или жми вверх, чтобы опустить плиту на башню. Всё, что свисает, отвалится; плита точно на прошлой остаётся целой."),
+                t.StackExperiencePerScore, false, stack.Bootstrap, stack.View),
             Record("sounds", new("Sound Memory", "Звуковая память"),
                 new("Each cat has its own note. Listen to the tune, then tap the cats in the same order. Every round it grows by one note.",
                     "У каждого котика своя нота. Слушай мелодию и нажимай котиков в том же порядке. Каждый раунд она длиннее на одну ноту."),

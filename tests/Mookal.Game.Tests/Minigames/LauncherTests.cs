@@ -187,7 +187,7 @@ public class LauncherTests
         var entries = g.WindowMinigames._itemGrid.GetComponentsInChildren<MinigameWindowElement>(includeInactive: true);
         Assert.Equal(["stacking", "sounds", "snake", "sliding_merge", "tap_to_fly", "drop_merge", "sorting"], entries.Select(e => e.Minigame!.Id));
         Assert.False(g.WindowMinigames._itemGrid.ActiveSelf);
-        Assert.Equal(["sounds", "tap_to_fly", "drop_merge"], entries.Where(e => e.Button.Interactable).Select(e => e.Minigame!.Id));
+        Assert.Equal(["stacking", "sounds", "tap_to_fly", "drop_merge"], entries.Where(e => e.Button.Interactable).Select(e => e.Minigame!.Id));
 
         t.Click(g.OpenButton);
         t.Click(t.Entry("snake").Button);

@@ -145,22 +145,11 @@ namespace Tavimoor.MiniGames.DropMerge
 
         private static Template<ReferencesUI> Interface() => new("DropMergeUI", root =>
         {
-            var scene = root.Scene;
             Ui.Rect(root).Stretch();
             var references = root.AddComponent<ReferencesUI>();
-
-            var aimArea = Ui.Create("InputBox", root).Stretch().SceneObject;
-            aimArea.AddComponent<Image>().Color = Color.Clear;
-            references._inputBox = aimArea.AddComponent<InputBox>();
-
-            var scorePanel = UiKit.Panel(root, "ScorePanel", new Vector2(340, 170));
-            scorePanel.Place(new Vector2(0.5f, 1), new Vector2(340, 170), new Vector2(0, -70));
-            foreach (var image in scorePanel.SceneObject.GetComponentsInChildren<Image>()) image.RaycastTarget = false;
-            var caption = UiKit.Label(scorePanel.SceneObject, new LocalizedString("Score", "Счёт").GetLocalizedString(scene), 36, color: UiTheme.TextSoft, bold: true);
-            caption.RectTransform.Stretch(top: 16, bottom: 110);
-            var score = UiKit.Label(scorePanel.SceneObject, "0", 92, color: UiTheme.Coral, bold: true);
-            score.RectTransform.Stretch(top: 52, bottom: 8);
-            references._textScore = score;
+            references._inputBox = MinigameHud.InputArea(root).AddComponent<InputBox>();
+            // The board's total reaches five digits.
+            references._textScore = MinigameHud.ScorePanel(root, 340);
             return references;
         });
     }

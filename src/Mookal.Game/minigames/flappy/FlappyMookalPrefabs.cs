@@ -176,24 +176,10 @@ namespace Tavimoor.MiniGames.FlappyMookal
 
         private static Template<ReferencesUI> Interface() => new("FlappyMookalUI", root =>
         {
-            var scene = root.Scene;
             Ui.Rect(root).Stretch();
             var references = root.AddComponent<ReferencesUI>();
-
-            // The whole screen takes the taps; the pause button lies above it.
-            var tapArea = Ui.Create("InputBox", root).Stretch().SceneObject;
-            tapArea.AddComponent<Image>().Color = Color.Clear;
-            references._inputBox = tapArea.AddComponent<InputBox>();
-
-            var scorePanel = UiKit.Panel(root, "ScorePanel", new Vector2(300, 170));
-            scorePanel.Place(new Vector2(0.5f, 1), new Vector2(300, 170), new Vector2(0, -70));
-            // Taps on the score go to the tap area too.
-            foreach (var image in scorePanel.SceneObject.GetComponentsInChildren<Image>()) image.RaycastTarget = false;
-            var caption = UiKit.Label(scorePanel.SceneObject, new LocalizedString("Score", "Счёт").GetLocalizedString(scene), 36, color: UiTheme.TextSoft, bold: true);
-            caption.RectTransform.Stretch(top: 16, bottom: 110);
-            var score = UiKit.Label(scorePanel.SceneObject, "0", 92, color: UiTheme.Coral, bold: true);
-            score.RectTransform.Stretch(top: 52, bottom: 8);
-            references._textScore = score;
+            references._inputBox = MinigameHud.InputArea(root).AddComponent<InputBox>();
+            references._textScore = MinigameHud.ScorePanel(root);
             return references;
         });
     }
