@@ -47,9 +47,15 @@ public sealed partial record HouseTuning
     // The save: every 30 s of play, so a crash or a killed process costs half a minute at most.
     public float SaveInterval { get; init; } = 30f;
 
-    // Coins: a new player can buy a first few meals. Nothing pays crystals, so none to start with.
+    // Coins: a new player can buy a first few meals.
     public int StartMoney { get; init; } = 100;
-    public int StartCrystals { get; init; } = 0;
+    // Crystals are not saved and nothing pays them, so every launch starts with this many: enough for the
+    // dearest crystal piece of the shop (12) or two smaller ones, so a player can try them, and few enough
+    // that crystal prices still mean a choice within one sitting.
+    public int StartCrystals { get; init; } = 15;
+
+    // What the customisation shop sells.
+    public ShopCatalogue Shop { get; init; } = ShopCatalogue.Default;
 
     // The level badge fills in half a second; the level leaderboard's identifier.
     public float LevelAnimationSpeed { get; init; } = 2f;
@@ -138,6 +144,45 @@ public sealed partial record HouseTuning
     public Tavimoor.MiniGames.MookalStack.MookalStackSettings Stack { get; init; } =
         new(StartSize: new System.Numerics.Vector3(4, 1, 4), SpawnOffset: 6f, PerfectThreshold: 0.12f, MovementSpeed: 4f, SpeedCurveStepsCount: 10, Gravity: -15f);
     public float StackExperiencePerScore { get; init; } = 3f;
+    // The snake: a step every half second with a tenth of a second's glide onto the new cell, one fish on the lawn;
+    // a fish is harder won than a round of the memory game, so it earns more experience.
+    public float SnakeMoveInterval { get; init; } = 0.5f;
+    public float SnakeAnimationTime { get; init; } = 0.1f;
+    public int SnakeFoods { get; init; } = 1;
+    public float SnakeExperiencePerScore { get; init; } = 8f;
+    // The sliding merge: 3 coins every fifth merge; a swipe is a drag over 7.5% of the screen, as in the snake.
+    // Its score is the sum of the merged values (a good run makes a few thousand), so a point earns little experience.
+    public int MergeMergesToReward { get; init; } = 5;
+    public int MergeReward { get; init; } = 3;
+    public float MergeSwipeThreshold { get; init; } = 0.075f;
+    public float MergeExperiencePerScore { get; init; } = 0.02f;
+    // Left or right: ten seconds on the clock, a second back for each right card and three off for a wrong one,
+    // a coin on every fifth card; about a card a second makes a run of thirty to sixty points.
+    public float SortingDefaultTime { get; init; } = 10f;
+    public float SortingChoiceRightEffect { get; init; } = 1f;
+    public float SortingChoiceWrongEffect { get; init; } = 3f;
+    public int SortingCoinSpawnRate { get; init; } = 5;
+    public float SortingExperiencePerScore { get; init; } = 1.5f;
+
+    // The garden. A tree costs a day's worth of play in coins and lives a day without water; watering refills
+    // its life, so a player who looks in daily keeps it. A harvest an hour, water every half hour, fertiliser
+    // every hour for a few coins. Each watering adds 10 cm, fertiliser 25 cm: a tree tended for a week
+    // roughly doubles the weight of its harvests.
+    public int PlantPrice { get; init; } = 100;
+    public float TreeDefaultHeight { get; init; } = 1f;
+    public float GrowthWater { get; init; } = 0.1f;
+    public float GrowthFertilize { get; init; } = 0.25f;
+    public int TreeLifetimeMinutes { get; init; } = 24 * 60;
+    public int FertilizePrice { get; init; } = 25;
+    public int CooldownWaterMinutes { get; init; } = 30;
+    public int CooldownWaterWatchAdMinutes { get; init; } = 30;
+    public int CooldownFertilizeMinutes { get; init; } = 60;
+    public int HarvestCooldownMinutes { get; init; } = 60;
+    public float HarvestMultiplierRewarded { get; init; } = 2f;
+    public string LeaderboardHarvestId { get; init; } = GPGSIds.leaderboard_harvest;
+    public string LeaderboardHeightId { get; init; } = GPGSIds.leaderboard_tree_height;
+    /// <summary>What the tree drops; made fresh for each house, as the catalogue's groups are built from it.</summary>
+    public Func<TreeDropItem[]> GardenCatalogue { get; init; } = GardenItems.Catalogue;
 }
 
 public sealed record NeedTuning(float Start, int LossMinutes);

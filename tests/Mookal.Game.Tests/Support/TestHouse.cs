@@ -10,12 +10,12 @@ public sealed class TestHouse : IDisposable
 {
     public static readonly DateTime Start = new(2026, 3, 14, 9, 53, 41);
 
-    public TestHouse(HouseTuning? tuning = null, string? dataDir = null, DateTime? now = null, int seed = 7, bool start = true)
+    public TestHouse(HouseTuning? tuning = null, string? dataDir = null, DateTime? now = null, int seed = 7, bool start = true, IRandomSource? random = null)
     {
         OwnsDataDir = dataDir is null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("mookal-test-").FullName;
         Clock = new ManualClock(now ?? Start);
-        Scene = new Scene(new SceneServices { Clock = Clock, Random = new SeededRandom(seed), Files = new DataFolder(DataDir) });
+        Scene = new Scene(new SceneServices { Clock = Clock, Random = random ?? new SeededRandom(seed), Files = new DataFolder(DataDir) });
         House = HouseScene.Build(Scene, tuning);
         Runner = new HeadlessRunner(Scene) { Clock = Clock };
         if (start) Runner.Frames(2);

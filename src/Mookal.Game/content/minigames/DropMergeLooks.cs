@@ -1,11 +1,11 @@
 using System.Numerics;
 using Mookal.Engine;
 using Mookal.Engine.Graphics;
-using Tavimoor.MiniGames.DropMerge;
+using Tavimoor.MiniGames.MookalMerge;
 
 /// <summary>
-/// The drop-and-merge game's looks, made once and shared: sixteen block colours with their numbers, the box
-/// it is played in and its backdrop.
+/// The drop-and-merge game's looks, made once and shared: the blocks (their colours and pictures come from the merge
+/// tiles' table), a painted number for every value, the box it is played in and its backdrop.
 /// </summary>
 public sealed class DropMergeLooks
 {
@@ -15,16 +15,9 @@ public sealed class DropMergeLooks
 
     public const float BlockSize = 0.9f;
 
-    /// <summary>Block colours for 2, 4, … 65536: warm at first, then cool, then deep.</summary>
-    private static readonly string[] Backgrounds =
-    [
-        "#F6CF6B", "#F4A261", "#F07C6C", "#E85D75", "#C06C84", "#9B7FD6", "#6C8CD5", "#5DB7E8",
-        "#4FB3A9", "#7FB069", "#E8B04A", "#D98B5F", "#B5838D", "#8E6C8A", "#6D6875", "#4A3B35",
-    ];
+    private readonly Dictionary<int, Material> _numbers = new();
+    private readonly Dictionary<Sprite, Material> _pictures = new();
 
-    private static readonly Color Ink = Color.FromHex("#4A3B35");
-
-    public IReadOnlyList<TileState> Looks { get; }
     public Mesh Block { get; } = MeshBuilder.RoundedBox(new Vector3(BlockSize, BlockSize, 0.6f), 0.18f, 3);
     public Mesh Number { get; } = MeshBuilder.Quad(BlockSize * 0.9f, BlockSize * 0.9f);
     public Mesh Quad { get; } = MeshBuilder.Quad(1, 1);
@@ -36,22 +29,45 @@ public sealed class DropMergeLooks
 
     private DropMergeLooks()
     {
-        var looks = new TileState[Backgrounds.Length];
-        for (var i = 0; i < looks.Length; i++)
-        {
-            var value = 1 << (i + 1);
-            var text = i == 0 ? Ink : Color.White;
-            looks[i] = new TileState(Color.FromHex(Backgrounds[i]), text,
-                new Material("dropmerge_" + value) { MainTexture = NumberTexture(value, text), Unlit = true, Transparent = true });
-        }
-        Looks = looks;
         Backdrop = PaintBackdrop();
+        // Every value up to the table's last is made now, so no block waits for its number in play.
+        for (var i = 0; i < Tavimoor.MiniGames.MookalMerge.TileSettings.Looks; i++) NumberMaterial(1 << (i + 1), MergeLooks.Texts[i]);
+        foreach (var picture in MergeLooks.Icons) PictureMaterial(picture);
     }
 
-    public TileSettings TileSettings() => new([.. Looks]);
+    /// <summary>The merge tiles' look table: the drop-and-merge blocks look like the sliding merge's tiles.</summary>
+    public static TileSettings TileSettings() => MergeLooks.Settings();
+
+    /// <summary>The painted number of a value in its look's number colour, made once per value.</summary>
+    public Material NumberMaterial(int value, Color ink)
+    {
+        lock (_numbers)
+        {
+            if (!_numbers.TryGetValue(value, out var m))
+            {
+                m = new Material("dropmerge_" + value) { MainTexture = NumberTexture(value, ink), Unlit = true, Transparent = true };
+                _numbers.Add(value, m);
+            }
+            return m;
+        }
+    }
+
+    /// <summary>A look's picture, drawn faintly behind the number.</summary>
+    public Material PictureMaterial(Sprite picture)
+    {
+        lock (_pictures)
+        {
+            if (!_pictures.TryGetValue(picture, out var m))
+            {
+                m = new Material("dropmerge_" + picture.Name) { MainTexture = picture.Texture, Unlit = true, Transparent = true };
+                _pictures.Add(picture, m);
+            }
+            return m;
+        }
+    }
 
     /// <summary>A block's own shape material: its colour changes with its value.</summary>
-    public Material ShapeMaterial() => new("dropmerge_block") { Color = Color.FromHex(Backgrounds[0]), Specular = 0.15f };
+    public Material ShapeMaterial() => new("dropmerge_block") { Color = MergeLooks.Backgrounds[0], Specular = 0.15f };
 
     public Material BackdropMaterial() => new("dropmerge_backdrop") { MainTexture = Backdrop, Unlit = true };
 
@@ -101,7 +117,7 @@ public sealed class DropMergeLooks
     private static Texture PaintBackdrop()
     {
         const int size = 64;
-        var p = new Paint(size, size, Color.FromHex("#F1EAF8"), wrap: true);
+        var p = new Paint(size, size, Color.FromHex("#DCD6EE"), wrap: true);
         var dot = Color.White.WithAlpha(0.6f);
         p.Circle(16, 16, 4.5f, dot, 1.2f);
         p.Circle(48, 48, 4.5f, dot, 1.2f);

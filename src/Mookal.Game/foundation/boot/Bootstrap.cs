@@ -10,6 +10,8 @@ using Mookal.Engine;
 public class Bootstrap : Component
 {
     // Set in the scene, in declaration order.
+    // The developer panel; none unless the developer setting is on.
+    internal IngameDebug? _ingameDebug;
     internal Tavimoor.UI.LoadScreen _loadScreen = null!;
     internal Tavimoor.UI.CurrencySpriteProvider _currencySpriteProvider = null!;
     internal Timer _timer = null!;
@@ -21,9 +23,13 @@ public class Bootstrap : Component
     internal FoodTable _foodTable = null!;
     internal FoodStorage _foodStorage = null!;
     internal LevelView _levelView = null!;
+    internal Tavimoor.Shopping.TargetTexture[] _targetTextureArray = [];
+    internal Tavimoor.Shopping.TargetPrefab[] _targetPrefabArray = [];
+    internal ProductStorage _productStorage = null!;
+    internal FoodShop _foodShop = null!;
+    internal WindowFoodShop _windowFoodShop = null!;
     internal CameraMovement _cameraManager = null!;
-    // The customisation shop; none until it is in the house, and the pages and camera boot without it.
-    internal IShopSession? _shop;
+    internal Tavimoor.Shopping.Shop _shop = null!;
     internal CharacterView _characterView = null!;
     internal LightingControl _lightingControl = null!;
     internal PageManager _pageManager = null!;
@@ -50,6 +56,7 @@ public class Bootstrap : Component
     internal RewardAdBonusDoubleIncome _rewardAdBonusDoubleIncome = null!;
     internal RewardAdBonusMoney _rewardAdBonusMoney = null!;
     internal RewardAdBonusEnergyDrink _rewardAdBonusEnergyDrink = null!;
+    internal RewardAdWaterTree? _rewardAdWaterTree;
 
     /// <summary>One start-up step: its number in the start-up order, what boots, and the call.</summary>
     public readonly record struct Step(int Number, string Component, Action Boot);
@@ -59,15 +66,20 @@ public class Bootstrap : Component
     [
         // Group 1
         new(1, "LoadScreen", () => _loadScreen.Boot(_saveManager)),
+        new(2, "IngameDebug", () => _ingameDebug?.Boot()),
         new(3, "Timer", () => _timer.Boot(_saveManager)),
         new(4, "WindowMinigames", () => _windowMinigames.Boot()),
         new(5, "WindowSettings", () => _windowSettings.Boot()),
         new(7, "CurrencySpriteProvider", () => _currencySpriteProvider.Boot()),
         new(8, "CharacterView", () => _characterView.Boot(_pageManager)),
         // Group 2
+        new(9, "Shop", () => _shop.Boot(_currencyMoney, _currencyCrystal)),
+        new(10, "FoodShop", () => _foodShop.Boot(_currencyMoney, _currencyCrystal)),
         new(11, "WashingManager", () => _washingManager.Boot()),
         new(12, "Toilet", () => _toilet.Boot(_statusToilet, _bathroom, _censoredPlane)),
         new(13, "Sleep", () => _sleep.Boot(_pageManager)),
+        .. _targetTextureArray.Select(slot => new Step(14, "TargetTexture", slot.Boot)),
+        .. _targetPrefabArray.Select(slot => new Step(15, "TargetPrefab", slot.Boot)),
         // Group 3
         new(16, "CameraMovement", () => _cameraManager.Boot(_pageManager, _shop)),
         new(17, "LightingControl", () => _lightingControl.Boot()),
@@ -75,7 +87,9 @@ public class Bootstrap : Component
         // Group 4
         new(19, "FeedManager", () => _feedManager.Boot(_statusHunger)),
         new(20, "FoodTable", () => _foodTable.Boot(_foodStorage)),
+        new(21, "WindowFoodShop", () => _windowFoodShop.Boot()),
         new(22, "FoodStorage", () => _foodStorage.Boot(_feedManager)),
+        new(23, "ProductStorage", () => _productStorage.Boot()),
         new(24, "LevelView", () => _levelView.Boot(_levelSystem)),
         new(25, "LevelSystem", () => _levelSystem.Boot()),
         // Group 5
@@ -97,6 +111,7 @@ public class Bootstrap : Component
         new(30, "RewardAdBonusDoubleIncome", () => _rewardAdBonusDoubleIncome.Boot(_saveManager, _timer)),
         new(30, "RewardAdBonusMoney", () => _rewardAdBonusMoney.Boot(_saveManager, _timer)),
         new(30, "RewardAdBonusEnergyDrink", () => _rewardAdBonusEnergyDrink.Boot(_saveManager, _timer)),
+        new(30, "RewardAdWaterTree", () => _rewardAdWaterTree?.Boot()),
         new(31, "AdManager", () => _adManager.Boot()),
         new(32, "SocialPlatformManager", () => _socialPlatformManager.Boot()),
         new(33, "SaveManager", () => _saveManager.Boot(_socialPlatformManager)),

@@ -4,6 +4,7 @@ using System.Numerics;
 using Mookal.Engine;
 using Mookal.Engine.Graphics;
 using Mookal.Engine.Physics;
+using Tavimoor.MiniGames.MookalMerge;
 
 namespace Tavimoor.MiniGames.DropMerge
 {
@@ -18,6 +19,7 @@ namespace Tavimoor.MiniGames.DropMerge
         internal Collider2D _collider = null!;
         internal MeshRenderer _sprite = null!;
         internal MeshRenderer _icon = null!;
+        internal MeshRenderer _text = null!;
         internal Material _shapeMaterial = null!;
         private TileState? _tileState;
         private int _value;
@@ -36,10 +38,13 @@ namespace Tavimoor.MiniGames.DropMerge
 
         public void Setup(int value)
         {
-            _tileState = _manager.TileSettings.GetState(value);
+            // A value past the table's last keeps the last look.
+            _tileState = _manager.TileSettings.GetState(value) ?? _manager.TileSettings.GetState(1 << TileSettings.Looks)!;
             _generation = _manager.Generation;
             _shapeMaterial.Color = _tileState.ColorBackground;
-            _icon.Material = _tileState.Sprite;
+            _icon.Visible = _tileState.Sprite is not null;
+            if (_tileState.Sprite is { } picture) _icon.Material = DropMergeLooks.Default.PictureMaterial(picture);
+            _text.Material = DropMergeLooks.Default.NumberMaterial(value, _tileState.ColorText);
             _value = value;
             Text = value.ToString(CultureInfo.InvariantCulture);
         }
@@ -50,7 +55,8 @@ namespace Tavimoor.MiniGames.DropMerge
             _isCurrent = current;
             var z = current ? 0.6f : 0f;
             _sprite.Transform.LocalPosition = _sprite.Transform.LocalPosition with { Z = z };
-            _icon.Transform.LocalPosition = _icon.Transform.LocalPosition with { Z = z + 0.31f };
+            _icon.Transform.LocalPosition = _icon.Transform.LocalPosition with { Z = z + 0.305f };
+            _text.Transform.LocalPosition = _text.Transform.LocalPosition with { Z = z + 0.31f };
         }
 
         public void Drop(float force)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Mookal.Engine;
+using Tavimoor.MiniGames.MookalMerge;
 using Mookal.Engine.Audio;
 using Mookal.Engine.UI;
 

@@ -82,7 +82,7 @@ namespace Tavimoor.MiniGames.DropMerge
             {
                 _stateManager = manager,
                 _guideLine = guide,
-                _tileSettings = looks.TileSettings(),
+                _tileSettings = DropMergeLooks.TileSettings(),
                 _thresholdTransform = lineObject.Transform,
                 _blockPrefab = BlockTemplate(),
                 _dropForce = s.DropForce,
@@ -132,13 +132,16 @@ namespace Tavimoor.MiniGames.DropMerge
             collider.Enabled = false;
             var material = looks.ShapeMaterial();
             var shape = MeshRenderer.Create(o, "Shape", looks.Block, material, castShadows: false);
-            var number = MeshRenderer.Create(o, "Number", looks.Number, looks.Looks[0].Sprite, new Vector3(0, 0, 0.31f), castShadows: false);
+            var picture = MeshRenderer.Create(o, "Picture", looks.Number, looks.PictureMaterial(MergeLooks.Icons[0]), new Vector3(0, 0, 0.305f), castShadows: false);
+            picture.ReceiveShadows = false;
+            var number = MeshRenderer.Create(o, "Number", looks.Number, looks.NumberMaterial(2, MergeLooks.Texts[0]), new Vector3(0, 0, 0.31f), castShadows: false);
             number.ReceiveShadows = false;
             var block = o.AddComponent<Block>();
             block._rigidbody = body;
             block._collider = collider;
             block._sprite = shape;
-            block._icon = number;
+            block._icon = picture;
+            block._text = number;
             block._shapeMaterial = material;
             return block;
         });
@@ -149,7 +152,7 @@ namespace Tavimoor.MiniGames.DropMerge
             var references = root.AddComponent<ReferencesUI>();
             references._inputBox = MinigameHud.InputArea(root).AddComponent<InputBox>();
             // The board's total reaches five digits.
-            references._textScore = MinigameHud.ScorePanel(root, 340);
+            references._textScore = MinigameHud.ScorePanel(root, new Vector2(340, 170), 70, passPresses: true);
             return references;
         });
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Mookal.Engine;
+using Tavimoor.MiniGames.MookalMerge;
 using Mookal.Engine.Graphics;
 using Mookal.Engine.Physics;
 

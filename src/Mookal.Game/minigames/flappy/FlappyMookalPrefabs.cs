@@ -179,7 +179,7 @@ namespace Tavimoor.MiniGames.FlappyMookal
             Ui.Rect(root).Stretch();
             var references = root.AddComponent<ReferencesUI>();
             references._inputBox = MinigameHud.InputArea(root).AddComponent<InputBox>();
-            references._textScore = MinigameHud.ScorePanel(root);
+            references._textScore = MinigameHud.ScorePanel(root, new Vector2(300, 170), 70, passPresses: true);
             return references;
         });
     }

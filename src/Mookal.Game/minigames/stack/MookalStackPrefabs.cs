@@ -139,7 +139,7 @@ namespace Tavimoor.MiniGames.MookalStack
             Ui.Rect(root).Stretch();
             var references = root.AddComponent<ReferencesUI>();
             references._inputBox = MinigameHud.InputArea(root).AddComponent<InputBox>();
-            var score = MinigameHud.ScorePanel(root);
+            var score = MinigameHud.ScorePanel(root, new Vector2(300, 170), 70, passPresses: true);
             var view = score.SceneObject.AddComponent<ScoreView>();
             view._text = score;
             references._scoreView = view;
