@@ -34,6 +34,7 @@ namespace Tavimoor.MiniGames.MookalStack
                 if (_particleSystem is not null)
                 {
                     _particleSystem.SceneObject.SetParent(view.SceneObject);
+                    // Ten units in front of the camera (it looks down its own −z).
                     _particleSystem.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, -10);
                 }
             }

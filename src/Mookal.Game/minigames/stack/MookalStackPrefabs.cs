@@ -88,8 +88,21 @@ namespace Tavimoor.MiniGames.MookalStack
             dead.AddComponent<Rigidbody>();
             dead.AddComponent<DeadZone>();
 
+            // Soft motes drifting up in front of the view; the bootstrap carries them along with the camera.
+            var motes = new SceneObject("Motes", root).AddComponent<ParticleEmitter>();
+            motes.Rate = 6f;
+            motes.Lifetime = 5f;
+            motes.Radius = 9f;
+            motes.Speed = 0.5f;
+            motes.Spread = 60f;
+            motes.Size = 0.22f;
+            motes.EndSize = 0.5f;
+            motes.StartColor = Color.White.WithAlpha(0.55f);
+            motes.PlayOnEnable = true;
+
             bootstrap._gameStateManager = manager;
             bootstrap._layerManager = layers;
+            bootstrap._particleSystem = motes;
             bootstrap._referencesUIPrefab = Interface();
             return bootstrap;
         }
