@@ -22,6 +22,31 @@ public static class MinigameTesting
     public static MinigameWindowElement Entry(this TestHouse t, string id) =>
         t.Games().WindowMinigames._itemGrid.GetComponentsInChildren<MinigameWindowElement>(includeInactive: true).First(e => e.Minigame!.Id == id);
 
+    /// <summary>The house's button, then a game's entry, its play button and the tap on the overlay: play is on.</summary>
+    public static T StartGame<T>(this TestHouse t, string id) where T : GameStateManager
+    {
+        t.Click(t.Games().OpenButton);
+        t.Click(t.Entry(id).Button);
+        t.Click(t.Games().WindowWelcome.ButtonPlay);
+        t.Click(t.Games().PrestartBackground);
+        return (T)t.Games().Launcher.CurrentStateManager!;
+    }
+
+    /// <summary>Counts the frames among the next ones that allocate anything, after ten to settle.</summary>
+    public static int FramesThatAllocate(this TestHouse t, int frames, Action? eachFrame = null)
+    {
+        t.Runner.Frames(10);
+        var count = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            eachFrame?.Invoke();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            t.Runner.Frame();
+            if (GC.GetAllocatedBytesForCurrentThread() != before) count++;
+        }
+        return count;
+    }
+
     /// <summary>The house's button, then the memory game's entry: the welcome window is up.</summary>
     public static void OpenSounds(this TestHouse t)
     {
