@@ -34,7 +34,7 @@ public class MinigameWindowTests
     public void The_tap_to_fly_game_flies_on_the_space_key_between_its_pillars()
     {
         // The games button, the tap-to-fly entry, play, the tap to start; two flaps, and the picture before the first pillar.
-        var image = PlayAndCapture([(61, 395), (270, 637), (270, 628), (270, 700)], "space", 0.35, 2);
+        var image = PlayAndCapture([(280, 183), (270, 637), (270, 628), (270, 700)], "space", 0.35, 2);
         int Count(Func<int, int, int, bool> match)
         {
             var n = 0;
@@ -55,7 +55,7 @@ public class MinigameWindowTests
     public void The_drop_and_merge_game_drops_its_blocks_into_the_box_on_the_down_key()
     {
         // The games button, the drop-and-merge entry, play, the tap to start; six drops, and the picture as they land.
-        var image = PlayAndCapture([(61, 395), (270, 731), (270, 628), (270, 700)], "Down", 0.5, 6);
+        var image = PlayAndCapture([(280, 183), (270, 731), (270, 628), (270, 700)], "Down", 0.5, 6);
         // The wooden box, and blocks in the colours of 8 to 64 (the first blocks are 2 to 32, and they merge up) in its lower half.
         (int r, int g, int b)[] blocks = [(246, 207, 107), (245, 161, 66), (240, 124, 108), (226, 95, 107)];
         int wood = 0, landed = 0;
@@ -76,7 +76,7 @@ public class MinigameWindowTests
     public void The_stacking_game_builds_its_tower_on_the_space_key()
     {
         // The games button, the tower entry, play, the tap to start; three slabs dropped, and the picture.
-        var image = PlayAndCapture([(61, 395), (270, 261), (270, 628), (270, 700)], "space", 0.9, 3);
+        var image = PlayAndCapture([(280, 183), (270, 261), (270, 628), (270, 700)], "space", 0.9, 3);
         // The cream pedestal's lit face under the tower, and the tower's slabs: textured faces of one colour in rows.
         int pedestal = 0, shades = 0;
         var seen = new HashSet<int>();
