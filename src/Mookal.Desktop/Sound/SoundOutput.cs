@@ -74,6 +74,21 @@ internal sealed class SoundOutput : IDisposable
             _voices.Remove(source);
         }
         _gone.Clear();
+        if (_retired.Count > 0) DisposeUnusedRetired();
+    }
+
+    private void DisposeUnusedRetired()
+    {
+        for (var i = _retired.Count - 1; i >= 0; i--)
+        {
+            var effect = _retired[i];
+            var used = false;
+            foreach (var voice in _voices.Values)
+                if (voice.Effect == effect && voice.Instance is not null) used = true;
+            if (used) continue;
+            effect.Dispose();
+            _retired.RemoveAt(i);
+        }
     }
 
     private void Sync(AudioSource source, Voice voice, float master, bool appPaused)
@@ -91,6 +106,7 @@ internal sealed class SoundOutput : IDisposable
             var effect = Effect(source.Clip);
             if (effect is null) return;
             voice.Instance = effect.CreateInstance();
+            voice.Effect = effect;
             voice.Instance.IsLooped = source.Loop;
             voice.Volume = -1;
             voice.Pitch = float.NaN;
@@ -123,10 +139,12 @@ internal sealed class SoundOutput : IDisposable
             _scene.Log.Warning($"Sound: clip '{clip.Name}' has an unplayable sample rate {clip.SampleRate}.");
             return null;
         }
-        // Voices still playing the old upload keep it until the program ends.
+        // Voices still playing the old upload keep it until they stop (a recording is uploaded anew each time it plays).
         if (up.Effect is not null) _retired.Add(up.Effect);
-        var pcm = new byte[Math.Max(2, clip.SampleCount * 2)];
-        for (var i = 0; i < clip.SampleCount; i++)
+        // Only the part that holds sound: a recording's buffer is far longer than what was said into it.
+        var count = Math.Clamp(clip.AudibleSampleCount, 1, clip.SampleCount);
+        var pcm = new byte[count * 2];
+        for (var i = 0; i < count; i++)
         {
             var s = (short)Math.Round(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
             pcm[i * 2] = (byte)s;
@@ -152,6 +170,7 @@ internal sealed class SoundOutput : IDisposable
     private sealed class Voice
     {
         public SoundEffectInstance? Instance;
+        public SoundEffect? Effect;
         public int LastPlay;
         public long Seen;
         public float Volume = -1;
@@ -163,6 +182,7 @@ internal sealed class SoundOutput : IDisposable
             Instance.Stop();
             Instance.Dispose();
             Instance = null;
+            Effect = null;
         }
     }
 }

@@ -38,6 +38,9 @@ public static class HouseScene
         care.Touch = CareObjects.BuildTouch(care, t, model, home, ui, needs, minigames.Launcher);
 
         var menus = MenuObjects.Build(scene, new MenuObjects.Context(t, ui, save, food, status, minigames, home.PageManager));
+        var voice = VoiceObjects.Build(scene, t, ui, model);
+        // After every button of the interface is made: each gets the press sound.
+        var sounds = SoundObjects.Build(scene, new SoundObjects.Context(ui, save, food, status, care, minigames, t));
 
         var loadScreen = LoadScreenObjects.Build(scene, t);
 
@@ -77,6 +80,7 @@ public static class HouseScene
         bootstrap._rewardAdBonusMoney = ads.Money;
         bootstrap._rewardAdBonusEnergyDrink = ads.EnergyDrink;
         CareObjects.Wire(care, save, bootstrap);
+        VoiceObjects.Wire(voice, bootstrap);
 
         return new House
         {
@@ -139,6 +143,8 @@ public static class HouseScene
             StatusBox = status.StatusBox,
             CharacterName = status.CharacterName,
             Care = care,
+            Voice = voice,
+            Sounds = sounds,
         };
     }
 }

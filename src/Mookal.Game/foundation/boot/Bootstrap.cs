@@ -24,6 +24,10 @@ public class Bootstrap : Component
     internal CameraMovement _cameraManager = null!;
     // The customisation shop; none until it is in the house, and the pages and camera boot without it.
     internal IShopSession? _shop;
+    internal Tavimoor.Interaction.InteractionManager _interactionManager = null!;
+    internal MicrophoneSettings _microphoneSettings = null!;
+    internal VoiceRepeater _voiceRepeater = null!;
+    internal QuestionAnswerer _questionAnswerer = null!;
     internal CharacterView _characterView = null!;
     internal LightingControl _lightingControl = null!;
     internal PageManager _pageManager = null!;
@@ -62,8 +66,9 @@ public class Bootstrap : Component
         new(3, "Timer", () => _timer.Boot(_saveManager)),
         new(4, "WindowMinigames", () => _windowMinigames.Boot()),
         new(5, "WindowSettings", () => _windowSettings.Boot()),
+        new(6, "VoiceRepeater", () => _voiceRepeater.Boot(_microphoneSettings, _interactionManager, _questionAnswerer)),
         new(7, "CurrencySpriteProvider", () => _currencySpriteProvider.Boot()),
-        new(8, "CharacterView", () => _characterView.Boot(_pageManager)),
+        new(8, "CharacterView", () => _characterView.Boot(_pageManager, _interactionManager, _voiceRepeater, _questionAnswerer)),
         // Group 2
         new(11, "WashingManager", () => _washingManager.Boot()),
         new(12, "Toilet", () => _toilet.Boot(_statusToilet, _bathroom, _censoredPlane)),
