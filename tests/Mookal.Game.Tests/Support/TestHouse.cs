@@ -10,12 +10,12 @@ public sealed class TestHouse : IDisposable
 {
     public static readonly DateTime Start = new(2026, 3, 14, 9, 53, 41);
 
-    public TestHouse(HouseTuning? tuning = null, string? dataDir = null, DateTime? now = null, int seed = 7, bool start = true)
+    public TestHouse(HouseTuning? tuning = null, string? dataDir = null, DateTime? now = null, int seed = 7, bool start = true, IRandomSource? random = null)
     {
         OwnsDataDir = dataDir is null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory("mookal-test-").FullName;
         Clock = new ManualClock(now ?? Start);
-        Scene = new Scene(new SceneServices { Clock = Clock, Random = new SeededRandom(seed), Files = new DataFolder(DataDir) });
+        Scene = new Scene(new SceneServices { Clock = Clock, Random = random ?? new SeededRandom(seed), Files = new DataFolder(DataDir) });
         House = HouseScene.Build(Scene, tuning);
         Runner = new HeadlessRunner(Scene) { Clock = Clock };
         if (start) Runner.Frames(2);
@@ -34,4 +34,17 @@ public sealed class TestHouse : IDisposable
         if (!OwnsDataDir) return;
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
+}
+
+/// <summary>A seeded random source whose next draws can be set: queued values come out first, in order.</summary>
+public sealed class ScriptedRandom(int seed = 7) : IRandomSource
+{
+    private readonly SeededRandom _random = new(seed);
+
+    public Queue<float> Values { get; } = new();
+    public Queue<int> Integers { get; } = new();
+
+    public int Range(int min, int maxExclusive) => Integers.TryDequeue(out var i) ? i : _random.Range(min, maxExclusive);
+    public float Range(float min, float max) => min + (max - min) * Value;
+    public float Value => Values.TryDequeue(out var v) ? v : _random.Value;
 }
