@@ -8,7 +8,8 @@ namespace Mookal.Desktop;
 /// <c>--screenshot-after SECONDS PATH</c> saves the window as a PNG that long after the first frame, then quits;
 /// <c>--quit-after SECONDS</c> quits that long after the first frame;
 /// <c>--bench SECONDS</c> measures uncapped frame times for that long, prints them and quits;
-/// <c>--play-tone</c> plays a short test tone at start (the sound test listens for it).
+/// <c>--play-tone</c> plays a short test tone at start (the sound test listens for it);
+/// <c>--developer</c> (or MOOKAL_DEVELOPER=1) puts the developer tools into the house.
 /// </summary>
 public sealed record DesktopOptions
 {
@@ -18,11 +19,16 @@ public sealed record DesktopOptions
     public double? QuitAfter { get; init; }
     public double? BenchSeconds { get; init; }
     public bool PlayTone { get; init; }
+    public bool Developer { get; init; }
 
     public static DesktopOptions Parse(IReadOnlyList<string> args, Func<string, string?>? environment = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
-        var o = new DesktopOptions { Uncapped = environment("MOOKAL_UNCAPPED") is "1" or "true" };
+        var o = new DesktopOptions
+        {
+            Uncapped = environment("MOOKAL_UNCAPPED") is "1" or "true",
+            Developer = environment("MOOKAL_DEVELOPER") is "1" or "true",
+        };
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -41,6 +47,9 @@ public sealed record DesktopOptions
                 case "--bench" when i + 1 < args.Count && Seconds(args[i + 1]) is { } b:
                     o = o with { BenchSeconds = b, Uncapped = true };
                     i++;
+                    break;
+                case "--developer":
+                    o = o with { Developer = true };
                     break;
                 case "--play-tone":
                     o = o with { PlayTone = true };

@@ -37,6 +37,7 @@ public sealed class MookalWindow : Game
     private SoundOutput? _sound;
     private GpuCache? _cache;
     private WorldRenderer? _world;
+    private OneOffRenderPass? _oneOff;
     private ScreenEffectPass? _effects;
     private PosixSignalRegistration? _sigterm, _sigint;
     private double _lastFrame;
@@ -100,6 +101,7 @@ public sealed class MookalWindow : Game
     {
         _cache = new GpuCache(GraphicsDevice);
         _world = new WorldRenderer(GraphicsDevice, _cache);
+        _oneOff = new OneOffRenderPass(GraphicsDevice, _world);
         _effects = new ScreenEffectPass(GraphicsDevice, _cache);
         foreach (var drawer in _drawers) drawer.Load(GraphicsDevice);
     }
@@ -209,6 +211,7 @@ public sealed class MookalWindow : Game
         var device = GraphicsDevice;
         var pp = device.PresentationParameters;
         int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
+        _oneOff!.Draw(_scene);
         var fx = ScreenEffects.Blend(_scene);
         if (fx.IsNone) _world!.Draw(_scene, w, h);
         else
@@ -267,6 +270,7 @@ public sealed class MookalWindow : Game
             _sdl.Dispose();
             _sound?.Dispose();
             _effects?.Dispose();
+            _oneOff?.Dispose();
             _world?.Dispose();
             _cache?.Dispose();
         }

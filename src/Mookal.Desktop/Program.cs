@@ -39,7 +39,7 @@ public static class Program
             // device; the window takes the scene over once it is built, before its first frame.
             var built = Task.Factory.StartNew(() =>
             {
-                house = HouseScene.Build(scene);
+                house = HouseScene.Build(scene, HouseTuning.Default with { DeveloperTools = options.Developer });
                 // The start-up budget counts to here too; the benchmark reads this line.
                 house.SaveManager.Initialized += () => log.Info($"Initialized {SinceStart().TotalMilliseconds:0} ms after start.");
                 HousePreview.TryBuild(scene);

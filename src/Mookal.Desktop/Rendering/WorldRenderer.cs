@@ -207,6 +207,31 @@ internal sealed class WorldRenderer : IDisposable
         _device.RasterizerState = RasterizerState.CullCounterClockwise;
     }
 
+    /// <summary>
+    /// Draws only the given renderers through a camera into the current target, lit like the world, on a clear
+    /// background: colour and alpha both written, so the picture stands on its own (an item's icon).
+    /// </summary>
+    public void DrawSubject(Scene scene, Camera camera, IReadOnlyList<MeshRenderer> subject, int width, int height)
+    {
+        var settings = RenderWorld.Of(scene).Settings;
+        _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, Color.Transparent, 1f, 0);
+        var xView = camera.ViewMatrix.ToXna();
+        var xProjection = camera.ProjectionMatrix(width / (float)Math.Max(1, height)).ToXna();
+        SetUpLights(RenderWorld.Of(scene), settings);
+        _lit.View = _litFlat.View = xView;
+        _lit.Projection = _litFlat.Projection = xProjection;
+        _device.BlendState = BlendState.Opaque;
+        _device.DepthStencilState = DepthStencilState.Default;
+        foreach (var r in subject)
+        {
+            if (!r.IsDrawn) continue;
+            var gpu = _cache.Get(r.Mesh!);
+            if (gpu.VerticesFor(_device, r.Material!) is { } vertices)
+                DrawGeometry(r.Material!, r.LocalToWorld, vertices, gpu.Indices!, gpu.PrimitiveCount, gpu.Faceted);
+        }
+        _device.RasterizerState = RasterizerState.CullCounterClockwise;
+    }
+
     // Receivers lie on the floor plane, so a shadow flattened onto it lands on them and on nothing upright.
     private static bool IsReceiver(MeshRenderer r, N.Matrix4x4 world, RenderSettings settings) =>
         r.ReceiveShadows && r.Mesh!.Bounds.Transformed(world).Max.Y <= settings.ShadowPlaneHeight + ReceiverHeight;

@@ -66,8 +66,13 @@ public sealed class House
     public required StatusBox StatusBox { get; init; }
     public required CharacterName CharacterName { get; init; }
     public required MinigameParts Minigames { get; init; }
+    public required GardenParts Garden { get; init; }
     /// <summary>The menu, settings, information, too-tired and daily-reward windows with their buttons.</summary>
     internal MenuObjects.Objects Menus { get; init; } = null!;
+    /// <summary>The analytics service and its listener.</summary>
+    internal AnalyticsObjects.Objects Analytics { get; init; } = null!;
+    /// <summary>The developer tools; none unless the developer setting is on.</summary>
+    internal DeveloperObjects.Objects? Developer { get; init; }
     /// <summary>Sleep, the toilet, washing, touch and the props.</summary>
     internal CareObjects.Objects Care { get; init; } = null!;
     public Sleep Sleep => Care.Sleep;

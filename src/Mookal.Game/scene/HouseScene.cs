@@ -36,8 +36,12 @@ public static class HouseScene
         var minigames = MinigameObjects.Build(scene, new MinigameObjects.Context(t, ui, save, needs, ads, home));
         var care = CareObjects.Build(scene, t, model, home, needs, save);
         care.Touch = CareObjects.BuildTouch(care, t, model, home, ui, needs, minigames.Launcher);
+        var garden = GardenObjects.Build(scene, new GardenObjects.Context(t, ui, save, ads, home.Pages.Outside, model.Tree, timer));
 
-        var menus = MenuObjects.Build(scene, new MenuObjects.Context(t, ui, save, food, status, minigames, home.PageManager));
+        var menus = MenuObjects.Build(scene, new MenuObjects.Context(t, ui, save, food, status, minigames, home.PageManager, model.Pet));
+
+        var analytics = AnalyticsObjects.Build(scene, t, ads.CasAdProvider, save.LevelSystem, minigames.Launcher, food.FeedManager, garden.Plant);
+        var developer = t.DeveloperTools ? DeveloperObjects.Build(scene, t, ui, save, needs, model, ads.DoubleIncome) : null;
         var voice = VoiceObjects.Build(scene, t, ui, model);
         // After every button of the interface is made: each gets the press sound.
         var sounds = SoundObjects.Build(scene, new SoundObjects.Context(ui, save, food, status, care, minigames, t));
@@ -49,6 +53,7 @@ public static class HouseScene
         bootstrap._timer = timer;
         bootstrap._windowMinigames = minigames.WindowMinigames;
         bootstrap._windowSettings = menus.WindowSettings;
+        bootstrap._ingameDebug = developer?.IngameDebug;
         bootstrap._statusViewHappiness = status.Happiness;
         bootstrap._statusViewHunger = status.Hunger;
         bootstrap._statusViewToilet = status.Toilet;
@@ -80,6 +85,7 @@ public static class HouseScene
         bootstrap._rewardAdBonusMoney = ads.Money;
         bootstrap._rewardAdBonusEnergyDrink = ads.EnergyDrink;
         CareObjects.Wire(care, save, bootstrap);
+        bootstrap._rewardAdWaterTree = garden.WaterTreeBonus;
         VoiceObjects.Wire(voice, bootstrap);
 
         return new House
@@ -127,7 +133,10 @@ public static class HouseScene
             BonusMoney = ads.Money,
             BonusEnergyDrink = ads.EnergyDrink,
             Minigames = minigames,
+            Garden = garden,
             Menus = menus,
+            Analytics = analytics,
+            Developer = developer,
             Pet = pet,
             FeedManager = food.FeedManager,
             FoodStorage = food.FoodStorage,

@@ -122,6 +122,26 @@ public sealed partial record HouseTuning
     public float SoundsDelayBetweenSounds { get; init; } = 0.6f;
     // Round n scores its n-th point; 5 experience a point makes a run of ten rounds about half a level early on.
     public float SoundsExperiencePerScore { get; init; } = 5f;
+
+    // The garden. A tree costs a day's worth of play in coins and lives a day without water; watering refills
+    // its life, so a player who looks in daily keeps it. A harvest an hour, water every half hour, fertiliser
+    // every hour for a few coins. Each watering adds 10 cm, fertiliser 25 cm: a tree tended for a week
+    // roughly doubles the weight of its harvests.
+    public int PlantPrice { get; init; } = 100;
+    public float TreeDefaultHeight { get; init; } = 1f;
+    public float GrowthWater { get; init; } = 0.1f;
+    public float GrowthFertilize { get; init; } = 0.25f;
+    public int TreeLifetimeMinutes { get; init; } = 24 * 60;
+    public int FertilizePrice { get; init; } = 25;
+    public int CooldownWaterMinutes { get; init; } = 30;
+    public int CooldownWaterWatchAdMinutes { get; init; } = 30;
+    public int CooldownFertilizeMinutes { get; init; } = 60;
+    public int HarvestCooldownMinutes { get; init; } = 60;
+    public float HarvestMultiplierRewarded { get; init; } = 2f;
+    public string LeaderboardHarvestId { get; init; } = GPGSIds.leaderboard_harvest;
+    public string LeaderboardHeightId { get; init; } = GPGSIds.leaderboard_tree_height;
+    /// <summary>What the tree drops; made fresh for each house, as the catalogue's groups are built from it.</summary>
+    public Func<TreeDropItem[]> GardenCatalogue { get; init; } = GardenItems.Catalogue;
 }
 
 public sealed record NeedTuning(float Start, int LossMinutes);

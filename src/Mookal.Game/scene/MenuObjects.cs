@@ -19,7 +19,8 @@ internal static class MenuObjects
         FoodObjects.Objects Food,
         StatusObjects.Objects Status,
         MinigameParts Minigames,
-        PageManager PageManager);
+        PageManager PageManager,
+        MookalModel Pet);
 
     public sealed record Objects(
         ApplicationSettings ApplicationSettings,
@@ -57,7 +58,7 @@ internal static class MenuObjects
         c.Save.SaveReferences._applicationSettings = applicationSettings;
 
         var information = InformationWindow(ui, t);
-        var menu = MenuWindow(ui, t, c.Save, settings.Window, information);
+        var menu = MenuWindow(ui, t, c.Save, settings.Window, information, c.Pet);
         var tooTired = TooTiredWindow(ui, c);
         c.Minigames.Opener._windowEnergyDrinkReward = tooTired.Window;
 
@@ -115,7 +116,7 @@ internal static class MenuObjects
 
     private sealed record Menu(WindowMenu Window, Button Settings, Button Information, ButtonOpenURL Social);
 
-    private static Menu MenuWindow(HouseInterface ui, HouseTuning t, SaveObjects.Objects save, WindowSettings settings, WindowAdditionalInformation information)
+    private static Menu MenuWindow(HouseInterface ui, HouseTuning t, SaveObjects.Objects save, WindowSettings settings, WindowAdditionalInformation information, MookalModel pet)
     {
         var (window, panel) = ui.CreateWindow<WindowMenu>("WindowMenu", new Vector2(860, 1100));
         Title(panel, new LocalizedString("Menu", "Меню"));
@@ -130,8 +131,8 @@ internal static class MenuObjects
         cardImage.BorderScale = 60 / UiTheme.Default.Sprites.Pill.Border.Left;
         cardImage.Color = UiTheme.Cream;
         cardImage.RaycastTarget = false;
-        var portrait = UiKit.Icon(card.SceneObject, "happiness", 150, UiTheme.Happiness);
-        portrait.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(150, 150), new Vector2(40, 0));
+        var (portrait, renderPortrait) = Portrait(card.SceneObject, pet);
+        portrait.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(210, 210), new Vector2(20, 0));
         var level = UiKit.Label(card.SceneObject, "", 54, TextAlign.Left, bold: true);
         level.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(460, 80), new Vector2(220, 40));
         var experience = UiKit.Label(card.SceneObject, "", 42, TextAlign.Left, UiTheme.TextSoft);
@@ -143,6 +144,7 @@ internal static class MenuObjects
             _textLevel = level,
             _textExperience = experience,
         });
+        panelMenu._renderPortrait = renderPortrait;
         panelMenu._localizedStringLevel = "Level";
         panelMenu._localizedStringExperience = "Experience";
 
@@ -161,6 +163,29 @@ internal static class MenuObjects
         window._buttonInstagram = social;
         window._hasSocialLink = t.SocialLinkUrl.Length > 0;
         return new Menu(window, settingsButton, infoButton, social);
+    }
+
+    /// <summary>
+    /// The pet's face for the menu: a camera that goes with the pet, in front of its head, drawn once into the
+    /// panel's picture each time the menu opens (so a new hat shows).
+    /// </summary>
+    private static (Image, Action) Portrait(SceneObject parent, MookalModel pet)
+    {
+        const int pixels = 256;
+        var headHeight = pet.Head.Position.Y - pet.Root.Transform.Position.Y;
+        var cameraObject = new SceneObject("PortraitCamera", pet.Root);
+        cameraObject.Transform.LocalPosition = new Vector3(0, headHeight - 0.02f, 2.1f);
+        var camera = cameraObject.AddComponent<Mookal.Engine.Graphics.Camera>();
+        camera.FieldOfView = 24f;
+        camera.NearClip = 0.3f;
+        camera.FarClip = 4f;
+        camera.Clear = Mookal.Engine.Graphics.CameraClear.SolidColor;
+        camera.Enabled = false;
+        var texture = new Mookal.Engine.Graphics.Texture("Portrait", pixels, pixels);
+        var image = Ui.Create("Portrait", parent).Place(Center, new Vector2(pixels, pixels)).SceneObject.AddComponent<Image>();
+        image.Sprite = new Mookal.Engine.Graphics.Sprite("Portrait", texture);
+        image.RaycastTarget = false;
+        return (image, () => Mookal.Engine.Graphics.OneOffRenders.Of(parent.Scene).Render(camera, pet.Root, texture));
     }
 
     private sealed record Settings(WindowSettings Window, Slider Volume, LocalizationSelection Languages, Dropdown Dropdown,

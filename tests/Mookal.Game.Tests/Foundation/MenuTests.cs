@@ -81,7 +81,11 @@ public class MenuTests
         }
         using (var t = new TestHouse())
         {
+            var renders = Mookal.Engine.Graphics.OneOffRenders.Of(t.Scene);
+            var before = renders.Requested;
             t.Click(t.House.Menus.MenuButton);
+            Assert.Equal(before + 1, renders.Requested); // the pet's portrait, drawn once per opening
+            Assert.Same(t.House.Model.Pet.Root, renders.Pending[^1].Subject);
             Assert.True(t.House.Menus.WindowMenu._buttonLevelLeaderboard.Interactable);
             t.Click(t.House.Menus.WindowMenu._buttonLevelLeaderboard);
             Assert.Same(t.House.LeaderboardWindow, t.House.Interface.WindowsManager.CurrentWindow);

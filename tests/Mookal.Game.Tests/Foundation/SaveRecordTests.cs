@@ -23,8 +23,12 @@ public class SaveRecordTests
             "{\"Id\":\"snake\",\"HighScore\":0},{\"Id\":\"sliding_merge\",\"HighScore\":0},{\"Id\":\"tap_to_fly\",\"HighScore\":0}," +
             "{\"Id\":\"drop_merge\",\"HighScore\":0},{\"Id\":\"sorting\",\"HighScore\":0}]}," +
             "\"LevelSystem\":{\"Level\":2,\"Experience\":20.5},\"CharacterName\":{\"Name\":\"\"}," +
-            "\"DailyRewards\":{\"LastRewardDate\":\"01/01/0001 00:00:00\",\"CurrentDay\":0},\"PageManager\":{\"Id\":\"LivingRoom\"}," +
-            "\"Sleep\":{\"Sleeping\":false},\"RewardAdBonusDoubleIncome\":{\"CurrentDuration\":0},\"RewardAdBonusMoney\":{\"CurrentCooldown\":0}," +
+            "\"DailyRewards\":{\"LastRewardDate\":\"01/01/0001 00:00:00\",\"CurrentDay\":0}," +
+            "\"Plant\":{\"State\":0,\"PlantDate\":\"01/01/0001 00:00:00\",\"Height\":0,\"CurrentLifetime\":0}," +
+            "\"GardenTools\":{\"CurrentCooldownWater\":0,\"CurrentCooldownFertilize\":0,\"CurrentCooldownWaterWatchAd\":0}," +
+            "\"GardenDetails\":{\"MostValuableItem\":null,\"TotalIncome\":0,\"TopHeight\":0},\"Harvesting\":{\"CurrentCooldown\":0}," +
+            "\"PageManager\":{\"Id\":\"LivingRoom\"},\"Sleep\":{\"Sleeping\":false}," +
+            "\"RewardAdBonusDoubleIncome\":{\"CurrentDuration\":0},\"RewardAdBonusMoney\":{\"CurrentCooldown\":0}," +
             "\"RewardAdBonusEnergyDrink\":{\"CurrentCooldown\":0}}";
         var bytes = File.ReadAllBytes(Path.Combine(t.DataDir, "save.json"));
         Assert.Equal(expected, Encoding.UTF8.GetString(bytes));

@@ -89,10 +89,11 @@ public class AdBroadcastTests
         var spy = new SpyMediation(t.House.AdMediation);
         t.House.CasAdProvider._mediation = spy;
         t.Runner.Frame();
-        // The three timed bonuses listen from boot; take them off to leave the broadcast alone.
+        // The three timed bonuses and the garden's ad watering listen from boot; take them off to leave the broadcast alone.
         t.House.BonusDoubleIncome.Enabled = false;
         t.House.BonusMoney.Enabled = false;
         t.House.BonusEnergyDrink.Enabled = false;
+        t.House.Garden.WaterTreeBonus.Enabled = false;
         t.Runner.Seconds(21);
         Assert.Equal(0, spy.ReadinessAsked[(int)AdFormat.Rewarded]);
 

@@ -10,6 +10,8 @@ using Mookal.Engine;
 public class Bootstrap : Component
 {
     // Set in the scene, in declaration order.
+    // The developer panel; none unless the developer setting is on.
+    internal IngameDebug? _ingameDebug;
     internal Tavimoor.UI.LoadScreen _loadScreen = null!;
     internal Tavimoor.UI.CurrencySpriteProvider _currencySpriteProvider = null!;
     internal Timer _timer = null!;
@@ -54,6 +56,7 @@ public class Bootstrap : Component
     internal RewardAdBonusDoubleIncome _rewardAdBonusDoubleIncome = null!;
     internal RewardAdBonusMoney _rewardAdBonusMoney = null!;
     internal RewardAdBonusEnergyDrink _rewardAdBonusEnergyDrink = null!;
+    internal RewardAdWaterTree? _rewardAdWaterTree;
 
     /// <summary>One start-up step: its number in the start-up order, what boots, and the call.</summary>
     public readonly record struct Step(int Number, string Component, Action Boot);
@@ -63,6 +66,7 @@ public class Bootstrap : Component
     [
         // Group 1
         new(1, "LoadScreen", () => _loadScreen.Boot(_saveManager)),
+        new(2, "IngameDebug", () => _ingameDebug?.Boot()),
         new(3, "Timer", () => _timer.Boot(_saveManager)),
         new(4, "WindowMinigames", () => _windowMinigames.Boot()),
         new(5, "WindowSettings", () => _windowSettings.Boot()),
@@ -102,6 +106,7 @@ public class Bootstrap : Component
         new(30, "RewardAdBonusDoubleIncome", () => _rewardAdBonusDoubleIncome.Boot(_saveManager, _timer)),
         new(30, "RewardAdBonusMoney", () => _rewardAdBonusMoney.Boot(_saveManager, _timer)),
         new(30, "RewardAdBonusEnergyDrink", () => _rewardAdBonusEnergyDrink.Boot(_saveManager, _timer)),
+        new(30, "RewardAdWaterTree", () => _rewardAdWaterTree?.Boot()),
         new(31, "AdManager", () => _adManager.Boot()),
         new(32, "SocialPlatformManager", () => _socialPlatformManager.Boot()),
         new(33, "SaveManager", () => _saveManager.Boot(_socialPlatformManager)),

@@ -28,6 +28,10 @@ public sealed class SaveInstance
     [JsonPropertyOrder(16)] public global::LevelSystem.SaveData? LevelSystem { get; set; }
     [JsonPropertyOrder(17)] public global::CharacterName.SaveData? CharacterName { get; set; }
     [JsonPropertyOrder(19)] public Tavimoor.DailyReward.DailyRewards.SaveData? DailyRewards { get; set; }
+    [JsonPropertyOrder(20)] public global::Plant.SaveData? Plant { get; set; }
+    [JsonPropertyOrder(21)] public global::GardenTools.SaveData? GardenTools { get; set; }
+    [JsonPropertyOrder(22)] public global::GardenDetails.SaveData? GardenDetails { get; set; }
+    [JsonPropertyOrder(23)] public global::Harvesting.SaveData? Harvesting { get; set; }
     [JsonPropertyOrder(24)] public global::PageManager.SaveData? PageManager { get; set; }
     [JsonPropertyOrder(25)] public global::Sleep.SaveData? Sleep { get; set; }
     [JsonPropertyOrder(26)] public global::RewardAdBonusDoubleIncome.SaveData? RewardAdBonusDoubleIncome { get; set; }
@@ -56,6 +60,10 @@ public sealed class SaveInstance
         CharacterName = WhenDirty(r._characterName, CharacterName);
         DailyRewards = WhenDirty(r._dailyRewards, DailyRewards);
 
+        Plant = r._plant?.Save();
+        GardenDetails = r._gardenDetails?.Save();
+        GardenTools = r._gardenTools?.Save();
+        Harvesting = r._harvesting?.Save();
         PageManager = r._pageManager.Save();
         if (r._sleep is not null) Sleep = r._sleep.Save();
         RewardAdBonusDoubleIncome = r._rewardAdBonusDoubleIncome.Save();

@@ -14,6 +14,8 @@ public class SaveManager : Component
 
     internal SaveReferences _saveReferences = null!;
     internal float _saveTimer = 30f;
+    // Each harvest saves at once, and again once its cooldown has started.
+    internal Harvesting? _harvesting;
     private SocialPlatformManager? _socialPlatformManager;
     internal string _fileName = "save.json";
     // The pet falling asleep saves at once.
@@ -83,26 +85,41 @@ public class SaveManager : Component
         while (_localFile.TryTakeFailure(out var failure)) Log.Error("[VORIX] Local Save Exception:" + failure);
     }
 
-    // Each harvest will save here too (Harvested of _harvesting).
     private void Subscribe()
     {
+        if (Platform is { } platform)
+        {
+            platform.AuthenticationSucceded += OnAuthenticationSucceded;
+            platform.AuthenticationFailed += OnAuthenticationFailed;
+            platform.SaveLoadingSucceded += OnSaveLoadingSucceded;
+            platform.SaveLoadingFailed += OnSaveLoadingFailed;
+        }
         if (_sleep is not null) _sleep.WentSleep += Save;
-        if (Platform is not { } platform) return;
-        platform.AuthenticationSucceded += OnAuthenticationSucceded;
-        platform.AuthenticationFailed += OnAuthenticationFailed;
-        platform.SaveLoadingSucceded += OnSaveLoadingSucceded;
-        platform.SaveLoadingFailed += OnSaveLoadingFailed;
+        if (_harvesting is not null)
+        {
+            _harvesting.Harvested += OnHarvested;
+            _harvesting.CooldownStarted += OnHarvested;
+        }
     }
 
     private void Unsubscribe()
     {
+        if (Platform is { } platform)
+        {
+            platform.AuthenticationSucceded -= OnAuthenticationSucceded;
+            platform.AuthenticationFailed -= OnAuthenticationFailed;
+            platform.SaveLoadingSucceded -= OnSaveLoadingSucceded;
+            platform.SaveLoadingFailed -= OnSaveLoadingFailed;
+        }
         if (_sleep is not null) _sleep.WentSleep -= Save;
-        if (Platform is not { } platform) return;
-        platform.AuthenticationSucceded -= OnAuthenticationSucceded;
-        platform.AuthenticationFailed -= OnAuthenticationFailed;
-        platform.SaveLoadingSucceded -= OnSaveLoadingSucceded;
-        platform.SaveLoadingFailed -= OnSaveLoadingFailed;
+        if (_harvesting is not null)
+        {
+            _harvesting.Harvested -= OnHarvested;
+            _harvesting.CooldownStarted -= OnHarvested;
+        }
     }
+
+    private void OnHarvested() => Save();
 
     private void OnAuthenticationSucceded()
     {
@@ -237,6 +254,11 @@ public class SaveManager : Component
         LoadMember(r._levelSystem, record.LevelSystem, nameof(SaveInstance.LevelSystem));
         LoadMember(r._characterName, record.CharacterName, nameof(SaveInstance.CharacterName));
         LoadMember(r._dailyRewards, record.DailyRewards, nameof(SaveInstance.DailyRewards));
+        // The garden: the tree first, so the tools, the records and the harvest find it loaded.
+        if (r._plant is not null) LoadMember(r._plant, record.Plant, nameof(SaveInstance.Plant));
+        if (r._gardenTools is { } tools) LoadMember(tools.Load, record.GardenTools, nameof(SaveInstance.GardenTools));
+        if (r._gardenDetails is not null) LoadMember(r._gardenDetails, record.GardenDetails, nameof(SaveInstance.GardenDetails));
+        if (r._harvesting is { } harvesting) LoadMember(harvesting.Load, record.Harvesting, nameof(SaveInstance.Harvesting));
         // Every record announces a page, one without the member too: it reopens the current page.
         LoadMember(r._pageManager, record.PageManager ?? new PageManager.SaveData(), nameof(SaveInstance.PageManager));
         // After the page: its announcement wakes the pet, then the saved state wins.
@@ -248,12 +270,14 @@ public class SaveManager : Component
     }
 
     /// <summary>Hands one member to its component; a member that is none leaves it as it is, and a failing one leaves the others loading.</summary>
-    private void LoadMember<T>(ISaveData<T> owner, T? saveData, string member) where T : class
+    private void LoadMember<T>(ISaveData<T> owner, T? saveData, string member) where T : class => LoadMember(owner.Load, saveData, member);
+
+    private void LoadMember<T>(Action<T> load, T? saveData, string member) where T : class
     {
         if (saveData is null) return;
         try
         {
-            owner.Load(saveData);
+            load(saveData);
         }
         catch (Exception e)
         {

@@ -15,6 +15,10 @@ public class SaveReferences : Component
     internal StatusDirtiness _statusDirtiness = null!;
     internal FoodStorage _foodStorage = null!;
     internal Tavimoor.MiniGames.Storage _minigamesStorage = null!;
+    internal Plant? _plant;
+    internal GardenTools? _gardenTools;
+    internal GardenDetails? _gardenDetails;
+    internal Harvesting? _harvesting;
     internal LevelSystem _levelSystem = null!;
     internal CharacterName _characterName = null!;
     internal Tavimoor.DailyReward.DailyRewards _dailyRewards = null!;

@@ -1,0 +1,69 @@
+using Microsoft.Xna.Framework.Graphics;
+using Mookal.Engine;
+using Mookal.Engine.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Mookal.Desktop.Rendering;
+
+/// <summary>
+/// Draws the pictures a scene asked for once (item icons) into their textures, before the frame. Costs nothing
+/// on frames without a request.
+/// </summary>
+internal sealed class OneOffRenderPass : IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly WorldRenderer _world;
+    private readonly List<OneOffRender> _taken = new();
+    private readonly Dictionary<(int, int), RenderTarget2D> _targets = new();
+
+    public OneOffRenderPass(GraphicsDevice device, WorldRenderer world)
+    {
+        _device = device;
+        _world = world;
+    }
+
+    public void Draw(Scene scene)
+    {
+        var renders = OneOffRenders.Of(scene);
+        if (renders.Pending.Count == 0) return;
+        _taken.Clear();
+        renders.TakePending(_taken);
+        foreach (var render in _taken)
+        {
+            var texture = render.Target;
+            var target = TargetOf(texture.Width, texture.Height);
+            _device.SetRenderTarget(target);
+            var subject = render.Subject.IsDestroyed ? [] : render.Subject.GetComponentsInChildren<MeshRenderer>();
+            _world.DrawSubject(scene, render.Camera, subject, texture.Width, texture.Height);
+            _device.SetRenderTarget(null);
+            var pixels = new XnaColor[texture.Width * texture.Height];
+            target.GetData(pixels);
+            var rgba = texture.Rgba;
+            for (var i = 0; i < pixels.Length; i++)
+            {
+                rgba[i * 4] = pixels[i].R;
+                rgba[i * 4 + 1] = pixels[i].G;
+                rgba[i * 4 + 2] = pixels[i].B;
+                rgba[i * 4 + 3] = pixels[i].A;
+            }
+            renders.MarkCompleted(render);
+        }
+        _taken.Clear();
+    }
+
+    private RenderTarget2D TargetOf(int width, int height)
+    {
+        if (!_targets.TryGetValue((width, height), out var target))
+        {
+            target = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8);
+            _targets[(width, height)] = target;
+        }
+        return target;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _targets.Values) t.Dispose();
+        _targets.Clear();
+    }
+}

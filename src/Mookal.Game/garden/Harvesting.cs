@@ -1,0 +1,126 @@
+using System.Collections;
+using Mookal.Engine;
+using Mookal.Engine.Animation;
+
+/// <summary>
+/// The harvest: one item drawn from the catalogue, weighed by the tree's size and shown in the harvest window
+/// after a second in which the interface takes no input; then its cooldown runs. The item sells at its price,
+/// or at a multiple of it after a rewarded ad, once.
+/// </summary>
+public class Harvesting : Component
+{
+    public sealed class SaveData
+    {
+        public int CurrentCooldown { get; set; }
+    }
+
+    internal TreeDropStorage _storage = null!;
+    internal CurrencyMoney _currencyMoney = null!;
+    internal WindowHarvesting? _window;
+    internal Animator? _animatorPlant;
+    internal Animator? _animatorDropView;
+    internal Plant _plant = null!;
+    internal Timer _timer = null!;
+    internal int _cooldown = 60;
+    private int _currentCooldown;
+    internal float _multiplierRewarded = 2f;
+    // Between a harvest and the opening of its window.
+    private bool _freezing;
+    // Every item is sold at most once, whatever the window's buttons do.
+    private readonly HashSet<HarvestItem> _sold = new(ReferenceEqualityComparer.Instance);
+
+    public event Action<int>? CooldownUpdated;
+    public event Action? Harvested;
+    public event Action<HarvestItem>? HarvestedWithItem;
+    /// <summary>The cooldown of a harvest has started (the game saves then, so a quit cannot give a fresh draw).</summary>
+    public event Action? CooldownStarted;
+
+    public int CurrentCooldown => _currentCooldown;
+    public float MultiplierRewarded => _multiplierRewarded;
+    public bool IsHarvesting => _freezing;
+
+    protected override void OnCreate() => _window?.Initialize(this);
+
+    protected override void OnEnable()
+    {
+        _plant.Planted += OnPlanted;
+        _timer.Ticked += OnTimerTicked;
+        _timer.OfflineTicked += OnTimerOfflineTicked;
+    }
+
+    protected override void OnDisable()
+    {
+        _plant.Planted -= OnPlanted;
+        _timer.Ticked -= OnTimerTicked;
+        _timer.OfflineTicked -= OnTimerOfflineTicked;
+        // The interface must never stay switched off because the harvest went away mid-way.
+        if (_freezing) SetInput(true);
+        _freezing = false;
+    }
+
+    public void Harvest()
+    {
+        if (_currentCooldown > 0 || _freezing) return;
+        var definition = _storage.GetRandomItem();
+        if (definition is null)
+        {
+            Log.Warning("The harvest drew a grade without items; nothing is harvested.");
+            return;
+        }
+        _animatorPlant?.SetTrigger("Harvest");
+        var item = new HarvestItem(definition, GameRandom.TestLuck(), _plant.GetHarvestHeightMultiplier());
+        _window?.SetItem(item);
+        HarvestedWithItem?.Invoke(item);
+        Harvested?.Invoke();
+        _freezing = true;
+        StartRoutine(ShowHarvest());
+    }
+
+    private IEnumerator ShowHarvest()
+    {
+        SetInput(false);
+        yield return Wait.Seconds(1f);
+        _window?.Open();
+        _currentCooldown = GardenCooldown.Seconds(_cooldown);
+        CooldownUpdated?.Invoke(_currentCooldown);
+        SetInput(true);
+        _freezing = false;
+        CooldownStarted?.Invoke();
+    }
+
+    private static void SetInput(bool enabled) => InputManager.Instance?.SetupEventSystem(enabled);
+
+    /// <summary>Pays the item's price times the multiplier, truncated; an item already sold pays nothing more.</summary>
+    public void SellItem(HarvestItem item, float multiplier)
+    {
+        if (!_sold.Add(item))
+        {
+            Log.Info($"The harvested {item.Item.Id} is already sold.");
+            return;
+        }
+        var proceeds = (double)item.GetPrice() * multiplier;
+        var coins = double.IsNaN(proceeds) || proceeds <= 0 ? 0 : proceeds >= int.MaxValue ? int.MaxValue : (int)proceeds;
+        _currencyMoney.Add(coins);
+    }
+
+    private void OnPlanted()
+    {
+        _currentCooldown = 0;
+        CooldownUpdated?.Invoke(0);
+    }
+
+    private void OnTimerTicked()
+    {
+        if (_currentCooldown > 0) CooldownUpdated?.Invoke(--_currentCooldown);
+    }
+
+    private void OnTimerOfflineTicked(int seconds)
+    {
+        _currentCooldown = GardenCooldown.AfterTimeAway(_currentCooldown, seconds, GardenCooldown.Seconds(_cooldown));
+        CooldownUpdated?.Invoke(_currentCooldown);
+    }
+
+    public SaveData Save() => new() { CurrentCooldown = GardenCooldown.Rounded(_currentCooldown) };
+
+    public void Load(SaveData saveData) => _currentCooldown = Math.Max(0, saveData.CurrentCooldown);
+}

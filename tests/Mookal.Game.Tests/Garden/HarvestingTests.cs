@@ -1,0 +1,111 @@
+using System.Text.Json;
+using Mookal.Engine.UI;
+
+namespace Mookal.Game.Tests;
+
+public class HarvestingTests
+{
+    private static int SavedHarvestCooldown(TestHouse t)
+    {
+        Assert.True(t.House.SaveManager.LocalFile!.WaitIdle(TimeSpan.FromSeconds(10)));
+        using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(t.DataDir, "save.json")));
+        return json.RootElement.GetProperty("Harvesting").GetProperty("CurrentCooldown").GetInt32();
+    }
+
+    [Fact]
+    public void A_harvest_counts_and_saves_at_once_then_after_a_second_without_input_opens_its_window_and_starts_its_cooldown_and_saves_again()
+    {
+        using var t = new TestHouse(GardenTesting.Tuning);
+        t.Plant();
+        var harvesting = t.Garden().Harvesting;
+        var events = new List<string>();
+        harvesting.HarvestedWithItem += i => events.Add($"HarvestedWithItem {i.Item.Id}");
+        harvesting.Harvested += () => events.Add($"Harvested, saved cooldown {SavedHarvestCooldown(t)}");
+        harvesting.CooldownUpdated += s => events.Add($"CooldownUpdated {s}, window open {t.Garden().WindowHarvesting.IsOpen()}");
+        var input = UiSystem.For(t.Scene);
+
+        harvesting.Harvest();
+        var item = t.Garden().WindowHarvesting.Item!;
+        Assert.Equal([$"HarvestedWithItem {item.Item.Id}", "Harvested, saved cooldown 0"], events);
+        Assert.False(input.Enabled);
+        harvesting.Harvest(); // within the freeze: no second draw
+        Assert.Equal(2, events.Count);
+
+        t.Runner.Seconds(0.9);
+        Assert.False(t.Garden().WindowHarvesting.IsOpen());
+        t.Runner.Seconds(0.2);
+        Assert.Equal("CooldownUpdated 3600, window open True", events[^1]);
+        Assert.True(input.Enabled);
+        // Quitting now cannot give a fresh draw next time: the running cooldown is already saved.
+        Assert.Equal(3600, SavedHarvestCooldown(t));
+        harvesting.Harvest();
+        Assert.Equal(3, events.Count);
+    }
+
+    [Fact]
+    public void The_interface_comes_back_on_when_the_harvest_goes_away_during_its_second()
+    {
+        using var t = new TestHouse(GardenTesting.Tuning);
+        t.Plant();
+        t.Garden().Harvesting.Harvest();
+        Assert.False(UiSystem.For(t.Scene).Enabled);
+        t.Garden().Harvesting.SceneObject.SetActive(false);
+        Assert.True(UiSystem.For(t.Scene).Enabled);
+    }
+
+    [Fact]
+    public void A_harvest_that_draws_nothing_does_nothing()
+    {
+        using var t = new TestHouse(GardenTesting.Tuning);
+        t.Plant();
+        t.Garden().Storage.AcceptItems([]);
+        var harvested = 0;
+        t.Garden().Harvesting.Harvested += () => harvested++;
+        t.Garden().Harvesting.Harvest();
+        t.Runner.Seconds(1.5);
+        Assert.Equal(0, harvested);
+        Assert.Equal(0, t.Garden().Harvesting.CurrentCooldown);
+        Assert.True(UiSystem.For(t.Scene).Enabled);
+    }
+
+    [Theory]
+    [InlineData(2f, 15, 15, 30)]
+    [InlineData(1.5f, 15, 15, 22)]
+    public void An_item_sells_once_at_its_price_or_at_the_multiplier_truncated(float multiplier, int price, int plain, int rewarded)
+    {
+        using var t = new TestHouse(GardenTesting.Tuning with { HarvestMultiplierRewarded = multiplier });
+        var harvesting = t.Garden().Harvesting;
+        var money = t.House.Money;
+        var item = new HarvestItem(GardenTesting.Item("x", pricePerKG: price), 1f);
+
+        harvesting.SellItem(item, 1f);
+        Assert.Equal(1000 + plain, money.Value);
+        harvesting.SellItem(item, harvesting.MultiplierRewarded); // sold already
+        Assert.Equal(1000 + plain, money.Value);
+
+        var other = new HarvestItem(GardenTesting.Item("y", pricePerKG: price), 1f);
+        harvesting.SellItem(other, harvesting.MultiplierRewarded);
+        Assert.Equal(1000 + plain + rewarded, money.Value);
+    }
+
+    [Fact]
+    public void Planting_a_new_tree_clears_a_running_harvest_cooldown_and_a_loaded_one_stays_silent_until_the_beat()
+    {
+        using var t = new TestHouse(GardenTesting.Tuning);
+        var harvesting = t.Garden().Harvesting;
+        var told = new List<int>();
+        harvesting.CooldownUpdated += told.Add;
+        harvesting.Load(new Harvesting.SaveData { CurrentCooldown = 1200 });
+        Assert.Empty(told);
+        t.Runner.Seconds(1.02);
+        Assert.Equal([1199], told);
+        t.Plant();
+        Assert.Equal(0, told[^1]);
+        Assert.Equal(0, harvesting.CurrentCooldown);
+    }
+}
+
+internal static class WindowState
+{
+    public static bool IsOpen(this Window window) => window._canvasGroup.Alpha > 0;
+}
