@@ -95,8 +95,9 @@ internal sealed class SoundOutput : IDisposable
     {
         if (source.State == AudioSourceState.Stopped || source.Clip is null)
         {
-            voice.Stop();
             voice.LastPlay = source.PlayCount;
+            if (source.StopFade > 0 && voice.Instance is { State: SoundState.Playing } playing && FadeOut(voice, playing, source.StopFade)) return;
+            voice.Stop();
             return;
         }
         if (source.PlayCount != voice.LastPlay || voice.Instance is null)
@@ -120,6 +121,20 @@ internal sealed class SoundOutput : IDisposable
         if (shouldPlay && instance.State == SoundState.Paused) instance.Resume();
         else if (shouldPlay && instance.State == SoundState.Stopped && source.PlaybackTime <= 0.05f) instance.Play();
         else if (!shouldPlay && instance.State == SoundState.Playing) instance.Pause();
+    }
+
+    // One frame of a stopped source's fade; false once it has faded away.
+    private bool FadeOut(Voice voice, SoundEffectInstance instance, float seconds)
+    {
+        if (voice.FadeLeft <= 0)
+        {
+            voice.FadeLeft = seconds;
+            voice.FadeFrom = Math.Max(voice.Volume, 0f);
+        }
+        voice.FadeLeft -= (float)_scene.Time.RealDelta;
+        if (voice.FadeLeft <= 0) return false;
+        instance.Volume = voice.FadeFrom * voice.FadeLeft / seconds;
+        return true;
     }
 
     private static void Apply(AudioSource source, Voice voice, float master)
@@ -175,6 +190,8 @@ internal sealed class SoundOutput : IDisposable
         public long Seen;
         public float Volume = -1;
         public float Pitch = float.NaN;
+        public float FadeLeft;
+        public float FadeFrom;
 
         public void Stop()
         {
@@ -183,6 +200,7 @@ internal sealed class SoundOutput : IDisposable
             Instance.Dispose();
             Instance = null;
             Effect = null;
+            FadeLeft = 0;
         }
     }
 }

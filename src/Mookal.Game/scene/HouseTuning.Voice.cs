@@ -10,6 +10,8 @@ public sealed partial record HouseTuning
     // cat-like, yet the words stay clear; the length stays the player's, so the talking animation ends with the sound.
     public float VoicePitch { get; init; } = 1.5f;
     public float VoiceVolume { get; init; } = 0.9f;
+    // The answers' mews are made at a loudness of about 0.2; at 0.4 they sit at the tune's.
+    public float AnswerVolume { get; init; } = 0.4f;
     // Three answers in four are a plain yes or no.
     public float PrimaryAnswerChance { get; init; } = 0.75f;
     // The foam keeps fizzing through the short pauses of a scrub and fades a moment after the last bubble.

@@ -20,11 +20,14 @@ internal static class SoundObjects
         SfxOpenMouth OpenMouth, SfxPunchInteraction Punch, SfxPurring Purring, SfxWashing Washing,
         HungerStatusViewShakeEffect HungerShake, SleepinessStatusViewShakeEffect SleepinessShake);
 
-    // Source volumes: the sounds' own levels differ, so each gets its own (the tune plays at 1).
+    // Source volumes, measured: the tune plays at 1 with a loudness (RMS) of about 0.07; the one-shots are made at
+    // about 0.2 and the loops at 0.11 to 0.13, so these bring each under the tune (buttons well under: they come often).
     private const float ButtonVolume = 0.35f;
-    private const float CoinVolume = 0.45f;
-    private const float PetVolume = 0.55f;
-    private const float LoopVolume = 0.6f;
+    private const float CoinVolume = 0.3f;
+    private const float PetVolume = 0.35f;
+    private const float LoopVolume = 0.5f;
+    // Loops fade out over this when they stop, so they end without a click.
+    private const float LoopFade = 0.08f;
 
     public static Objects Build(Scene scene, Context c)
     {
@@ -36,6 +39,7 @@ internal static class SoundObjects
             source.Clip = clip;
             source.Volume = volume;
             source.Loop = loop;
+            if (loop) source.StopFade = LoopFade;
             return source;
         }
 

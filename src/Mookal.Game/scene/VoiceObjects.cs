@@ -28,6 +28,8 @@ internal static class VoiceObjects
         var voiceObject = new SceneObject("Voice", model.Pet.HeadCollider.SceneObject);
         var voice = voiceObject.AddComponent<AudioSource>();
         voice.Volume = t.VoiceVolume;
+        // A cut (a touch, a question, a new press) ends the voice softly.
+        voice.StopFade = 0.05f;
         var repeater = new VoiceRepeater
         {
             _button = talk,
@@ -56,7 +58,7 @@ internal static class VoiceObjects
         root.AddComponent(answerer);
         var answerObject = new SceneObject("AudioAnswer", model.Pet.HeadCollider.SceneObject);
         var answerSource = answerObject.AddComponent<AudioSource>();
-        answerSource.Volume = t.VoiceVolume * 0.7f;
+        answerSource.Volume = t.AnswerVolume;
         var audioAnswer = answerObject.AddComponent(new AudioAnswer { _questionAnswerer = answerer });
         return new Objects(settings, repeater, answerer, audioAnswer, talk, question, voice, answerSource);
     }
