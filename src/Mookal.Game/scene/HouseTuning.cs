@@ -122,6 +122,25 @@ public sealed partial record HouseTuning
     public float SoundsDelayBetweenSounds { get; init; } = 0.6f;
     // Round n scores its n-th point; 5 experience a point makes a run of ten rounds about half a level early on.
     public float SoundsExperiencePerScore { get; init; } = 5f;
+    // The snake: a step every half second with a tenth of a second's glide onto the new cell, one fish on the lawn;
+    // a fish is harder won than a round of the memory game, so it earns more experience.
+    public float SnakeMoveInterval { get; init; } = 0.5f;
+    public float SnakeAnimationTime { get; init; } = 0.1f;
+    public int SnakeFoods { get; init; } = 1;
+    public float SnakeExperiencePerScore { get; init; } = 8f;
+    // The sliding merge: 3 coins every fifth merge; a swipe is a drag over 7.5% of the screen, as in the snake.
+    // Its score is the sum of the merged values (a good run makes a few thousand), so a point earns little experience.
+    public int MergeMergesToReward { get; init; } = 5;
+    public int MergeReward { get; init; } = 3;
+    public float MergeSwipeThreshold { get; init; } = 0.075f;
+    public float MergeExperiencePerScore { get; init; } = 0.02f;
+    // Left or right: ten seconds on the clock, a second back for each right card and three off for a wrong one,
+    // a coin on every fifth card; about a card a second makes a run of thirty to sixty points.
+    public float SortingDefaultTime { get; init; } = 10f;
+    public float SortingChoiceRightEffect { get; init; } = 1f;
+    public float SortingChoiceWrongEffect { get; init; } = 3f;
+    public int SortingCoinSpawnRate { get; init; } = 5;
+    public float SortingExperiencePerScore { get; init; } = 1.5f;
 
     // The garden. A tree costs a day's worth of play in coins and lives a day without water; watering refills
     // its life, so a player who looks in daily keeps it. A harvest an hour, water every half hour, fertiliser

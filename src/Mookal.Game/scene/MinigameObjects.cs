@@ -5,6 +5,8 @@ using Mookal.Engine.Graphics;
 using Mookal.Engine.Localization;
 using Mookal.Engine.UI;
 using Tavimoor.MiniGames;
+using Tavimoor.MiniGames.MookalMerge;
+using Tavimoor.MiniGames.MookalSnake;
 using Tavimoor.MiniGames.MookalSounds;
 using Tavimoor.UI;
 
@@ -152,7 +154,7 @@ internal static class MinigameObjects
         };
     }
 
-    /// <summary>The seven games in list order. Only the memory game is playable so far; the others show as coming.</summary>
+    /// <summary>The seven games in list order. Games without a bootstrap yet show as coming.</summary>
     private static MinigameData[] Records(HouseTuning t)
     {
         var icons = MinigameLooks.Default.Icons;
@@ -178,11 +180,20 @@ internal static class MinigameObjects
                 new("Each cat has its own note. Listen to the tune, then tap the cats in the same order. Every round it grows by one note.",
                     "У каждого котика своя нота. Слушай мелодию и нажимай котиков в том же порядке. Каждый раунд она длиннее на одну ноту."),
                 t.SoundsExperiencePerScore, true, MookalSoundsPrefabs.Bootstrap(t.SoundsDelayStart, t.SoundsDelayBetweenSounds)),
-            Record("snake", new("Snake", "Змейка"), new("Steer the snake to the food and don't bite your tail.", "Веди змейку к еде и не кусай свой хвост."), 2f, true),
-            Record("sliding_merge", new("Slide & Merge", "Сдвинь и сложи"), new("Slide the tiles; two equal tiles become one.", "Сдвигай плитки: две одинаковые становятся одной."), 1f, false),
+            Record("snake", new("Snake", "Змейка"), new("Steer the snake to the fish with swipes or the arrow keys. Don't bump into crates, the edge or your own tail.",
+                    "Веди змейку к рыбке свайпами или стрелками. Не врезайся в ящики, в край и в свой хвост."),
+                t.SnakeExperiencePerScore, true, MookalSnakePrefabs.Bootstrap(t.SnakeMoveInterval, t.SnakeAnimationTime, t.SnakeFoods)),
+            Record("sliding_merge", new("Slide & Merge", "Сдвинь и сложи"),
+                new("Slide all the tiles with a swipe or the arrow keys; two equal tiles become one worth double. Every fifth merge pays coins.",
+                    "Сдвигай все плитки свайпом или стрелками: две одинаковые становятся одной, вдвое большей. Каждое пятое слияние приносит монеты."),
+                t.MergeExperiencePerScore, false, MookalMergePrefabs.Bootstrap(t.MergeMergesToReward, t.MergeReward, t.MergeSwipeThreshold)),
             Record("tap_to_fly", new("Tap to Fly", "Лети!"), new("Tap to flap and slip through the gaps.", "Нажимай, чтобы взлететь, и пролетай в просветы."), 3f, true),
             Record("drop_merge", new("Drop & Merge", "Урони и собери"), new("Drop the balls; two of a kind merge into a bigger one.", "Роняй шарики: два одинаковых сливаются в больший."), 1f, true),
-            Record("sorting", new("Left or Right", "Налево или направо"), new("Send each thing to its side before time runs out.", "Отправляй каждую вещь на её сторону, пока не кончилось время."), 2f, false),
+            Record("sorting", new("Left or Right", "Налево или направо"),
+                new("Send each Mookal to the left planet and each Bingus to the right one before the time runs out. A right card adds a second, a wrong one takes three.",
+                    "Отправляй Мукала на левую планету, а Бингуса на правую, пока не кончилось время. Верная карточка добавляет секунду, неверная отнимает три."),
+                t.SortingExperiencePerScore, true, Tavimoor.MiniGames.SortingGame.SortingPrefabs.Bootstrap(new Tavimoor.MiniGames.SortingGame.SortingPrefabs.Settings(
+                    t.SortingDefaultTime, t.SortingChoiceRightEffect, t.SortingChoiceWrongEffect, t.SortingCoinSpawnRate))),
         ];
     }
 

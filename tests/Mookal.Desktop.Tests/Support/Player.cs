@@ -33,6 +33,21 @@ public static class Player
         }
     });
 
+    /// <summary>As <see cref="ClickLater"/>, then presses each key in turn (X key names: Up, Left, a ...).</summary>
+    public static Task ClickThenKeysLater(string display, TimeSpan delay, (int x, int y)[] points, params string[] keys) => Task.Run(() =>
+    {
+        ClickLater(display, delay, points).Wait();
+        var window = Xdo(display, "search", "--sync", "--onlyvisible", "--name", "Mookal").Split('\n')[0].Trim();
+        foreach (var key in keys)
+        {
+            // Held a little, like the mouse: the game reads the keyboard once a frame.
+            Xdo(display, "keydown", "--window", window, key);
+            Thread.Sleep(120);
+            Xdo(display, "keyup", "--window", window, key);
+            Thread.Sleep(400);
+        }
+    });
+
     /// <summary>Waits for the window, then after <paramref name="delay"/> presses at the first point, moves through the others a step every frame or two, and lets go.</summary>
     public static Task DragLater(string display, TimeSpan delay, params (int x, int y)[] path) => Task.Run(() =>
     {

@@ -176,23 +176,9 @@ public class SoundsGameTests
         t.UntilAdsReady();
         t.StartSounds();
         t.WaitForInput();
-        // The house's once-a-second work (the clock's beat, the ad check) may allocate in a few frames; a per-frame allocation shows in all.
-        Assert.InRange(FramesThatAllocate(t, 120), 0, 8);
+        Assert.InRange(t.FramesThatAllocate(120), 0, 8);
         t.PressWrong();
         Assert.True(t.Games().WindowPreGameover.TimerEnabled);
-        Assert.InRange(FramesThatAllocate(t, 120), 0, 8);
-    }
-
-    private static int FramesThatAllocate(TestHouse t, int frames)
-    {
-        t.Runner.Frames(10);
-        var count = 0;
-        for (var i = 0; i < frames; i++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            t.Runner.Frame();
-            if (GC.GetAllocatedBytesForCurrentThread() != before) count++;
-        }
-        return count;
+        Assert.InRange(t.FramesThatAllocate(120), 0, 8);
     }
 }

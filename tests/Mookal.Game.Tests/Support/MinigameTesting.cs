@@ -1,4 +1,6 @@
+using Mookal.Engine;
 using Mookal.Platform;
+using Tavimoor.MiniGames;
 using Tavimoor.MiniGames.MookalSounds;
 
 namespace Mookal.Game.Tests;
@@ -53,4 +55,76 @@ public static class MinigameTesting
         t.WaitForInput();
         t.Click(game._mookals[(game.Sequence[0] + 1) % game._mookals.Length]);
     }
+
+    /// <summary>The house's button, then a game's entry: the welcome window is up.</summary>
+    public static void Open(this TestHouse t, string id)
+    {
+        t.Click(t.Games().OpenButton);
+        var entry = t.Entry(id).Button.RectTransform;
+        var view = t.Games().WindowMinigames.SceneObject.GetComponentInChildren<Mookal.Engine.UI.ScrollView>()!;
+        var viewport = t.PixelOf(view.Viewport ?? view.SceneObject.GetComponent<Mookal.Engine.UI.RectTransform>()!);
+        var height = (view.Viewport ?? view.SceneObject.GetComponent<Mookal.Engine.UI.RectTransform>()!).ScreenRect.Height;
+        // An entry below the list's window is scrolled into it first, as a player would.
+        var below = t.PixelOf(entry).Y - (viewport.Y + height / 2 - entry.ScreenRect.Height);
+        if (below > 0)
+        {
+            t.Drag(viewport, viewport - new System.Numerics.Vector2(0, below + 40), steps: 8);
+            t.Runner.Seconds(1);
+        }
+        t.Click(entry);
+    }
+
+    /// <summary>The welcome's play button: the run is reset and the tap-to-start overlay is up.</summary>
+    public static void Play(this TestHouse t) => t.Click(t.Games().WindowWelcome.ButtonPlay);
+
+    /// <summary>The tap on the tap-to-start overlay.</summary>
+    public static void TapToStart(this TestHouse t) => t.Click(t.Games().PrestartBackground);
+
+    public static T Game<T>(this TestHouse t) where T : GameStateManager => (T)t.Games().Launcher.CurrentStateManager!;
+
+    /// <summary>
+    /// How many of the next frames allocate (after ten to settle). The house's once-a-second work (the clock's beat,
+    /// the ad check) may allocate in a few frames; a per-frame allocation shows in all.
+    /// </summary>
+    public static int FramesThatAllocate(this TestHouse t, int frames)
+    {
+        t.Runner.Frames(10);
+        var count = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            t.Runner.Frame();
+            if (GC.GetAllocatedBytesForCurrentThread() != before) count++;
+        }
+        return count;
+    }
+
+    /// <summary>The coin sound as the house will have it: a source that plays on every credit while it is enabled.</summary>
+    public static Mookal.Engine.Audio.AudioSource CoinSound(this TestHouse t)
+    {
+        var source = t.Scene.Create("CoinSound").AddComponent<Mookal.Engine.Audio.AudioSource>();
+        source.Clip = Mookal.Engine.Audio.AudioClip.Generate("coin", 0.3f, _ => 0f);
+        t.House.Money.Added += source.Play;
+        t.Games().CurrencyManager._coinAddedSource = source;
+        return source;
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of game time have passed since <paramref name="from"/>.</summary>
+    public static void RunTo(this TestHouse t, double from, double seconds)
+    {
+        while (t.Scene.Time.Now - from < seconds - 1e-6) t.Runner.Frame();
+    }
+}
+
+/// <summary>A seeded random source whose integer draws a test can answer itself, one by one.</summary>
+public sealed class ScriptedRandom(int seed = 7) : IRandomSource
+{
+    private readonly SeededRandom _seeded = new(seed);
+
+    /// <summary>Given (min, maxExclusive), an answer, or none to let the seeded source draw.</summary>
+    public Func<int, int, int?>? Next { get; set; }
+
+    public int Range(int min, int maxExclusive) => Next?.Invoke(min, maxExclusive) ?? _seeded.Range(min, maxExclusive);
+    public float Range(float min, float max) => _seeded.Range(min, max);
+    public float Value => _seeded.Value;
 }

@@ -37,6 +37,9 @@ public sealed class MinigameLooks
         _ = Pets;
         _ = SoundsBackdrop;
         _ = SoundLibrary.MemoryNotes;
+        SnakeLooks.Prepare();
+        MergeLooks.Prepare();
+        SortingLooks.Prepare();
     });
 
     private static IReadOnlyDictionary<string, Sprite> MakeIcons() =>
@@ -61,13 +64,9 @@ public sealed class MinigameLooks
 
     private static Vector2 V(float x, float y) => new(x, y);
 
-    private static float Ellipse(Vector2 p, Vector2 c, Vector2 r)
-    {
-        var q = (p - c) / r;
-        return (q.Length() - 1) * MathF.Min(r.X, r.Y);
-    }
+    private static float Ellipse(Vector2 p, Vector2 c, Vector2 r) => MinigameBackdrops.Ellipse(p, c, r);
 
-    private static Color Darker(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
+    private static Color Darker(Color c, float k) => MinigameBackdrops.Darker(c, k);
 
     // Painting only within a shape's box keeps start-up quick.
     private static Rect Around(Vector2 c, Vector2 r) => new(c.X - r.X - 2, c.Y - r.Y - 2, 2 * r.X + 4, 2 * r.Y + 4);
@@ -165,7 +164,7 @@ public sealed class MinigameLooks
 
     // ---- the memory game ----------------------------------------------------------------------
 
-    private static Sprite Pet(string name, string furHex, string muzzleHex)
+    internal static Sprite Pet(string name, string furHex, string muzzleHex)
     {
         var fur = Color.FromHex(furHex);
         var edge = Darker(fur, 0.84f);
@@ -208,16 +207,5 @@ public sealed class MinigameLooks
         return new Sprite(name, r.ToTexture(name));
     }
 
-    private static Sprite Backdrop()
-    {
-        var top = Color.FromHex("#E7DDF8");
-        var bottom = Color.FromHex("#FFF0DC");
-        var w = 270;
-        var h = 480;
-        var r = new Raster(w, h);
-        r.Fill(_ => -1000, p => Color.Lerp(top, bottom, p.Y / h));
-        foreach (var (c, rad, a) in new[] { (V(30, 60), 70f, 0.25f), (V(240, 150), 56f, 0.2f), (V(60, 420), 90f, 0.22f), (V(250, 380), 40f, 0.25f) })
-            r.Fill(p => Sdf.Circle(p, c, rad), Color.White.WithAlpha(a), soft: 6);
-        return new Sprite("sounds_backdrop", r.ToTexture("sounds_backdrop"));
-    }
+    private static Sprite Backdrop() => MinigameBackdrops.Gradient("sounds_backdrop", "#E7DDF8", "#FFF0DC");
 }

@@ -17,12 +17,16 @@ namespace Tavimoor.UI
         public void OnDrag(PointerEventData e)
         {
             if (!_canMove) return;
-            var d = (e.PressPosition - e.Position).NormalizedScreenCoordinates(Scene.Screen);
-            var t = _swipeThreshold;
-            Vector2Int? direction = d.Y < -t ? Vector2Int.Up : d.X < -t ? Vector2Int.Right : d.Y > t ? Vector2Int.Down : d.X > t ? Vector2Int.Left : null;
-            if (direction is not { } dir) return;
+            if (DirectionOf(e, Scene.Screen, _swipeThreshold) is not { } dir) return;
             Swiped?.Invoke(dir);
             _canMove = false;
+        }
+
+        /// <summary>The swipe a drag makes so far: the first of up, right, down, left whose share of the screen passes the threshold.</summary>
+        public static Vector2Int? DirectionOf(PointerEventData e, Screen screen, float threshold)
+        {
+            var d = (e.PressPosition - e.Position).NormalizedScreenCoordinates(screen);
+            return d.Y < -threshold ? Vector2Int.Up : d.X < -threshold ? Vector2Int.Right : d.Y > threshold ? Vector2Int.Down : d.X > threshold ? Vector2Int.Left : null;
         }
     }
 }

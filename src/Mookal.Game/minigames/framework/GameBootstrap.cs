@@ -14,6 +14,21 @@ namespace Tavimoor.MiniGames
         /// </summary>
         public abstract GameStateManager Boot(Launcher launcher);
 
+        /// <summary>Makes a game's interface under the launcher's container, first among its children.</summary>
+        protected static T CreateInterface<T>(Template<T> template, Launcher launcher) where T : Component
+        {
+            var ui = template.Instantiate(launcher.MinigameUIContainer);
+            ui.SceneObject.SetAsFirstSibling();
+            return ui;
+        }
+
+        /// <summary>Destroys the game's own tree, then the bootstrap's object.</summary>
+        protected void DeleteWith(Component? built)
+        {
+            built?.SceneObject.Destroy();
+            SceneObject.Destroy();
+        }
+
         /// <summary>Destroys what <see cref="Boot"/> built, then the bootstrap's own object.</summary>
         public abstract void Delete();
     }

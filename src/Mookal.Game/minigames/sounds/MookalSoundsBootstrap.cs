@@ -14,8 +14,7 @@ namespace Tavimoor.MiniGames.MookalSounds
 
         public override GameStateManager Boot(Launcher launcher)
         {
-            var ui = _referencesUIPrefab.Instantiate(launcher.MinigameUIContainer);
-            ui.SceneObject.SetAsFirstSibling();
+            var ui = CreateInterface(_referencesUIPrefab, launcher);
             _referencesUIInstance = ui;
             foreach (var mookal in ui.Mookals) mookal.Initialize(_gameManager);
             ui.Timer.Boot(_gameManager);
@@ -27,9 +26,8 @@ namespace Tavimoor.MiniGames.MookalSounds
 
         public override void Delete()
         {
-            _referencesUIInstance?.SceneObject.Destroy();
+            DeleteWith(_referencesUIInstance);
             _referencesUIInstance = null;
-            SceneObject.Destroy();
         }
     }
 }

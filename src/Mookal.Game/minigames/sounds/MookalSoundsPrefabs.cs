@@ -58,12 +58,7 @@ namespace Tavimoor.MiniGames.MookalSounds
             var backdrop = Ui.Create("Backdrop", root).Stretch().SceneObject.AddComponent<Image>();
             backdrop.Sprite = looks.SoundsBackdrop;
 
-            var scorePanel = UiKit.Panel(root, "ScorePanel", new Vector2(380, 190));
-            scorePanel.Place(new Vector2(0.5f, 1), new Vector2(380, 190), new Vector2(0, -70));
-            var caption = UiKit.Label(scorePanel.SceneObject, new LocalizedString("Score", "Счёт").GetLocalizedString(scene), 40, color: UiTheme.TextSoft, bold: true);
-            caption.RectTransform.Stretch(top: 18, bottom: 122);
-            var score = UiKit.Label(scorePanel.SceneObject, "0", 100, color: UiTheme.Coral, bold: true);
-            score.RectTransform.Stretch(top: 60, bottom: 8);
+            var score = MinigameHud.ScorePanel(root, new Vector2(380, 190), 70);
             references._textScore = score;
 
             var bar = UiKit.Bar(root, "PlaybackBar", new Vector2(760, 40), UiTheme.Teal);

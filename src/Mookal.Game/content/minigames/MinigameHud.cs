@@ -1,0 +1,20 @@
+using System.Numerics;
+using Mookal.Engine;
+using Mookal.Engine.Localization;
+using Mookal.Engine.UI;
+
+/// <summary>The pieces every mini-game's interface shows the same way.</summary>
+public static class MinigameHud
+{
+    /// <summary>The white score card at the top middle: a small "Score" caption over the coral number, which it returns.</summary>
+    public static Label ScorePanel(SceneObject root, Vector2 size, float fromTop)
+    {
+        var panel = UiKit.Panel(root, "ScorePanel", size);
+        panel.Place(new Vector2(0.5f, 1), size, new Vector2(0, -fromTop));
+        var caption = UiKit.Label(panel.SceneObject, new LocalizedString("Score", "Счёт").GetLocalizedString(root.Scene), size.Y * 0.21f, color: UiTheme.TextSoft, bold: true);
+        caption.RectTransform.Stretch(top: size.Y * 0.095f, bottom: size.Y * 0.64f);
+        var score = UiKit.Label(panel.SceneObject, "0", size.Y * 0.53f, color: UiTheme.Coral, bold: true);
+        score.RectTransform.Stretch(top: size.Y * 0.315f, bottom: size.Y * 0.04f);
+        return score;
+    }
+}
