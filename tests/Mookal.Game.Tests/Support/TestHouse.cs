@@ -35,16 +35,3 @@ public sealed class TestHouse : IDisposable
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }
-
-/// <summary>A seeded random source whose next draws can be set: queued values come out first, in order.</summary>
-public sealed class ScriptedRandom(int seed = 7) : IRandomSource
-{
-    private readonly SeededRandom _random = new(seed);
-
-    public Queue<float> Values { get; } = new();
-    public Queue<int> Integers { get; } = new();
-
-    public int Range(int min, int maxExclusive) => Integers.TryDequeue(out var i) ? i : _random.Range(min, maxExclusive);
-    public float Range(float min, float max) => min + (max - min) * Value;
-    public float Value => Values.TryDequeue(out var v) ? v : _random.Value;
-}
