@@ -21,7 +21,7 @@ public class VoiceWindowTests
         using var recorder = pulse.Record(output);
         var environment = new Dictionary<string, string>(pulse.Environment) { ["ALSOFT_DRIVERS"] = "pulse" };
         // The talk button, at the left edge of the living room, held while the phrase plays into the room.
-        var player = Player.HoldLater(screen.Display, TimeSpan.FromSeconds(8), (55, 590), () =>
+        var player = Player.HoldLater(screen.Display, TimeSpan.FromSeconds(8), (55, 631), () =>
         {
             pulse.Play(phrase);
             Thread.Sleep(200);
@@ -34,12 +34,13 @@ public class VoiceWindowTests
         Assert.Contains("[MICROPHONE] BUTTON PRESSED", run.Output);
         Assert.DoesNotContain("no sound device", run.Output);
         var windows = Windows(Wave.Mono16(File.ReadAllBytes(output)));
-        var said = windows.Where(w => Near(w.Frequency, Said)).ToList();
-        var answered = windows.Where(w => Near(w.Frequency, Said * 1.5)).ToList();
         var found = string.Join(" ", windows.Where(w => w.Rms > 0.01).Select(w => $"{w.At:0.00}s:{w.Frequency:0}Hz/{w.Rms:0.000}"));
+        var said = windows.Where(w => Near(w.Frequency, Said)).ToList();
         Assert.True(said.Count * Window >= 1.0, "the phrase was not heard in the room: " + found);
-        Assert.True(answered.Count * Window >= 1.0, "Mookal did not say it back higher: " + found);
+        // After the phrase (the button's click may pass for a moment of either pitch), the answer a fifth higher.
         var end = said.Max(w => w.At);
+        var answered = windows.Where(w => w.At > end && Near(w.Frequency, Said * 1.5)).ToList();
+        Assert.True(answered.Count * Window >= 1.0, "Mookal did not say it back higher: " + found);
         Assert.InRange(answered.Min(w => w.At), end, end + 1.5);
     }
 

@@ -17,9 +17,9 @@ public sealed partial record HouseTuning
     // The foam keeps fizzing through the short pauses of a scrub and fades a moment after the last bubble.
     public float FoamStopDelay { get; init; } = 0.45f;
 
-    // The talk and question buttons, a column at the left edge under the games button, clear of the pet and the
+    // The talk and question buttons, a column at the left edge under the games and shop buttons, clear of the pet and the
     // props in every room: top-left anchored positions of their centres on the 1080×1920 canvas, and their size.
-    public Vector2 TalkButtonPosition { get; init; } = new(110, -1040);
-    public Vector2 QuestionButtonPosition { get; init; } = new(110, -1215);
-    public float VoiceButtonSize { get; init; } = 140f;
+    public Vector2 TalkButtonPosition { get; init; } = new(110, -1122);
+    public Vector2 QuestionButtonPosition { get; init; } = new(110, -1267);
+    public float VoiceButtonSize { get; init; } = 130f;
 }
