@@ -35,13 +35,13 @@ public class VoiceWindowTests
         Assert.DoesNotContain("no sound device", run.Output);
         var windows = Windows(Wave.Mono16(File.ReadAllBytes(output)));
         var found = string.Join(" ", windows.Where(w => w.Rms > 0.01).Select(w => $"{w.At:0.00}s:{w.Frequency:0}Hz/{w.Rms:0.000}"));
-        var said = windows.Where(w => Near(w.Frequency, Said)).ToList();
+        // The phrase is the longest run at its pitch (a click or a fading tail may pass for a moment of either pitch).
+        var said = LongestRun(windows, Said);
         Assert.True(said.Count * Window >= 1.0, "the phrase was not heard in the room: " + found);
-        // After the phrase (the button's click may pass for a moment of either pitch), the answer a fifth higher.
-        var end = said.Max(w => w.At);
-        var answered = windows.Where(w => w.At > end && Near(w.Frequency, Said * 1.5)).ToList();
+        var end = said[^1].At;
+        var answered = LongestRun(windows.Where(w => w.At > end).ToList(), Said * 1.5);
         Assert.True(answered.Count * Window >= 1.0, "Mookal did not say it back higher: " + found);
-        Assert.InRange(answered.Min(w => w.At), end, end + 1.5);
+        Assert.InRange(answered[0].At, end, end + 1.5);
     }
 
     private const double Window = 0.05;
@@ -66,6 +66,18 @@ public class VoiceWindowTests
             pieces.Add(new Piece(start / (double)Rate, rms, rms > 0.01 ? crossings / Window : 0));
         }
         return pieces;
+    }
+
+    private static List<Piece> LongestRun(List<Piece> pieces, double frequency)
+    {
+        List<Piece> best = [], run = [];
+        foreach (var p in pieces)
+        {
+            if (Near(p.Frequency, frequency)) run.Add(p);
+            else run = [];
+            if (run.Count > best.Count) best = run;
+        }
+        return best;
     }
 
     private static bool Near(double frequency, double target) => Math.Abs(frequency - target) <= target * 0.07;
