@@ -321,9 +321,10 @@ public class SaveManager : Component
 
     private IEnumerator SaveLoop()
     {
+        var period = Wait.Seconds(_saveTimer);
         while (true)
         {
-            yield return Wait.Seconds(_saveTimer);
+            yield return period;
             Save();
         }
     }
