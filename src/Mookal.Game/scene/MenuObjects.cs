@@ -266,13 +266,13 @@ internal static class MenuObjects
         window._characterName = c.Status.CharacterName;
         window._energyDrink = c.Food.EnergyDrink;
 
-        var drink = WideButton(panel, "ButtonDrink", new LocalizedString("Give an energy drink", "Дать энергетик"), "plus", ButtonStyle.Primary, -640);
+        var drink = WideButton(panel, "ButtonDrink", new LocalizedString("Give an energy drink", "Дать энергетик"), "plus", ButtonStyle.Primary, -640, 740);
         drink.OnClick.AddListener(() =>
         {
             window.Close();
             c.Food.FeedManager.Feed(c.Food.EnergyDrink);
         });
-        var buy = WideButton(panel, "ButtonBuy", new LocalizedString("Buy an energy drink", "Купить энергетик"), "shop", ButtonStyle.Secondary, -640);
+        var buy = WideButton(panel, "ButtonBuy", new LocalizedString("Buy an energy drink", "Купить энергетик"), "shop", ButtonStyle.Secondary, -640, 740);
         // The food shop sells the drink; opening it takes the place of this window.
         buy.OnClick.AddListener(c.WindowFoodShop.Open);
         window._buttonDrink = drink;
@@ -301,9 +301,9 @@ internal static class MenuObjects
             days[i] = DayTile(o.SceneObject, rewards[i], size, c);
         }
 
-        var claim = WideButton(panel, "ButtonGetReward", new LocalizedString("Claim", "Забрать"), "gift", ButtonStyle.Primary, -1010, 560);
+        var claim = WideButton(panel, "ButtonGetReward", new LocalizedString("Claim", "Забрать"), "gift", ButtonStyle.Primary, -965, 560);
         var next = UiKit.Label(panel.SceneObject, "", 40, color: UiTheme.TextSoft, bold: true);
-        next.RectTransform.Place(Bottom, new Vector2(760, 70), new Vector2(0, 56));
+        next.RectTransform.Place(Bottom, new Vector2(760, 70), new Vector2(0, 36));
 
         var daily = root.AddComponent(new DailyRewards
         {

@@ -69,7 +69,7 @@ internal static class SocialObjects
         }
         window._rows = rows;
         window._empty = UiKit.Label(panel.SceneObject,
-            new LocalizedString("Play to get your own score here!", "Сыграй, чтобы попасть в таблицу!").GetLocalizedString(panel.Scene), 40, color: UiTheme.TextSoft);
+            new LocalizedString("Play to get your own score here!", "Сыграй, чтобы попасть в таблицу!"), 40, color: UiTheme.TextSoft);
         window._empty.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(size.X - 120, 90), new Vector2(0, 40));
         return window;
     }
