@@ -1,93 +1,114 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Mookal.Desktop;
 
 namespace Mookal.Bench;
 
 /// <summary>
-/// Frame time of the game next to a bare MonoGame window, side by side in one run.
+/// Frame time of the game on each page and in each mini-game, next to a bare MonoGame yardstick drawing the
+/// same content, side by side in one run.
 ///
-/// How to run (from the repository root, Xvfb and Mesa installed; on a busy machine run it twice):
-///     dotnet run -c Release --project bench/Mookal.Bench -- frametime [SECONDS=4] [ROUNDS=3] [LABELS]
-/// It starts its own Xvfb screen, then alternates, ROUNDS times, the game uncapped ("--bench SECONDS")
-/// and the bare window drawing as many lines of text as the game showed labels (or LABELS when given),
-/// each in a fresh process at 540×960. It prints each
-/// run, the medians and their ratio (the budget: the game at most 2× the bare window, at least 120 fps),
-/// and the time from starting the game's process to its first drawn frame (budget 1.5 s) and to the save
-/// manager's Initialized (budget 2 s).
+/// How to run (from the repository root, Xvfb and Mesa installed):
+///     dotnet run -c Release --project bench/Mookal.Bench -- frametime [SECONDS=3] [ROUNDS=3] [TARGETS]
+/// TARGETS is a comma-separated list of page ids and mini-game ids (default: every page and every built game).
+/// It starts its own Xvfb screen; ROUNDS times it goes through the targets, each in a fresh game process
+/// at 540×960, uncapped: the game for SECONDS on that page, then one frame of it recorded and replayed as
+/// plain MonoGame draws for SECONDS (the same buffers, textures, effects, states, sprites and glyphs;
+/// no game logic, no culling, sorting or layout). It prints per target the medians over the rounds of the
+/// game's and the yardstick's median frame, the median of the paired ratios (budget 1.2), the device's
+/// draw calls a frame (the interface's at most 12), bytes allocated a frame on the main thread (budget 0),
+/// and from the living room's runs the time to the first drawn frame and to Initialized.
+/// A new page or game is measured by naming it in TARGETS, or by adding it to <see cref="Targets"/>.
 /// </summary>
 internal static partial class FrameTimeHarness
 {
     public const string Command = "frametime";
 
+    public static readonly string[] Targets =
+        [PageIds.LivingRoom, PageIds.Kitchen, PageIds.Bedroom, PageIds.Bathroom, PageIds.Outside, PageIds.DressingRoom, "sounds", "snake", "sliding_merge", "sorting"];
+
     public static int Run(string[] args)
     {
-        var seconds = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 4;
+        var seconds = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 3;
         var rounds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3;
-        int? fixedLabels = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : null;
-        var labels = fixedLabels ?? 0;
-        var here = AppContext.BaseDirectory;
-        var game = Path.Combine(here, "Mookal.Desktop.dll");
-        var bench = Path.Combine(here, "Mookal.Bench.dll");
+        var targets = args.Length > 2 ? args[2].Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) : Targets;
+        var game = Path.Combine(AppContext.BaseDirectory, "Mookal.Desktop.dll");
 
         using var xvfb = StartXvfb(out var display);
-        var data = Directory.CreateTempSubdirectory("mookal-bench-").FullName;
-        var gameMs = new List<double>();
-        var bareMs = new List<double>();
+        var runs = targets.ToDictionary(t => t, _ => new List<RunFigures>());
         var firstFrames = new List<double>();
         var initialized = new List<double>();
         for (var round = 0; round < rounds; round++)
+            foreach (var target in targets)
+            {
+                var data = Directory.CreateTempSubdirectory("mookal-bench-").FullName;
+                var run = Measure(display, data, game, target, seconds);
+                Directory.Delete(data, recursive: true);
+                if (run.Game is null || run.Bare is null) continue;
+                runs[target].Add(run);
+                if (target != PageIds.LivingRoom) continue;
+                if (run.FirstFrameMs is { } f) firstFrames.Add(f);
+                if (run.InitializedMs is { } i) initialized.Add(i);
+            }
+
+        Console.WriteLine();
+        Console.WriteLine("target        game ms   bare ms  ratio   game fps  draws (ui)  bare draws  game B/frame  bare B/frame  runs");
+        var failed = false;
+        foreach (var target in targets)
         {
-            var (g, first, ready, shown) = Measure(display, data, game, "--bench", seconds.ToString(CultureInfo.InvariantCulture));
-            labels = fixedLabels ?? shown ?? labels;
-            var (b, _, _, _) = Measure(display, data, bench, BareWindow.Command, seconds.ToString(CultureInfo.InvariantCulture), labels.ToString(CultureInfo.InvariantCulture));
-            if (g.HasValue) gameMs.Add(g.Value);
-            if (b.HasValue) bareMs.Add(b.Value);
-            if (first.HasValue) firstFrames.Add(first.Value);
-            if (ready.HasValue) initialized.Add(ready.Value);
+            var r = runs[target];
+            if (r.Count == 0)
+            {
+                Console.WriteLine($"{target,-12}  reported nothing; see the lines above");
+                failed = true;
+                continue;
+            }
+            var g = MedianOf(r.Select(x => x.Game!.MedianMs));
+            var b = MedianOf(r.Select(x => x.Bare!.MedianMs));
+            var ratio = MedianOf(r.Select(x => x.Game!.MedianMs / x.Bare!.MedianMs));
+            var last = r[^1];
+            Console.WriteLine(FormattableString.Invariant(
+                $"{target,-12} {g,8:0.000} {b,9:0.000} {ratio,6:0.00} {1000 / g,10:0} {last.Game!.Draws,6} ({last.Game.UiDraws,2}) {last.Bare!.Draws,11} {MedianOf(r.Select(x => x.Game!.Bytes)),13:0.0} {MedianOf(r.Select(x => x.Bare!.Bytes)),13:0.0} {r.Count,5}"));
         }
-        Directory.Delete(data, recursive: true);
-        if (gameMs.Count == 0 || bareMs.Count == 0)
-        {
-            Console.WriteLine("frametime: a run reported nothing; see the lines above.");
-            return 1;
-        }
-        double gm = Median(gameMs), bm = Median(bareMs);
-        Console.WriteLine(FormattableString.Invariant($"game   median frame {gm:0.000} ms ({1000 / gm:0} fps)"));
-        Console.WriteLine(FormattableString.Invariant($"bare   median frame {bm:0.000} ms ({1000 / bm:0} fps), {labels} labels"));
-        Console.WriteLine(FormattableString.Invariant($"ratio  game / bare = {gm / bm:0.00} (budget 2.00)"));
-        if (firstFrames.Count > 0) Console.WriteLine(FormattableString.Invariant($"start  first frame after {Median(firstFrames):0} ms (budget 1500)"));
-        if (initialized.Count > 0) Console.WriteLine(FormattableString.Invariant($"start  Initialized after {Median(initialized):0} ms (budget 2000)"));
-        return 0;
+        Console.WriteLine("budget: ratio at most 1.20; living room at least 200 fps; interface at most 12 draws; 0 B/frame");
+        if (firstFrames.Count > 0) Console.WriteLine(FormattableString.Invariant($"start  first frame after {MedianOf(firstFrames):0} ms (budget 750)"));
+        if (initialized.Count > 0) Console.WriteLine(FormattableString.Invariant($"start  Initialized after {MedianOf(initialized):0} ms (budget 1000)"));
+        return failed ? 1 : 0;
     }
 
-    // The median frame time in ms of one run, and the game's own start-to-first-frame time.
-    private static (double? frameMs, double? firstFrameMs, double? initializedMs, int? labels) Measure(string display, string data, string dll, params string[] args)
+    private sealed record Figures(double MedianMs, double Bytes, long Draws, long UiDraws);
+
+    private sealed record RunFigures(Figures? Game, Figures? Bare, double? FirstFrameMs, double? InitializedMs);
+
+    private static RunFigures Measure(string display, string data, string dll, string target, double seconds)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(dll);
-        foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var a in new[] { dll, "--bench", seconds.ToString(CultureInfo.InvariantCulture), "--page", target }) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = display;
         start.Environment["MOOKAL_DATA_DIR"] = data;
         using var p = Process.Start(start)!;
         p.ErrorDataReceived += (_, _) => { };
         p.BeginErrorReadLine();
-        double? frame = null, first = null, ready = null;
-        int? labels = null;
+        Figures? game = null, bare = null;
+        double? first = null, ready = null;
         while (p.StandardOutput.ReadLine() is { } line)
         {
             if (BenchLine().Match(line) is { Success: true } m)
             {
-                frame = double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
-                if (LabelsNote().Match(line) is { Success: true } l) labels = int.Parse(l.Groups[1].Value, CultureInfo.InvariantCulture);
-                Console.WriteLine($"{Path.GetFileNameWithoutExtension(dll),-14} {line}");
+                var figures = new Figures(Number(m, "ms"), Number(m, "bytes"), (long)Number(m, "draws"), UiDraws().Match(line) is { Success: true } u ? long.Parse(u.Groups[1].Value, CultureInfo.InvariantCulture) : 0);
+                if (m.Groups["kind"].Value == "bench") game = figures;
+                else bare = figures;
+                Console.WriteLine($"{target,-12} {line[(line.IndexOf(m.Groups["kind"].Value, StringComparison.Ordinal))..]}");
             }
             if (FirstFrameLine().Match(line) is { Success: true } f) first = double.Parse(f.Groups[1].Value, CultureInfo.InvariantCulture);
             if (InitializedLine().Match(line) is { Success: true } i) ready = double.Parse(i.Groups[1].Value, CultureInfo.InvariantCulture);
         }
         p.WaitForExit();
-        return (frame, first, ready, labels);
+        return new RunFigures(game, bare, first, ready);
     }
+
+    private static double Number(Match m, string group) => double.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
 
     private static ScreenProcess StartXvfb(out string display)
     {
@@ -101,17 +122,18 @@ internal static partial class FrameTimeHarness
         return new ScreenProcess(x);
     }
 
-    private static double Median(List<double> values)
+    private static double MedianOf(IEnumerable<double> values)
     {
-        values.Sort();
-        return values[values.Count / 2];
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        return FrameTimes.Median(sorted);
     }
 
-    [GeneratedRegex(@"bench: frames=\d+ median_ms=([0-9.]+)")]
+    [GeneratedRegex(@"(?<kind>bench|bench-bare): frames=\d+ median_ms=(?<ms>[0-9.]+) .*alloc_bytes_per_frame=(?<bytes>[0-9.]+) draws=(?<draws>\d+)")]
     private static partial Regex BenchLine();
 
-    [GeneratedRegex(@"labels=(\d+)")]
-    private static partial Regex LabelsNote();
+    [GeneratedRegex(@"ui_draws=(\d+)")]
+    private static partial Regex UiDraws();
 
     [GeneratedRegex(@"First frame drawn (\d+) ms after start")]
     private static partial Regex FirstFrameLine();

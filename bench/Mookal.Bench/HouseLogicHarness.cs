@@ -48,8 +48,9 @@ internal static class HouseLogicHarness
                 if (GC.GetAllocatedBytesForCurrentThread() != before) allocating++;
             }
             Array.Sort(times);
+            var median = Mookal.Desktop.FrameTimes.Median(times);
             Console.WriteLine(FormattableString.Invariant(
-                $"{page,-12} median {times[frames / 2],7:0.0} µs  p95 {times[(int)(frames * 0.95)],7:0.0} µs  allocated {bytes,6:0.0} B/frame ({allocating} of 600 frames allocate)  gen0 collections {GC.CollectionCount(0) - gcs}"));
+                $"{page,-12} median {median,7:0.0} µs  p95 {times[(int)(frames * 0.95)],7:0.0} µs  allocated {bytes,6:0.0} B/frame ({allocating} of 600 frames allocate)  gen0 collections {GC.CollectionCount(0) - gcs}"));
         }
         Console.WriteLine("budget: median at most 200 µs, 0 B/frame");
         return 0;

@@ -7,7 +7,9 @@ namespace Mookal.Desktop;
 /// <c>--uncapped</c> (or MOOKAL_UNCAPPED=1) draws as fast as it can;
 /// <c>--screenshot-after SECONDS PATH</c> saves the window as a PNG that long after the first frame, then quits;
 /// <c>--quit-after SECONDS</c> quits that long after the first frame;
-/// <c>--bench SECONDS</c> measures uncapped frame times for that long, prints them and quits;
+/// <c>--bench SECONDS</c> measures uncapped frame times for that long, then as long again the same frame
+/// replayed as plain MonoGame draws (the bare yardstick), prints both and quits;
+/// <c>--page ID</c> goes to that page (a page id, or a mini-game's id to play it) once loaded;
 /// <c>--play-tone</c> plays a short test tone at start (the sound test listens for it);
 /// <c>--developer</c> (or MOOKAL_DEVELOPER=1) puts the developer tools into the house.
 /// </summary>
@@ -18,6 +20,7 @@ public sealed record DesktopOptions
     public string? ScreenshotPath { get; init; }
     public double? QuitAfter { get; init; }
     public double? BenchSeconds { get; init; }
+    public string? Page { get; init; }
     public bool PlayTone { get; init; }
     public bool Developer { get; init; }
 
@@ -46,6 +49,10 @@ public sealed record DesktopOptions
                     break;
                 case "--bench" when i + 1 < args.Count && Seconds(args[i + 1]) is { } b:
                     o = o with { BenchSeconds = b, Uncapped = true };
+                    i++;
+                    break;
+                case "--page" when i + 1 < args.Count:
+                    o = o with { Page = args[i + 1] };
                     i++;
                     break;
                 case "--developer":

@@ -31,7 +31,12 @@ public sealed class MookalWindow : Game
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly SdlEvents _sdl = new();
     private readonly ScreenCapture _capture;
-    private readonly FrameTimes? _bench;
+    private readonly BenchRun? _bench;
+    private long _worldDraws, _interfaceDraws, _bareDraws;
+    // Bytes allocated on the main thread by each part of the frame since start, for the benchmark's notes.
+    private long _stepBytes, _worldBytes, _interfaceBytes;
+    // Time on the main thread in each part, likewise (Stopwatch ticks), and the game frames they cover.
+    private long _stepTicks, _worldTicks, _interfaceTicks, _partFrames;
     private readonly HashSet<IFrameDrawer> _failedDrawers = new();
     private InputPump? _input;
     private SoundOutput? _sound;
@@ -59,7 +64,7 @@ public sealed class MookalWindow : Game
         _options = options;
         _drawers = drawers;
         _capture = new ScreenCapture(scene.Log);
-        _bench = options.BenchSeconds is { } seconds ? new FrameTimes(seconds) : null;
+        _bench = options.BenchSeconds is { } seconds ? new BenchRun(seconds, () => options.Page is null || BenchDriver.ArrivedAt is not null) : null;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = 540,
@@ -128,6 +133,20 @@ public sealed class MookalWindow : Game
             return;
         }
         if (_resizePending) ApplyResize();
+        if (_bench is { Done: true })
+        {
+            _scene.Log.Info(_bench.GameReport($" draws={_worldDraws + _interfaceDraws} world_draws={_worldDraws} ui_draws={_interfaceDraws} triangles={_world?.TrianglesLastFrame ?? 0} labels={ShownLabels()} bytes_step={_stepBytes} bytes_world={_worldBytes} bytes_ui={_interfaceBytes} us_step={PartMicroseconds(_stepTicks)} us_world={PartMicroseconds(_worldTicks)} us_ui={PartMicroseconds(_interfaceTicks)}"));
+            _scene.Log.Info(_bench.BareReport($" draws={_bareDraws} steps={_bench.Recording!.Steps}"));
+            Exit();
+            return;
+        }
+        // The yardstick: no input, no scene, no sound; only the recorded draws. The game's time stands still meanwhile.
+        if (_bench is { Replaying: true })
+        {
+            _lastFrame = _clock.Elapsed.TotalSeconds;
+            base.Update(gameTime);
+            return;
+        }
 
         var paused = !IsActive || _minimized;
         WaitForFrameSlot(paused);
@@ -137,9 +156,13 @@ public sealed class MookalWindow : Game
 
         if (paused != _scene.Application.IsPaused) _scene.Log.Info(paused ? "Window in the background: paused." : "Window in front: running.");
         _scene.Application.SetPaused(paused);
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var ticks = Stopwatch.GetTimestamp();
         _input!.Poll(!paused);
         _scene.Step(delta);
         _sound!.Update();
+        _stepTicks += Stopwatch.GetTimestamp() - ticks;
+        _stepBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
         CheckTimedOptions(now);
         base.Update(gameTime);
     }
@@ -184,14 +207,19 @@ public sealed class MookalWindow : Game
             _capture.Capture(_options.ScreenshotPath!);
         }
         if (_options.QuitAfter is { } quitAt && since >= quitAt) Exit();
-        if (_bench is { Done: true })
-        {
-            _scene.Log.Info(_bench.Report($" draws={_world?.DrawnLastFrame ?? 0} triangles={_world?.TrianglesLastFrame ?? 0} labels={ShownLabels()}"));
-            Exit();
-        }
     }
 
-    // Interface text on screen, so the benchmark's bare window can draw as much.
+    private void ResetPartCounts()
+    {
+        _stepBytes = _worldBytes = _interfaceBytes = 0;
+        _stepTicks = _worldTicks = _interfaceTicks = _partFrames = 0;
+    }
+
+    // Main-thread µs per game frame in a part, for the benchmark's notes.
+    private string PartMicroseconds(long ticks) =>
+        (_partFrames == 0 ? 0 : ticks * 1e6 / Stopwatch.Frequency / _partFrames).ToString("0", System.Globalization.CultureInfo.InvariantCulture);
+
+    // Interface text on screen, for the benchmark's notes.
     private int ShownLabels()
     {
         var n = 0;
@@ -209,6 +237,19 @@ public sealed class MookalWindow : Game
     protected override void Draw(GameTime gameTime)
     {
         var device = GraphicsDevice;
+        if (_bench is { Replaying: true })
+        {
+            var before = device.Metrics.DrawCount;
+            _bench.Recording!.Replay(device);
+            _bareDraws = device.Metrics.DrawCount - before;
+            _bench.Frame(_clock.Elapsed.TotalSeconds);
+            base.Draw(gameTime);
+            return;
+        }
+        if (_bench is { WantsRecording: true }) FrameRecording.Active = new FrameRecording();
+        var startDraws = device.Metrics.DrawCount;
+        var startBytes = GC.GetAllocatedBytesForCurrentThread();
+        var startTicks = Stopwatch.GetTimestamp();
         var pp = device.PresentationParameters;
         int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
         _oneOff!.Draw(_scene);
@@ -216,12 +257,32 @@ public sealed class MookalWindow : Game
         if (fx.IsNone) _world!.Draw(_scene, w, h);
         else
         {
-            device.SetRenderTarget(_effects!.Target(w, h));
+            var target = _effects!.Target(w, h);
+            device.SetRenderTarget(target);
+            FrameRecording.Active?.SetTarget(target);
             _world!.Draw(_scene, w, h);
             device.SetRenderTarget(null);
+            FrameRecording.Active?.SetTarget(null);
             _effects.Apply(fx, _scene.Time.RealNow);
         }
+        var worldDraws = device.Metrics.DrawCount;
+        var worldBytes = GC.GetAllocatedBytesForCurrentThread();
+        var worldTicks = Stopwatch.GetTimestamp();
         foreach (var drawer in _drawers) DrawOne(drawer);
+        _worldBytes += worldBytes - startBytes;
+        _interfaceBytes += GC.GetAllocatedBytesForCurrentThread() - worldBytes;
+        _worldTicks += worldTicks - startTicks;
+        _interfaceTicks += Stopwatch.GetTimestamp() - worldTicks;
+        _partFrames++;
+        _worldDraws = worldDraws - startDraws;
+        _interfaceDraws = device.Metrics.DrawCount - worldDraws;
+        if (FrameRecording.Active is { } recording)
+        {
+            FrameRecording.Active = null;
+            _bench!.Recorded(recording);
+            // Recording allocates; the parts' counts start after it.
+            ResetPartCounts();
+        }
         _capture.AfterDraw(device);
         _cache!.EndFrame();
 
@@ -232,6 +293,7 @@ public sealed class MookalWindow : Game
             _scene.Log.Info($"First frame drawn {Program.SinceStart().TotalMilliseconds:0} ms after start.");
         }
         _bench?.Frame(now);
+        if (_bench is { Measuring: false }) ResetPartCounts();
         base.Draw(gameTime);
     }
 
@@ -270,6 +332,7 @@ public sealed class MookalWindow : Game
             _sdl.Dispose();
             _sound?.Dispose();
             _effects?.Dispose();
+            _bench?.Dispose();
             _oneOff?.Dispose();
             _world?.Dispose();
             _cache?.Dispose();

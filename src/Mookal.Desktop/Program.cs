@@ -43,6 +43,7 @@ public static class Program
                 // The start-up budget counts to here too; the benchmark reads this line.
                 house.SaveManager.Initialized += () => log.Info($"Initialized {SinceStart().TotalMilliseconds:0} ms after start.");
                 HousePreview.TryBuild(scene);
+                if (options.Page is { } page) BenchDriver.Attach(scene, house, page);
                 if (options.PlayTone) AddTestTone(scene);
             }, TaskCreationOptions.LongRunning);
 

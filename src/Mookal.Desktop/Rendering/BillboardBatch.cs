@@ -13,6 +13,8 @@ internal sealed class BillboardBatch : IDisposable
     private readonly IndexBuffer _indices;
     private readonly VertexPositionColorTexture[] _data = new VertexPositionColorTexture[MaxQuads * 4];
     private readonly BasicEffect _effect;
+    // The quads' indices again, for a recording of the frame.
+    private readonly int[] _indexData;
     private int _quads;
 
     public BillboardBatch(GraphicsDevice device)
@@ -32,6 +34,7 @@ internal sealed class BillboardBatch : IDisposable
         }
         _indices = new IndexBuffer(device, IndexElementSize.SixteenBits, idx.Length, BufferUsage.WriteOnly);
         _indices.SetData(idx);
+        _indexData = Array.ConvertAll(idx, i => (int)i);
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
     }
 
@@ -65,6 +68,7 @@ internal sealed class BillboardBatch : IDisposable
         _device.SamplerStates[0] = SamplerState.LinearClamp;
         _effect.CurrentTechnique.Passes[0].Apply();
         _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, _quads * 2);
+        FrameRecording.Active?.IndexedCopy(_device, _effect, _data, _quads * 4, _indexData, 0, _quads * 2);
         _quads = 0;
     }
 

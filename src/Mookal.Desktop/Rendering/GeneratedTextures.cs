@@ -18,9 +18,15 @@ internal static class GeneratedTextures
     public static Texture ShadowBlob() => Texture.Generate("ShadowBlob", 64, 64, (x, y) =>
     {
         var d = MathF.Sqrt(Sq((x + 0.5f) / 32f - 1f) + Sq((y + 0.5f) / 32f - 1f));
-        var a = Math.Clamp((1f - d) / 0.55f, 0f, 1f);
-        return Color.White.WithAlpha(a * a * (3f - 2f * a));
+        return Color.White.WithAlpha(BlobProfile(d));
     });
+
+    /// <summary>A blob shadow's darkness at a distance from its centre (1 at its rim): full, then a soft fade.</summary>
+    public static float BlobProfile(float d)
+    {
+        var a = Math.Clamp((1f - d) / 0.55f, 0f, 1f);
+        return a * a * (3f - 2f * a);
+    }
 
     /// <summary>Brown blotches that darken a dirty pet.</summary>
     public static Texture Dirt()

@@ -60,6 +60,7 @@ internal sealed class ScreenEffectPass : IDisposable
     public void Apply(in ScreenEffectValues fx, double time)
     {
         if (_target is null) return;
+        _recorded = FrameRecording.Active is null ? null : new List<SpriteDraw>();
         int w = _target.Width, h = _target.Height;
         var tint = new Color(Math.Clamp(fx.Tint.R * fx.Brightness, 0f, 1f), Math.Clamp(fx.Tint.G * fx.Brightness, 0f, 1f), Math.Clamp(fx.Tint.B * fx.Brightness, 0f, 1f), 1f);
         BuildGrid(fx, time, tint, w / (float)h);
@@ -85,9 +86,17 @@ internal sealed class ScreenEffectPass : IDisposable
             _grainSeed = _grainSeed * 1664525u + 1013904223u;
             var source = new Rectangle((int)(_grainSeed >> 8) % 128, (int)(_grainSeed >> 20) % 128, w, h);
             _sprites.Draw(_cache.Get(_noise.Value), new Rectangle(0, 0, w, h), source, Color.White * grain);
+            _recorded?.Add(new SpriteDraw(_cache.Get(_noise.Value), Vector2.Zero, source, Color.White * grain, 0, Vector2.One));
         }
-        if (vignette > 0.001f) _sprites.Draw(_cache.Get(_vignette.Value), new Rectangle(0, 0, w, h), Color.White * Math.Clamp(vignette, 0f, 1f));
+        if (vignette > 0.001f)
+        {
+            var texture = _cache.Get(_vignette.Value);
+            _sprites.Draw(texture, new Rectangle(0, 0, w, h), Color.White * Math.Clamp(vignette, 0f, 1f));
+            _recorded?.Add(new SpriteDraw(texture, Vector2.Zero, null, Color.White * Math.Clamp(vignette, 0f, 1f), 0, new Vector2(w / (float)texture.Width, h / (float)texture.Height)));
+        }
         _sprites.End();
+        if (FrameRecording.Active is { } recording && _recorded is { Count: > 0 })
+            recording.Sprites(_device, BlendState.AlphaBlend, SamplerState.LinearWrap, DepthStencilState.None, RasterizerState.CullNone, _recorded);
     }
 
     private void DrawGrid(BlendState blend, float scale)
@@ -96,6 +105,7 @@ internal sealed class ScreenEffectPass : IDisposable
         _effect.World = Matrix.CreateScale(scale, scale, 1f);
         _effect.CurrentTechnique.Passes[0].Apply();
         _device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _grid, 0, _grid.Length, _gridIndices, 0, _gridIndices.Length / 3);
+        FrameRecording.Active?.IndexedCopy(_device, _effect, _grid, _grid.Length, Array.ConvertAll(_gridIndices, i => (int)i), 0, _gridIndices.Length / 3);
     }
 
     // Screen positions stay on a regular grid; the texture coordinates bend outward (barrel) or inward.
@@ -120,6 +130,9 @@ internal sealed class ScreenEffectPass : IDisposable
                 _grid[r * (Columns + 1) + c] = new VertexPositionColorTexture(new Vector3(x, y, 0), tint, new Vector2((u + 1f) * 0.5f, (1f - v) * 0.5f));
             }
     }
+
+    // The grain and vignette sprites of a frame being recorded.
+    private List<SpriteDraw>? _recorded;
 
     public void Dispose()
     {

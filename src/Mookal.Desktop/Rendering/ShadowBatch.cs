@@ -69,6 +69,7 @@ internal sealed class ShadowBatch : IDisposable
         _device.Indices = _indexBuffer;
         effect.CurrentTechnique.Passes[0].Apply();
         _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, firstIndex, indexCount / 3);
+        FrameRecording.Active?.IndexedCopy(_device, effect, _vertices, _vertexCount, _indices, firstIndex, indexCount / 3);
     }
 
     private static void Grow<T>(ref T[] array, int needed)

@@ -29,6 +29,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly BasicEffect _sky;
     private readonly BillboardBatch _billboards;
     private readonly ShadowBatch _shadows;
+    private readonly BlobShadows _blobShadows;
     private readonly StaticBatches _batches;
     private int _coreIndices;
     private readonly Mookal.Engine.Graphics.Texture _blob = GeneratedTextures.ShadowBlob();
@@ -91,6 +92,7 @@ internal sealed class WorldRenderer : IDisposable
         _sky = new BasicEffect(device) { VertexColorEnabled = true, LightingEnabled = false, World = Matrix.Identity, View = Matrix.Identity, Projection = Matrix.Identity };
         _billboards = new BillboardBatch(device);
         _shadows = new ShadowBatch(device);
+        _blobShadows = new BlobShadows(device);
         _batches = new StaticBatches(device);
     }
 
@@ -108,6 +110,7 @@ internal sealed class WorldRenderer : IDisposable
         if (camera is null)
         {
             _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, ToColor(settings.SkyBottom), 1f, 0);
+            FrameRecording.Active?.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, ToColor(settings.SkyBottom));
             return;
         }
 
@@ -120,6 +123,7 @@ internal sealed class WorldRenderer : IDisposable
         // Alpha starts at 1 and the opaque world writes colour only; the shadow passes gather darkness in the
         // alpha of the part of the screen they fall on, and darken only there.
         _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, ToColor(background), 1f, 0);
+        FrameRecording.Active?.Clear(ClearOptions.Target | ClearOptions.DepthBuffer | ClearOptions.Stencil, ToColor(background));
         _viewProjection = _frustum.Matrix;
 
         var keyDirection = SetUpLights(world, settings);
@@ -306,6 +310,7 @@ internal sealed class WorldRenderer : IDisposable
         _device.Indices = indices;
         effect.CurrentTechnique.Passes[0].Apply();
         _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, primitives);
+        FrameRecording.Active?.Indexed(_device, effect, vertices, indices, 0, primitives);
         DrawnLastFrame++;
         TrianglesLastFrame += primitives;
     }
@@ -316,6 +321,7 @@ internal sealed class WorldRenderer : IDisposable
         _device.Indices = gpu.Indices;
         effect.CurrentTechnique.Passes[0].Apply();
         _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, gpu.PrimitiveCount);
+        FrameRecording.Active?.Indexed(_device, effect, vertices, gpu.Indices!, 0, gpu.PrimitiveCount);
     }
 
     /// <summary>Renderers whose material is dirty get their mesh again with mud blotches, as opaque as the dirt.</summary>
@@ -363,8 +369,7 @@ internal sealed class WorldRenderer : IDisposable
         var strength = Math.Clamp(settings.ShadowStrength, 0f, 1f);
         var slide = new N.Vector2(-light.X / light.Y, -light.Z / light.Y);
         _shade.Clear();
-
-        _billboards.Begin(view, projection, _cache.Get(_blob));
+        _blobShadows.Clear();
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -381,19 +386,24 @@ internal sealed class WorldRenderer : IDisposable
             var hz = b.Extents.Z * grow;
             var y = plane + 0.002f;
             if (!InView(new Bounds(new N.Vector3(centre.X - hx, y, centre.Y - hz), new N.Vector3(centre.X + hx, y, centre.Y + hz)))) continue;
-            var alpha = new Color(0f, 0f, 0f, strength * fade);
-            var a = new Vector3(centre.X - hx, y, centre.Y - hz);
-            var b2 = new Vector3(centre.X + hx, y, centre.Y - hz);
-            var c = new Vector3(centre.X + hx, y, centre.Y + hz);
-            var d = new Vector3(centre.X - hx, y, centre.Y + hz);
-            _shade.Add(a, _viewProjection);
-            _shade.Add(b2, _viewProjection);
-            _shade.Add(c, _viewProjection);
-            _shade.Add(d, _viewProjection);
-            _billboards.Add(a, b2, c, d, alpha, alpha);
+            _blobShadows.Add(centre.X, centre.Y, hx, hz, strength * fade);
+            _shade.Add(new Vector3(centre.X - hx, y, centre.Y - hz), _viewProjection);
+            _shade.Add(new Vector3(centre.X + hx, y, centre.Y - hz), _viewProjection);
+            _shade.Add(new Vector3(centre.X + hx, y, centre.Y + hz), _viewProjection);
+            _shade.Add(new Vector3(centre.X - hx, y, centre.Y + hz), _viewProjection);
         }
         CollectPlanarShadows(renderers, light, plane);
         if (_shade.IsEmpty) return;
+        var shadowColor = new Color(settings.ShadowColor.R, settings.ShadowColor.G, settings.ShadowColor.B, 1f);
+        if (_shadows.IndexCount == 0)
+        {
+            // Blobs alone darken the floor directly, in one pass.
+            _blobShadows.Draw(plane + 0.002f, shadowColor, view, projection);
+            return;
+        }
+        // With flattened meshes in view as well, every shadow gathers its darkness first, then one pass darkens.
+        _billboards.Begin(view, projection, _cache.Get(_blob));
+        _blobShadows.AddQuadsTo(_billboards, plane + 0.002f);
 
         // Alpha is 0 where darkness is gathered; the shadows raise it, the darkest one winning.
         ScreenRect(_clearAlpha, Color.Transparent);
@@ -403,7 +413,7 @@ internal sealed class WorldRenderer : IDisposable
         _billboards.Flush();
         DrawPlanarShadows(strength);
         // Darkens by the alpha the shadows gathered, towards the shadow colour; alpha becomes 1 again.
-        ScreenRect(_darken, new Color(settings.ShadowColor.R, settings.ShadowColor.G, settings.ShadowColor.B, 1f));
+        ScreenRect(_darken, shadowColor);
     }
 
     /// <summary>Fills the shadowed part of the screen with a colour through a blend state.</summary>
@@ -419,6 +429,7 @@ internal sealed class WorldRenderer : IDisposable
         _device.RasterizerState = RasterizerState.CullNone;
         _sky.CurrentTechnique.Passes[0].Apply();
         _device.DrawUserPrimitives(PrimitiveType.TriangleStrip, _screenQuad, 0, 2);
+        FrameRecording.Active?.User(_device, _sky, PrimitiveType.TriangleStrip, _screenQuad, 2);
     }
 
     private const float BlobFadeHeight = 1.2f;
@@ -496,6 +507,7 @@ internal sealed class WorldRenderer : IDisposable
         _device.RasterizerState = RasterizerState.CullNone;
         _sky.CurrentTechnique.Passes[0].Apply();
         _device.DrawUserPrimitives(PrimitiveType.TriangleStrip, _skyVertices, 0, SkyRows * 2);
+        FrameRecording.Active?.User(_device, _sky, PrimitiveType.TriangleStrip, _skyVertices, SkyRows * 2);
     }
 
     private void DrawParticles(RenderWorld world, Camera camera, Matrix view, Matrix projection)
@@ -652,6 +664,7 @@ internal sealed class WorldRenderer : IDisposable
         _sky.Dispose();
         _billboards.Dispose();
         _shadows.Dispose();
+        _blobShadows.Dispose();
         _batches.Dispose();
         _overlay.Dispose();
         _shadow.Dispose();

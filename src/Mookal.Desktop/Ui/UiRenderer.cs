@@ -19,15 +19,19 @@ namespace Mookal.Desktop.Ui;
 /// <summary>
 /// Draws every active canvas of the scene in sorting order, back to front: images (plain, nine-sliced,
 /// filled), rich-text labels through FontStashSharp, text-field carets, with canvas-group alpha and the
-/// clipping of scroll views. Engine textures are uploaded on first use and again when their version changes.
+/// clipping of scroll views. Engine textures are uploaded on first use and again when their version changes,
+/// onto the one texture page that the font's glyphs share, so the interface is a handful of draws.
 /// </summary>
 public sealed class UiRenderer : IFrameDrawer, IDisposable
 {
     private SpriteBatch _batch = null!;
-    private Texture2D _white = null!;
+    private UiSpriteSink _sprites = null!;
+    private TexturePage _page = null!;
+    // A white pixel on the page: plain rectangles and the caret.
+    private Rectangle _white;
     private FontSystem _fonts = null!;
     private BasicEffect _effect = null!;
-    private readonly Dictionary<Engine.Graphics.Texture, (Texture2D gpu, int version)> _textures = new();
+    private readonly Dictionary<Engine.Graphics.Texture, (Texture2D gpu, int version, Rectangle place)> _textures = new();
     private readonly ConditionalWeakTable<Label, TextCache> _text = new();
     private readonly RasterizerState _clipped = new() { ScissorTestEnable = true, CullMode = CullMode.None };
     private readonly VertexPositionColorTexture[] _fan = new VertexPositionColorTexture[3 * 64];
@@ -48,9 +52,15 @@ public sealed class UiRenderer : IFrameDrawer, IDisposable
     public void Load(GraphicsDevice device)
     {
         _batch = new SpriteBatch(device);
-        _white = new Texture2D(device, 1, 1);
-        _white.SetData([XnaColor.White]);
-        _fonts = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0 });
+        _sprites = new UiSpriteSink(_batch);
+        _page = new TexturePage(device);
+        _white = _page.Reserve(1, 1)!.Value;
+        _page.Write(_white, [XnaColor.White]);
+        _fonts = new FontSystem(new FontSystemSettings
+        {
+            PremultiplyAlpha = true, FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0,
+            ExistingTexture = _page.Texture, ExistingTextureUsedSpace = TexturePage.SpriteArea,
+        });
         _fonts.AddFont(FontData());
         _effect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
     }
@@ -84,14 +94,14 @@ public sealed class UiRenderer : IFrameDrawer, IDisposable
     private void Begin()
     {
         if (_began) return;
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _clipped);
+        _sprites.Begin(BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _clipped);
         _began = true;
     }
 
     private void End()
     {
         if (!_began) return;
-        _batch.End();
+        _sprites.End();
         _began = false;
     }
 
@@ -115,14 +125,16 @@ public sealed class UiRenderer : IFrameDrawer, IDisposable
     private static XnaColor Premultiplied(EngineColor c, float alpha) =>
         new(c.R * alpha, c.G * alpha, c.B * alpha, alpha);
 
-    private Texture2D Gpu(GraphicsDevice device, Engine.Graphics.Texture t)
+    /// <summary>Where an engine texture is on the GPU: its place on the page, or (too big for it) a texture of its own.</summary>
+    private (Texture2D texture, Rectangle place) Gpu(GraphicsDevice device, Engine.Graphics.Texture t)
     {
-        if (_textures.TryGetValue(t, out var e) && e.version == t.Version) return e.gpu;
-        var gpu = e.gpu;
-        if (gpu is null || gpu.Width != t.Width || gpu.Height != t.Height)
+        if (_textures.TryGetValue(t, out var e) && e.version == t.Version) return (e.gpu, e.place);
+        if (e.gpu is null || e.place.Width != t.Width || e.place.Height != t.Height)
         {
-            gpu?.Dispose();
-            gpu = new Texture2D(device, t.Width, t.Height, false, SurfaceFormat.Color);
+            if (e.gpu is not null && e.gpu != _page.Texture) e.gpu.Dispose();
+            e = _page.Reserve(t.Width, t.Height) is { } place
+                ? (_page.Texture, 0, place)
+                : (new Texture2D(device, t.Width, t.Height, false, SurfaceFormat.Color), 0, new Rectangle(0, 0, t.Width, t.Height));
         }
         var data = new XnaColor[t.Width * t.Height];
         var px = t.Rgba;
@@ -131,9 +143,10 @@ public sealed class UiRenderer : IFrameDrawer, IDisposable
             var a = px[i * 4 + 3];
             data[i] = new XnaColor((byte)(px[i * 4] * a / 255), (byte)(px[i * 4 + 1] * a / 255), (byte)(px[i * 4 + 2] * a / 255), a);
         }
-        gpu.SetData(data);
-        _textures[t] = (gpu, t.Version);
-        return gpu;
+        if (e.gpu == _page.Texture) _page.Write(e.place, data);
+        else e.gpu.SetData(data);
+        _textures[t] = (e.gpu, t.Version, e.place);
+        return (e.gpu, e.place);
     }
 
     /// <summary>Draws part of a texture over a rectangle of the graphic's own units (y upward), through its matrix.</summary>
@@ -146,7 +159,7 @@ public sealed class UiRenderer : IFrameDrawer, IDisposable
         var ay = Vector2.TransformNormal(Vector2.UnitY, m);
         var rotation = -MathF.Atan2(ax.Y, ax.X);
         var scale = new XnaVector2((x1 - x0) * ax.Length() / src.Width, (y1 - y0) * ay.Length() / src.Height);
-        _batch.Draw(tex, new XnaVector2(topLeft.X, _screenH - topLeft.Y), src, color, rotation, XnaVector2.Zero, scale, SpriteEffects.None, 0);
+        _sprites.Draw(tex, new XnaVector2(topLeft.X, _screenH - topLeft.Y), src, color, rotation, scale, 0);
     }
 
     private void DrawImage(GraphicsDevice device, Image img, float alpha)
@@ -155,8 +168,8 @@ public sealed class UiRenderer : IFrameDrawer, IDisposable
         var m = img.RectTransform.LocalToScreen;
         var r = img.DrawnRect;
         var sprite = img.Sprite;
-        var tex = sprite is null ? _white : Gpu(device, sprite.Texture);
-        var src = sprite is null ? new Rectangle(0, 0, 1, 1) : new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height);
+        var (tex, place) = sprite is null ? (_page.Texture, _white) : Gpu(device, sprite.Texture);
+        var src = sprite is null ? _white : new Rectangle(place.X + sprite.X, place.Y + sprite.Y, sprite.Width, sprite.Height);
 
         if (img.Type == ImageType.Sliced && sprite is { HasBorder: true })
         {
@@ -251,6 +264,7 @@ public sealed class UiRenderer : IFrameDrawer, IDisposable
             pass.Apply();
             device.DrawUserPrimitives(PrimitiveType.TriangleList, _fan, 0, segments);
         }
+        Rendering.FrameRecording.Active?.User(device, _effect, PrimitiveType.TriangleList, _fan, segments);
     }
 
     // ---- text ---------------------------------------------------------------------------------
@@ -259,6 +273,11 @@ public sealed class UiRenderer : IFrameDrawer, IDisposable
     {
         public int Version = -1, Pixels, Width, Height;
         public bool Bold;
+        // The size asked for last frame and when it last changed: a label in motion is not laid out again.
+        public int WantedPixels, WantedWidth, WantedHeight;
+        public double MovedAt;
+        // The label's scale when laid out, and the scale to draw that layout at now.
+        public float LaidOutScale = 1, DrawScale = 1;
         public RichTextLayout Layout = null!;
         public SpriteAsset? Asset;
     }
@@ -275,9 +294,10 @@ public sealed class UiRenderer : IFrameDrawer, IDisposable
         var r = rt.LocalRect;
         var boxW = (int)MathF.Max(1, r.Width * sx);
         var boxH = (int)MathF.Max(1, r.Height * sy);
-        var cache = Layout(device, label, sy, boxW, boxH);
+        var cache = Layout(device, label, sy, boxW, boxH, now);
         var layout = cache.Layout;
-        var size = layout.Size;
+        var k = cache.DrawScale;
+        var size = new XnaVector2(layout.Size.X * k, layout.Size.Y * k);
 
         var h = (int)label.Alignment % 3;
         var v = (int)label.Alignment / 3;
@@ -295,38 +315,57 @@ public sealed class UiRenderer : IFrameDrawer, IDisposable
         var at = pos + new XnaVector2((offX + lineShift) * cos - offY * sin, (offX + lineShift) * sin + offY * cos);
         var color = Premultiplied(label.Color * label.Tint, alpha);
         Begin();
-        layout.Draw(_batch, at, color, rotation, XnaVector2.Zero, null, 0, alignX);
+        XnaVector2? scale = k == 1 ? null : new XnaVector2(k);
+        layout.Draw(_sprites, at, color, rotation, XnaVector2.Zero, scale, 0, alignX);
         if (cache.Bold)
         {
-            var d = MathF.Max(1, cache.Pixels / 28f);
-            layout.Draw(_batch, at + new XnaVector2(d * cos, d * sin), color, rotation, XnaVector2.Zero, null, 0, alignX);
+            var d = MathF.Max(1, cache.Pixels * k / 28f);
+            layout.Draw(_sprites, at + new XnaVector2(d * cos, d * sin), color, rotation, XnaVector2.Zero, scale, 0, alignX);
         }
 
         if (label.CaretIndex >= 0 && now * 2 % 2 < 1.2)
         {
             var lines = layout.Lines;
             var last = lines.Count > 0 ? lines[^1] : null;
-            var lineW = last?.Size.X ?? 0;
-            var lineH = cache.Pixels * 1.15f;
-            var lineTop = lines.Count > 1 ? size.Y - (last?.Size.Y ?? 0) : 0;
+            var lineW = (last?.Size.X ?? 0) * k;
+            var lineH = cache.Pixels * k * 1.15f;
+            var lineTop = lines.Count > 1 ? size.Y - (last?.Size.Y ?? 0) * k : 0;
             var caretX = (h == 0 ? 0 : h == 1 ? (size.X + lineW) / 2f - (size.X - lineW) / 2f * 0 : size.X) + offX;
             if (h == 0) caretX = offX + lineW + 2;
             else if (h == 1) caretX = offX + (size.X + lineW) / 2f + 2;
             else caretX = offX + size.X + 2;
             var caretY = offY + lineTop;
             var cpos = pos + new XnaVector2(caretX * cos - caretY * sin, caretX * sin + caretY * cos);
-            _batch.Draw(_white, cpos, null, Premultiplied(UiCaret, alpha), rotation, XnaVector2.Zero, new XnaVector2(MathF.Max(2, cache.Pixels / 14f), MathF.Max(lineH, cache.Pixels)), SpriteEffects.None, 0);
+            _sprites.Draw(_page.Texture, cpos, _white, Premultiplied(UiCaret, alpha), rotation, new XnaVector2(MathF.Max(2, cache.Pixels * k / 14f), MathF.Max(lineH, cache.Pixels * k)), 0);
         }
     }
 
     private static readonly EngineColor UiCaret = EngineColor.FromHex("#F07C6C");
 
-    private TextCache Layout(GraphicsDevice device, Label label, float scale, int boxW, int boxH)
+    // A label whose size keeps changing (a pulse, a press, a window scaling in) keeps its layout, drawn
+    // scaled; it is laid out again at its own size once that has held this long.
+    private const double SettleSeconds = 0.3;
+
+    private TextCache Layout(GraphicsDevice device, Label label, float scale, int boxW, int boxH, double now)
     {
         var cache = _text.GetValue(label, static _ => new TextCache());
         var pixels = Math.Max(4, (int)MathF.Round(label.FontSize * scale));
-        if (cache.Version == label.Version && cache.Width == boxW && cache.Height == boxH && cache.Bold == label.Bold
-            && cache.Asset == label.SpriteAsset && (cache.Pixels == pixels || label.AutoSize)) return cache;
+        if (cache.WantedPixels != pixels || cache.WantedWidth != boxW || cache.WantedHeight != boxH)
+        {
+            cache.WantedPixels = pixels;
+            cache.WantedWidth = boxW;
+            cache.WantedHeight = boxH;
+            cache.MovedAt = now;
+        }
+        var sameText = cache.Version == label.Version && cache.Bold == label.Bold && cache.Asset == label.SpriteAsset;
+        cache.DrawScale = 1;
+        if (sameText && cache.Width == boxW && cache.Height == boxH && (cache.Pixels == pixels || label.AutoSize)) return cache;
+        if (sameText && now - cache.MovedAt < SettleSeconds && cache.LaidOutScale > 0)
+        {
+            cache.DrawScale = scale / cache.LaidOutScale;
+            return cache;
+        }
+        cache.LaidOutScale = scale;
 
         cache.Version = label.Version;
         cache.Width = boxW;
@@ -358,24 +397,24 @@ public sealed class UiRenderer : IFrameDrawer, IDisposable
         {
             var sprite = int.TryParse(name, out var i) ? asset?.Get(i) : null;
             if (sprite is null) return null!;
-            var tex = Inline(device, sprite, Math.Max(4, (int)MathF.Round(pixels * 1.15f)));
-            return new InlineSprite(tex);
+            var (tex, place) = Inline(device, sprite, Math.Max(4, (int)MathF.Round(pixels * 1.15f)));
+            return new InlineSprite(tex, place);
         },
     };
 
     /// <summary>An icon in a line of text, drawn in its own colours (faded with the text).</summary>
-    private sealed class InlineSprite(Texture2D texture) : IRenderable
+    private sealed class InlineSprite(Texture2D texture, Rectangle place) : IRenderable
     {
-        public Point Size => new(texture.Width, texture.Height);
+        public Point Size => place.Size;
 
         public void Draw(FSRenderContext context, XnaVector2 position, XnaColor color) =>
-            context.DrawImage(texture, new Rectangle(0, 0, texture.Width, texture.Height), position + new XnaVector2(0, -texture.Height * 0.12f), XnaVector2.One, XnaColor.White * (color.A / 255f));
+            context.DrawImage(texture, place, position + new XnaVector2(0, -place.Height * 0.12f), XnaVector2.One, XnaColor.White * (color.A / 255f));
     }
 
-    private readonly Dictionary<(Engine.Graphics.Sprite, int), Texture2D> _inline = new();
+    private readonly Dictionary<(Engine.Graphics.Sprite, int), (Texture2D texture, Rectangle place)> _inline = new();
 
     /// <summary>A sprite shrunk on the processor to a text line's height (box filter), made once per size.</summary>
-    private Texture2D Inline(GraphicsDevice device, Engine.Graphics.Sprite sprite, int height)
+    private (Texture2D texture, Rectangle place) Inline(GraphicsDevice device, Engine.Graphics.Sprite sprite, int height)
     {
         if (_inline.TryGetValue((sprite, height), out var t)) return t;
         var width = Math.Max(1, (int)MathF.Round(sprite.Width * height / (float)sprite.Height));
@@ -396,8 +435,17 @@ public sealed class UiRenderer : IFrameDrawer, IDisposable
                 var n = (sx1 - sx0) * (sy1 - sy0);
                 data[y * width + x] = new XnaColor(r / n, g / n, b / n, a / n);
             }
-        t = new Texture2D(device, width, height);
-        t.SetData(data);
+        if (_page.Reserve(width, height) is { } place)
+        {
+            _page.Write(place, data);
+            t = (_page.Texture, place);
+        }
+        else
+        {
+            var own = new Texture2D(device, width, height);
+            own.SetData(data);
+            t = (own, new Rectangle(0, 0, width, height));
+        }
         _inline[(sprite, height)] = t;
         return t;
     }
@@ -426,11 +474,13 @@ public sealed class UiRenderer : IFrameDrawer, IDisposable
 
     public void Dispose()
     {
-        foreach (var (gpu, _) in _textures.Values) gpu.Dispose();
-        foreach (var t in _inline.Values) t.Dispose();
+        foreach (var (gpu, _, _) in _textures.Values)
+            if (gpu != _page.Texture) gpu.Dispose();
+        foreach (var (t, _) in _inline.Values)
+            if (t != _page.Texture) t.Dispose();
         _textures.Clear();
         _batch?.Dispose();
-        _white?.Dispose();
+        _page?.Dispose();
         _effect?.Dispose();
         _fonts?.Dispose();
         _clipped.Dispose();

@@ -14,6 +14,8 @@ public class GameplayAnalytics : Component
     internal LevelSystem? _levelSystem;
     internal Launcher? _minigamesLauncher;
     internal FeedManager? _feedManager;
+    internal FoodShop? _foodShop;
+    internal Shop? _shop;
     internal Plant? _plant;
     private IAnalyticsService? _app;
     // Written once by the readiness check's continuation on a worker thread, read by every handler.
@@ -52,6 +54,8 @@ public class GameplayAnalytics : Component
             launcher.AnalyticsLost += OnMinigameLost;
         }
         if (_feedManager is { } feed) feed.Fed += OnFed;
+        if (_foodShop is { } foodShop) foodShop.AnalyticsBought += OnFoodBought;
+        if (_shop is { } shop) shop.ProductBought += OnProductBought;
         if (_plant is { } plant) plant.Planted += OnPlanted;
     }
 
@@ -70,6 +74,8 @@ public class GameplayAnalytics : Component
             launcher.AnalyticsLost -= OnMinigameLost;
         }
         if (_feedManager is { } feed) feed.Fed -= OnFed;
+        if (_foodShop is { } foodShop) foodShop.AnalyticsBought -= OnFoodBought;
+        if (_shop is { } shop) shop.ProductBought -= OnProductBought;
         if (_plant is { } plant) plant.Planted -= OnPlanted;
     }
 
@@ -95,6 +101,10 @@ public class GameplayAnalytics : Component
         new AnalyticsParameter("minigame", minigame.Id), new AnalyticsParameter("score", (long)score));
 
     private void OnFed(Food food) => Ready?.LogEvent("fed", "food", food.Id);
+
+    private void OnFoodBought(Food food) => Ready?.LogEvent("food_shop_bought", "food", food.Id);
+
+    private void OnProductBought(ProductNonConsumable product) => Ready?.LogEvent("shop_bought", "product", product.Id);
 
     private void OnPlanted() => Ready?.LogEvent("PlantPlanted");
 }

@@ -12,6 +12,7 @@ public static class ContentWarmUp
     [
         () => _ = UiTheme.Default,
         () => _ = PageIcons.Default,
+        () => _ = ShopIcons.Default,
         () => _ = FoodIcons.Get(FoodIcons.Own[0]),
         () => _ = NeedBarLooks.Bar,
         .. Textures(() => SurfaceCatalogue.Floors, 3),

@@ -25,7 +25,7 @@ namespace Mookal.Platform
     }
 
     /// <summary>One ad shown: which network filled it and what it earned, in US dollars.</summary>
-    public sealed record AdImpressionData(AdFormat Format, string SourceId, double Revenue);
+    public readonly record struct AdImpressionData(AdFormat Format, string SourceId, double Revenue);
 
     /// <summary>What the mediation service reports when it has started; the game does not look inside.</summary>
     public sealed record AdMediationStartInfo(string Country, bool TestMode);

@@ -164,7 +164,8 @@ namespace Mookal.Platform
 
             private IEnumerator Loading(AdFormat format)
             {
-                do yield return Wait.Seconds(S.LoadDelay);
+                var delay = Wait.Seconds(S.LoadDelay);
+                do yield return delay;
                 while (!_owner.Chance(S.FillRate));
                 _loaded[(int)format] = true;
             }
@@ -203,13 +204,15 @@ namespace Mookal.Platform
             internal IEnumerator Serving()
             {
                 var settings = _manager.Owner._settings;
-                do yield return Wait.Seconds(settings.LoadDelay);
+                var delay = Wait.Seconds(settings.LoadDelay);
+                do yield return delay;
                 while (!_manager.Owner.Chance(settings.FillRate));
                 Filled = true;
                 if (Active) Impress();
+                var refresh = Wait.Seconds(settings.BannerRefresh);
                 while (true)
                 {
-                    yield return Wait.Seconds(settings.BannerRefresh);
+                    yield return refresh;
                     if (Active && _manager.Owner.Chance(settings.FillRate)) Impress();
                 }
             }

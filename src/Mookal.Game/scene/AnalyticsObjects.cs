@@ -6,7 +6,8 @@ internal static class AnalyticsObjects
 {
     public sealed record Objects(AnalyticsStandIn Service, GameplayAnalytics Analytics);
 
-    public static Objects Build(Scene scene, HouseTuning t, CasAdProvider ads, LevelSystem level, Tavimoor.MiniGames.Launcher launcher, FeedManager feed, Plant plant)
+    public static Objects Build(Scene scene, HouseTuning t, CasAdProvider ads, LevelSystem level, Tavimoor.MiniGames.Launcher launcher, FeedManager feed, Plant plant,
+        FoodShop foodShop, Tavimoor.Shopping.Shop shop)
     {
         var root = scene.Create("Analytics");
         var service = root.AddComponent(new AnalyticsStandIn { _settings = t.Analytics });
@@ -17,6 +18,8 @@ internal static class AnalyticsObjects
             _levelSystem = level,
             _minigamesLauncher = launcher,
             _feedManager = feed,
+            _foodShop = foodShop,
+            _shop = shop,
             _plant = plant,
         });
         return new Objects(service, analytics);

@@ -66,6 +66,13 @@ public sealed class House
     public required StatusBox StatusBox { get; init; }
     public required CharacterName CharacterName { get; init; }
     public required MinigameParts Minigames { get; init; }
+    /// <summary>The bought-once products, their slots and records, and the shop's categories.</summary>
+    public required ShopObjects.Objects Shopping { get; init; }
+    public required Tavimoor.Shopping.Shop Shop { get; init; }
+    /// <summary>The shop button, the shop's windows and its panel.</summary>
+    public required ShopWindowObjects.Objects ShopInterface { get; init; }
+    public required FoodShop FoodShop { get; init; }
+    public required WindowFoodShop WindowFoodShop { get; init; }
     public required GardenParts Garden { get; init; }
     /// <summary>The menu, settings, information, too-tired and daily-reward windows with their buttons.</summary>
     internal MenuObjects.Objects Menus { get; init; } = null!;

@@ -28,6 +28,10 @@ public static class HouseScene
         home.CharacterView._foodView = food.FoodViews;
         var status = StatusObjects.Build(t, ui, pet);
         var save = SaveObjects.Build(scene, t, needs, food, status, ui.SafeArea);
+        var shop = ShopObjects.Build(scene, t, model);
+        ShopObjects.Save(save.SaveReferences, shop);
+        var foodShop = FoodShopObjects.Build(scene, ui, food, save.Money, save.Crystal);
+        var shopUi = ShopWindowObjects.Build(scene, ui, home.PageManager, home.Pages, shop.Categories, save.LevelSystem, foodShop.Window, status.StatusBox);
         var social = SocialObjects.Build(t, ui, save.SocialPlatformManager);
         var ads = AdObjects.Build(scene, t, save.SaveManager, save.Money, ui, food.StockEnergyDrink);
         AdObjects.Save(save.SaveReferences, ads);
@@ -38,9 +42,10 @@ public static class HouseScene
         care.Touch = CareObjects.BuildTouch(care, t, model, home, ui, needs, minigames.Launcher);
         var garden = GardenObjects.Build(scene, new GardenObjects.Context(t, ui, save, ads, home.Pages.Outside, model.Tree, timer));
 
-        var menus = MenuObjects.Build(scene, new MenuObjects.Context(t, ui, save, food, status, minigames, home.PageManager, model.Pet));
+        var menus = MenuObjects.Build(scene, new MenuObjects.Context(t, ui, save, food, status, minigames, foodShop.Window, model.Pet));
 
-        var analytics = AnalyticsObjects.Build(scene, t, ads.CasAdProvider, save.LevelSystem, minigames.Launcher, food.FeedManager, garden.Plant);
+        var analytics = AnalyticsObjects.Build(scene, t, ads.CasAdProvider, save.LevelSystem, minigames.Launcher, food.FeedManager, garden.Plant,
+            foodShop.FoodShop, shopUi.Shop);
         var developer = t.DeveloperTools ? DeveloperObjects.Build(scene, t, ui, save, needs, model, ads.DoubleIncome) : null;
 
         var loadScreen = LoadScreenObjects.Build(scene, t);
@@ -81,6 +86,10 @@ public static class HouseScene
         bootstrap._rewardAdBonusDoubleIncome = ads.DoubleIncome;
         bootstrap._rewardAdBonusMoney = ads.Money;
         bootstrap._rewardAdBonusEnergyDrink = ads.EnergyDrink;
+        ShopObjects.Boot(bootstrap, shop);
+        bootstrap._shop = shopUi.Shop;
+        bootstrap._foodShop = foodShop.FoodShop;
+        bootstrap._windowFoodShop = foodShop.Window;
         CareObjects.Wire(care, save, bootstrap);
         bootstrap._rewardAdWaterTree = garden.WaterTreeBonus;
 
@@ -147,6 +156,11 @@ public static class HouseScene
             DirtinessView = status.Dirtiness,
             StatusBox = status.StatusBox,
             CharacterName = status.CharacterName,
+            Shopping = shop,
+            Shop = shopUi.Shop,
+            ShopInterface = shopUi,
+            FoodShop = foodShop.FoodShop,
+            WindowFoodShop = foodShop.Window,
             Care = care,
         };
     }

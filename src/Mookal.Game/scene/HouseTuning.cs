@@ -47,9 +47,15 @@ public sealed partial record HouseTuning
     // The save: every 30 s of play, so a crash or a killed process costs half a minute at most.
     public float SaveInterval { get; init; } = 30f;
 
-    // Coins: a new player can buy a first few meals. Nothing pays crystals, so none to start with.
+    // Coins: a new player can buy a first few meals.
     public int StartMoney { get; init; } = 100;
-    public int StartCrystals { get; init; } = 0;
+    // Crystals are not saved and nothing pays them, so every launch starts with this many: enough for the
+    // dearest crystal piece of the shop (12) or two smaller ones, so a player can try them, and few enough
+    // that crystal prices still mean a choice within one sitting.
+    public int StartCrystals { get; init; } = 15;
+
+    // What the customisation shop sells.
+    public ShopCatalogue Shop { get; init; } = ShopCatalogue.Default;
 
     // The level badge fills in half a second; the level leaderboard's identifier.
     public float LevelAnimationSpeed { get; init; } = 2f;

@@ -19,7 +19,7 @@ internal static class MenuObjects
         FoodObjects.Objects Food,
         StatusObjects.Objects Status,
         MinigameParts Minigames,
-        PageManager PageManager,
+        Window WindowFoodShop,
         MookalModel Pet);
 
     public sealed record Objects(
@@ -271,11 +271,8 @@ internal static class MenuObjects
             c.Food.FeedManager.Feed(c.Food.EnergyDrink);
         });
         var buy = WideButton(panel, "ButtonBuy", new LocalizedString("Buy an energy drink", "Купить энергетик"), "shop", ButtonStyle.Secondary, -640);
-        buy.OnClick.AddListener(() =>
-        {
-            window.Close();
-            c.PageManager.OpenPage(c.PageManager.Pages[PageIds.Kitchen]);
-        });
+        // The food shop sells the drink; opening it takes the place of this window.
+        buy.OnClick.AddListener(c.WindowFoodShop.Open);
         window._buttonDrink = drink;
         window._buttonBuy = buy;
         return new TooTired(window, drink, buy);

@@ -100,4 +100,31 @@ public class UiRendererTests
         // Many colours: text, icons and bars were drawn.
         Assert.True(px.Distinct().Count() > 500);
     }
+
+    [Fact]
+    public void Every_widget_kind_draws_from_one_texture_in_a_few_calls_and_a_steady_frame_allocates_nothing()
+    {
+        var (scene, _) = Showcase();
+        var device = OffscreenDevice.Shared(scene.Screen.Width, scene.Screen.Height);
+        using var renderer = new UiRenderer();
+        renderer.Load(device.Device);
+        var wall = new XnaColor(0xF3, 0xE3, 0xC3);
+        // The first frames upload the sprites and lay out the text.
+        device.Render(d => renderer.Draw(d, scene), wall);
+        device.Render(d => renderer.Draw(d, scene), wall);
+
+        long draws = 0, bytes = 0;
+        device.Render(d =>
+        {
+            var before = d.Metrics.DrawCount;
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            renderer.Draw(d, scene);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            draws = d.Metrics.DrawCount - before;
+        }, wall);
+        // Panels, nine-slices, bars, icons, inline icons and glyphs share one page; the scroll list's clip
+        // and the caret's field split the batch a few times.
+        Assert.InRange(draws, 1, 12);
+        Assert.Equal(0, bytes);
+    }
 }

@@ -49,6 +49,22 @@ public class GameplayAnalyticsTests
     }
 
     [Fact]
+    public void Buying_food_and_a_product_sends_their_ids()
+    {
+        using var t = new TestHouse(With(new AnalyticsSettings { ReadinessDelay = 0f }));
+        Assert.True(t.UntilReal(() => t.House.Analytics.Analytics.Initialized));
+        t.House.FoodShop.Buy(t.House.FoodStorage.FoodAll.First(f => f.Id == "milk"));
+        var shop = t.House.Shop;
+        shop.Open(t.House.Shopping.Categories.Eyes);
+        shop.Next();
+        shop.Buy();
+        var events = Events(t).Where(e => e.GetProperty("event").GetString()!.EndsWith("bought")).ToList();
+        Assert.Equal(["food_shop_bought", "shop_bought"], events.Select(e => e.GetProperty("event").GetString()));
+        Assert.Equal("milk", events[0].GetProperty("parameters").GetProperty("food").GetString());
+        Assert.Equal("eye_emerald", events[1].GetProperty("parameters").GetProperty("product").GetString());
+    }
+
+    [Fact]
     public void A_failed_readiness_check_logs_one_error_and_keeps_analytics_silent()
     {
         using var t = new TestHouse(With(new AnalyticsSettings { ReadinessDelay = 0f, ReadinessFailure = "MissingPlayServices" }));

@@ -170,5 +170,7 @@ public class MenuTests
         t.Click(t.Games().OpenButton);
         Assert.False(t.House.Menus.TooTiredDrink.SceneObject.ActiveSelf);
         Assert.True(t.House.Menus.TooTiredBuy.SceneObject.ActiveSelf);
+        t.Click(t.House.Menus.TooTiredBuy);
+        Assert.Same(t.House.WindowFoodShop, t.House.Interface.WindowsManager.CurrentWindow);
     }
 }

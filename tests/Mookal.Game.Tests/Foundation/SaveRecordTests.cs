@@ -14,15 +14,25 @@ public class SaveRecordTests
         t.House.LevelSystem.AddExperience(120.5f);
         t.SaveAndWait();
 
-        const string expected = "{\"Time\":\"03/14/2026 09:53:00\",\"ApplicationSettings\":{\"Volume\":1},\"CurrencyMoney\":{\"Value\":250}," +
+        var expected = "{\"Time\":\"03/14/2026 09:53:00\",\"ApplicationSettings\":{\"Volume\":1},\"CurrencyMoney\":{\"Value\":250}," +
             "\"StatusHappiness\":{\"Value\":80},\"StatusHunger\":{\"Value\":70},\"StatusToilet\":{\"Value\":90}," +
             "\"StatusSleepiness\":{\"Value\":90},\"StatusDirtiness\":{\"Value\":100}," +
+            "\"LivingRoom\":{\"Floor\":{\"ProductId\":\"livingroom_floor_honey_planks\"},\"Wall\":{\"ProductId\":\"livingroom_wall_cream_paint\"}," +
+            "\"Picture\":{\"ProductId\":\"livingroom_picture_sunset_hills\"},\"Rug\":{\"ProductId\":\"livingroom_rug_coral_stripes\"}}," +
+            "\"Kitchen\":{\"Floor\":{\"ProductId\":\"kitchen_floor_checker_tiles\"},\"Wall\":{\"ProductId\":\"kitchen_wall_butter_stripes\"}}," +
+            "\"Bedroom\":{\"Floor\":{\"ProductId\":\"bedroom_floor_soft_carpet\"},\"Wall\":{\"ProductId\":\"bedroom_wall_sage_dots\"}}," +
+            "\"Bathroom\":{\"Tile\":{\"ProductId\":\"bathroom_tile_white_square\"},\"Wall\":{\"ProductId\":\"bathroom_wall_blush_diamonds\"}}," +
+            "\"ProductStorage\":{\"Products\":[" + string.Join(",", new[] { "eye_classic", "glasses_none", "hat_none",
+                "livingroom_floor_honey_planks", "livingroom_wall_cream_paint", "livingroom_picture_sunset_hills", "livingroom_rug_coral_stripes",
+                "kitchen_floor_checker_tiles", "kitchen_wall_butter_stripes", "bedroom_floor_soft_carpet", "bedroom_wall_sage_dots",
+                "bathroom_tile_white_square", "bathroom_wall_blush_diamonds" }.Select(id => $"{{\"Id\":\"{id}\",\"Purchased\":true}}")) + "]}," +
             "\"FoodStorage\":{\"Food\":[{\"Id\":\"apple\",\"Count\":3},{\"Id\":\"carrot\",\"Count\":2},{\"Id\":\"milk\",\"Count\":2}," +
             "{\"Id\":\"fish\",\"Count\":2},{\"Id\":\"energy_drink\",\"Count\":1}]}," +
             "\"MinigamesStorage\":{\"Minigames\":[{\"Id\":\"stacking\",\"HighScore\":0},{\"Id\":\"sounds\",\"HighScore\":0}," +
             "{\"Id\":\"snake\",\"HighScore\":0},{\"Id\":\"sliding_merge\",\"HighScore\":0},{\"Id\":\"tap_to_fly\",\"HighScore\":0}," +
             "{\"Id\":\"drop_merge\",\"HighScore\":0},{\"Id\":\"sorting\",\"HighScore\":0}]}," +
             "\"LevelSystem\":{\"Level\":2,\"Experience\":20.5},\"CharacterName\":{\"Name\":\"\"}," +
+            "\"CharacterCustomization\":{\"Eye\":{\"ProductId\":\"eye_classic\"},\"Glasses\":{\"ProductId\":\"glasses_none\"},\"Hat\":{\"ProductId\":\"hat_none\"}}," +
             "\"DailyRewards\":{\"LastRewardDate\":\"01/01/0001 00:00:00\",\"CurrentDay\":0}," +
             "\"Plant\":{\"State\":0,\"PlantDate\":\"01/01/0001 00:00:00\",\"Height\":0,\"CurrentLifetime\":0}," +
             "\"GardenTools\":{\"CurrentCooldownWater\":0,\"CurrentCooldownFertilize\":0,\"CurrentCooldownWaterWatchAd\":0}," +

@@ -201,6 +201,6 @@ public class MergeGameTests
         t.Press(Key.Left);
         t.Press(Key.Up);
         t.Runner.Seconds(1);
-        Assert.InRange(t.FramesThatAllocate(120), 0, 8);
+        Assert.Equal(0, t.FramesThatAllocate(120));
     }
 }

@@ -246,6 +246,6 @@ public class SnakeGameTests
         using var house = t;
         t.TapToStart();
         t.Press(Key.Up);
-        Assert.InRange(t.FramesThatAllocate(120), 0, 8);
+        Assert.Equal(0, t.FramesThatAllocate(120));
     }
 }

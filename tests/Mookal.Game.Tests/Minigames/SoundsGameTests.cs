@@ -176,9 +176,10 @@ public class SoundsGameTests
         t.UntilAdsReady();
         t.StartSounds();
         t.WaitForInput();
-        Assert.InRange(t.FramesThatAllocate(120), 0, 8);
+        // The house's once-a-second work (the clock's beat, the ad check) runs within these frames too.
+        Assert.Equal(0, t.FramesThatAllocate(120, settle: 30));
         t.PressWrong();
         Assert.True(t.Games().WindowPreGameover.TimerEnabled);
-        Assert.InRange(t.FramesThatAllocate(120), 0, 8);
+        Assert.Equal(0, t.FramesThatAllocate(120, settle: 30));
     }
 }

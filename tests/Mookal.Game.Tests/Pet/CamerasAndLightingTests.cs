@@ -8,17 +8,28 @@ namespace Mookal.Game.Tests;
 
 public class CamerasAndLightingTests
 {
-    private static (TestHouse t, FakeShop shop, List<string> opened) WithShop()
+    private static (TestHouse t, Tavimoor.Shopping.Shop shop, List<string> opened) WithShop()
     {
         var t = new TestHouse(start: false);
-        var shop = new FakeShop();
-        t.House.Bootstrap._shop = shop;
+        var shop = t.House.Shop;
         var opened = new List<string>();
         t.House.PageManager.PageOpened += p => opened.Add(p.Id);
         t.Runner.Frames(2);
         t.Click(t.House.Navigation.PageButtons[PageIds.Kitchen].RectTransform);
         opened.Clear();
         return (t, shop, opened);
+    }
+
+    /// <summary>A category of the kitchen's floor products, with the viewpoint and dressing-room wish the test gives it.</summary>
+    private static Tavimoor.Shopping.Category Category(TestHouse t, Transform? viewpoint, bool requireDressingRoom)
+    {
+        var floor = (Tavimoor.Shopping.CategoryTexture)t.House.Shopping.Categories.Rooms[PageIds.Kitchen][0];
+        var c = t.Scene.Create("TestCategory").AddComponent<Tavimoor.Shopping.CategoryTexture>();
+        c._viewpoint = viewpoint;
+        c._requireDressingRoom = requireDressingRoom;
+        c._target = floor._target;
+        c._productArray = floor._productArray;
+        return c;
     }
 
     private static Transform Viewpoint(TestHouse t)
@@ -36,7 +47,7 @@ public class CamerasAndLightingTests
         using var _ = t;
         var kitchen = t.House.Pages.Kitchen;
 
-        shop.Open(new FakeCategory(Viewpoint: null, RequireDressingRoom: false));
+        shop.Open(Category(t, viewpoint: null, requireDressingRoom: false));
         t.Runner.Frame();
         Assert.Empty(opened);
         Assert.False(kitchen._canvasGroup.IsShown());
@@ -56,7 +67,7 @@ public class CamerasAndLightingTests
         var h = t.House;
         var viewpoint = Viewpoint(t);
 
-        shop.Open(new FakeCategory(viewpoint, RequireDressingRoom: true));
+        shop.Open(Category(t, viewpoint, requireDressingRoom: true));
         Assert.Equal([PageIds.DressingRoom], opened);
         HomeSupport.AssertStandsAt(h.Pages.DressingRoom._cameraTransform, h.MainCamera.Transform); // until the frame ends
         HomeSupport.AssertStandsAt(h.Pages.DressingRoom._characterTransform, h.CharacterView.Transform);
@@ -83,7 +94,7 @@ public class CamerasAndLightingTests
         var (t, shop, opened) = WithShop();
         using var _ = t;
         var viewpoint = Viewpoint(t);
-        shop.Open(new FakeCategory(viewpoint, RequireDressingRoom: false));
+        shop.Open(Category(t, viewpoint, requireDressingRoom: false));
         t.Runner.Frame();
         Assert.Empty(opened);
         HomeSupport.AssertStandsAt(viewpoint, t.House.MainCamera.Transform);

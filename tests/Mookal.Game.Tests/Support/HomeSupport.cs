@@ -17,18 +17,6 @@ public static class HomeSupport
     public static bool IsShown(this CanvasGroup? group) => group is { Alpha: 1, Interactable: true, BlocksRaycasts: true };
 }
 
-/// <summary>A shop that opens categories and closes when the test says so.</summary>
-public sealed class FakeShop : IShopSession
-{
-    public event Action<IShopCategory>? OpenedWithCategory;
-    public event Action? Closed;
-
-    public void Open(IShopCategory category) => OpenedWithCategory?.Invoke(category);
-    public void Close() => Closed?.Invoke();
-}
-
-public sealed record FakeCategory(Transform? Viewpoint, bool RequireDressingRoom) : IShopCategory;
-
 /// <summary>A launcher that opens and leaves a mini-game with the view preset the test gives it.</summary>
 public sealed class FakeLauncher : IMinigameViewSource
 {

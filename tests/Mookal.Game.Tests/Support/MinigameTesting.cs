@@ -83,12 +83,12 @@ public static class MinigameTesting
     public static T Game<T>(this TestHouse t) where T : GameStateManager => (T)t.Games().Launcher.CurrentStateManager!;
 
     /// <summary>
-    /// How many of the next frames allocate (after ten to settle). The house's once-a-second work (the clock's beat,
-    /// the ad check) may allocate in a few frames; a per-frame allocation shows in all.
+    /// How many of the next frames allocate, after <paramref name="settle"/> frames. The house's steady frames,
+    /// its once-a-second work included (the clock's beat, the ad check), allocate nothing.
     /// </summary>
-    public static int FramesThatAllocate(this TestHouse t, int frames)
+    public static int FramesThatAllocate(this TestHouse t, int frames, int settle = 10)
     {
-        t.Runner.Frames(10);
+        t.Runner.Frames(settle);
         var count = 0;
         for (var i = 0; i < frames; i++)
         {

@@ -40,6 +40,21 @@ public sealed class IconAtlas
     /// <summary>The icons for labels' inline sprites, numbered as <see cref="Names"/>.</summary>
     public SpriteAsset SpriteAsset { get; }
 
+    /// <summary>
+    /// The sheet of the food shop's effect lines: the atlas numbering, with the happiness, hunger, toilet and
+    /// sleepiness icons at 39 to 42 (the places those lines name them by).
+    /// </summary>
+    public SpriteAsset EffectSheet => _effectSheet ??= new SpriteAsset("effects", Enumerable.Range(0, 43).Select(i => i switch
+    {
+        39 => _sprites["happiness"],
+        40 => _sprites["hunger"],
+        41 => _sprites["toilet"],
+        42 => _sprites["sleepiness"],
+        _ => _sprites[Names[i % Names.Length]],
+    }));
+
+    private SpriteAsset? _effectSheet;
+
     public Sprite this[string name] => _sprites.TryGetValue(name, out var s) ? s : throw new KeyNotFoundException($"No icon '{name}'.");
 
     public static int IndexOf(string name) => Array.IndexOf(Names, name);

@@ -30,6 +30,8 @@ public static class OutfitCatalogue
         Item("hat_beanie", Beanie),
         Item("hat_top", TopHat),
         Item("hat_flowers", FlowerCrown),
+        Item("hat_crown", Crown),
+        Item("hat_straw", StrawHat),
     ];
 
     public static IReadOnlyList<OutfitItem> Glasses { get; } =
@@ -39,6 +41,8 @@ public static class OutfitCatalogue
         Item("glasses_sun", Sunglasses),
         Item("glasses_hearts", o => ShapedGlasses(o, heart: true)),
         Item("glasses_stars", o => ShapedGlasses(o, heart: false)),
+        Item("glasses_square", SquareGlasses),
+        Item("glasses_ski", SkiGoggles),
     ];
 
     public static OutfitItem? Find(string id) => Hats.Concat(Glasses).FirstOrDefault(i => i.Id == id);
@@ -114,6 +118,36 @@ public static class OutfitCatalogue
         k.Into(root, "FlowerCrownMesh", Cloth(), shadows: true);
     }
 
+    private static void Crown(SceneObject root)
+    {
+        // A golden band with five points, a jewel at each tip and a red velvet cap inside.
+        var gold = Color.FromHex("#F2C14E");
+        var k = new Kit().Add(MeshBuilder.Frustum(0.19f, 0.21f, 0.1f, 32, capped: false), new Vector3(0, 0.0f, 0), gold);
+        Color[] jewels = [HousePalette.Coral, HousePalette.Teal, HousePalette.SoftBlue, HousePalette.Teal, HousePalette.Coral];
+        for (var i = 0; i < 5; i++)
+        {
+            var a = i * MathF.Tau / 5;
+            var at = new Vector3(MathF.Sin(a) * 0.2f, 0.1f, MathF.Cos(a) * 0.2f);
+            k.Cone(at, 0.05f, 0.11f, gold, segments: 10);
+            k.Sphere(at + new Vector3(0, 0.06f, 0), 0.022f, jewels[i], 10, 6);
+            k.Sphere(new Vector3(MathF.Sin(a + 0.63f) * 0.205f, 0.01f, MathF.Cos(a + 0.63f) * 0.205f), 0.02f, jewels[(i + 2) % 5], 10, 6);
+        }
+        k.Ellipsoid(new Vector3(0, 0.02f, 0), new Vector3(0.18f, 0.1f, 0.18f), Color.FromHex("#C0464B"), segments: 24, rings: 10);
+        k.Into(root, "CrownMesh", Shiny(), shadows: true);
+    }
+
+    private static void StrawHat(SceneObject root)
+    {
+        var straw = Color.FromHex("#EBCB8B");
+        var tilt = Kit.Roll(-0.1f) * Kit.Pitch(-0.06f);
+        new Kit()
+            .Cylinder(Vector3.Transform(new Vector3(0, -0.02f, 0), tilt), 0.36f, 0.02f, straw, tilt, 36)
+            .Ellipsoid(Vector3.Transform(new Vector3(0, 0.02f, 0), tilt), new Vector3(0.2f, 0.15f, 0.2f), Color.Lerp(straw, Color.White, 0.12f), tilt, 28, 12)
+            .Cylinder(Vector3.Transform(new Vector3(0, 0.03f, 0), tilt), 0.203f, 0.05f, HousePalette.Sage, tilt, 28)
+            .Sphere(Vector3.Transform(new Vector3(0.18f, 0.05f, 0.08f), tilt), 0.04f, HousePalette.Coral, 12, 8)
+            .Into(root, "StrawHatMesh", Cloth(), shadows: true);
+    }
+
     // ---------------- glasses ----------------
 
     private const float EyeSpacing = 0.095f;
@@ -152,6 +186,38 @@ public static class OutfitCatalogue
         Lenses(root, LensPicture(heart, !heart, color), new Vector2(0.18f, 0.18f));
         new Kit().Box(new Vector3(0, 0.02f, 0.03f), new Vector3(0.06f, 0.018f, 0.012f), color, 0.006f)
             .Into(root, "Bridge", Cloth(), shadows: false);
+    }
+
+    private static void SquareGlasses(SceneObject root)
+    {
+        // Thick teal frames, square and friendly, with clear lenses.
+        var frame = Color.FromHex("#2F8C84");
+        var k = new Kit();
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var turn = Kit.Yaw(side * 0.26f);
+            var at = new Vector3(side * EyeSpacing, 0.005f, 0.012f);
+            k.Box(at + Vector3.Transform(new Vector3(0, 0.06f, 0), turn), new Vector3(0.15f, 0.02f, 0.018f), frame, 0.008f, turn);
+            k.Box(at + Vector3.Transform(new Vector3(0, -0.06f, 0), turn), new Vector3(0.15f, 0.02f, 0.018f), frame, 0.008f, turn);
+            k.Box(at + Vector3.Transform(new Vector3(-0.066f, 0, 0), turn), new Vector3(0.02f, 0.14f, 0.018f), frame, 0.008f, turn);
+            k.Box(at + Vector3.Transform(new Vector3(0.066f, 0, 0), turn), new Vector3(0.02f, 0.14f, 0.018f), frame, 0.008f, turn);
+            k.Capsule(new Vector3(side * 0.2f, 0.03f, -0.07f), 0.009f, 0.16f, frame, Kit.Pitch(MathF.PI / 2) * Kit.Roll(side * 0.4f));
+        }
+        k.Box(new Vector3(0, 0.03f, 0.03f), new Vector3(0.05f, 0.018f, 0.014f), frame, 0.006f);
+        k.Into(root, "SquareGlassesMesh", Shiny(), shadows: false);
+        Lenses(root, LensPicture(false, false, Color.FromHex("#E6F4FF").WithAlpha(0.25f)), new Vector2(0.12f, 0.12f));
+    }
+
+    private static void SkiGoggles(SceneObject root)
+    {
+        // One wide mirrored visor on a coral strap that runs round the head.
+        var k = new Kit()
+            .Box(new Vector3(0, 0.01f, 0.01f), new Vector3(0.34f, 0.13f, 0.04f), Color.White, 0.05f)
+            // The strap runs round the head just behind the visor, so only its sides show.
+            .Torus(new Vector3(0, 0.01f, -0.245f), 0.245f, 0.014f, HousePalette.Coral, segments: 36);
+        k.Into(root, "SkiGogglesMesh", Cloth(), shadows: false);
+        new Kit().Box(new Vector3(0, 0.01f, 0.033f), new Vector3(0.3f, 0.1f, 0.01f), Color.FromHex("#5C7FD8"), 0.04f)
+            .Into(root, "SkiVisor", new Material("SkiVisor") { Specular = 0.9f, SpecularPower = 90 }, shadows: false);
     }
 
     /// <summary>Two see-through picture quads, one before each eye.</summary>

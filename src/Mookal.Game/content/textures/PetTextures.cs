@@ -71,6 +71,24 @@ internal static class PetTextures
         return p.ToTexture("eye_hearts");
     }
 
+    public static Texture AmberEye()
+    {
+        var p = EyeBase(Hex("#B5651D"), Hex("#F6CF6B"));
+        var c = Eye * 0.5f;
+        p.Ellipse(c, c, 11, 38, Hex("#2A1A10"));
+        Highlights(p);
+        return p.ToTexture("eye_amber");
+    }
+
+    public static Texture StarryEye()
+    {
+        var p = EyeBase(Hex("#3B2B6B"), Hex("#9B7FD6"));
+        var c = Eye * 0.5f;
+        p.Star(c + 4, c + 8, 26, Hex("#FFE79A"), 1.2f, 0.45f);
+        Highlights(p);
+        return p.ToTexture("eye_starry");
+    }
+
     // ---------------- particles ----------------
 
     private static readonly Lazy<Texture> SmellPicture = new(PaintSmellWisp), BubblePicture = new(PaintBubble), NotePicture = new(PaintNote),

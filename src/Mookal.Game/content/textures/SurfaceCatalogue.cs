@@ -44,6 +44,7 @@ public static class SurfaceCatalogue
     [
         Named("wall_cream_paint", SurfaceTextures.CreamPaint), Named("wall_butter_stripes", SurfaceTextures.ButterStripes),
         Named("wall_sage_dots", SurfaceTextures.SageDots), Named("wall_blush_diamonds", SurfaceTextures.BlushDiamonds),
+        Named("wall_teal_beadboard", SurfaceTextures.TealBeadboard),
     ]);
 
     private static readonly Lazy<NamedTexture[]> TileList = new(() =>
@@ -67,13 +68,14 @@ public static class SurfaceCatalogue
     private static readonly Lazy<NamedTexture[]> EyeList = new(() =>
     [
         Named("eye_classic", PetTextures.ClassicEye), Named("eye_emerald", PetTextures.EmeraldEye), Named("eye_sky", PetTextures.SkyEye), Named("eye_hearts", PetTextures.HeartEye),
+        Named("eye_amber", PetTextures.AmberEye), Named("eye_starry", PetTextures.StarryEye),
     ]);
 
     private static readonly LazyTextures MonthList = new(Enumerable.Range(1, 12).Select(m => (Func<Texture>)(() => PropTextures.CalendarMonth(m))).ToArray());
 
     /// <summary>Floors: honey planks, checker tiles, soft carpet, terracotta.</summary>
     public static IReadOnlyList<NamedTexture> Floors => FloorList.Value;
-    /// <summary>Walls: cream paint, butter stripes, sage dots, blush diamonds.</summary>
+    /// <summary>Walls: cream paint, butter stripes, sage dots, blush diamonds, teal beadboard.</summary>
     public static IReadOnlyList<NamedTexture> Walls => WallList.Value;
     /// <summary>Bathroom tiles: white squares, teal mosaic, pink pennies, blue fish.</summary>
     public static IReadOnlyList<NamedTexture> BathroomTiles => TileList.Value;
@@ -81,7 +83,7 @@ public static class SurfaceCatalogue
     public static IReadOnlyList<NamedTexture> Pictures => PictureList.Value;
     /// <summary>Rugs: coral stripes, teal rings, sage diamonds, butter paws.</summary>
     public static IReadOnlyList<NamedTexture> Rugs => RugList.Value;
-    /// <summary>Eyes: classic dark, emerald, sky, hearts.</summary>
+    /// <summary>Eyes: classic dark, emerald, sky, hearts, amber, starry.</summary>
     public static IReadOnlyList<NamedTexture> Eyes => EyeList.Value;
     /// <summary>The wall calendar's twelve pages, January first.</summary>
     public static IReadOnlyList<Texture> CalendarMonths => MonthList;

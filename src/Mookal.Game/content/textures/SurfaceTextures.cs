@@ -161,6 +161,22 @@ internal static class SurfaceTextures
         return p.ToTexture("wall_blush_diamonds", repeat: true);
     }
 
+    public static Texture TealBeadboard()
+    {
+        // Narrow teal boards standing side by side, each with a soft groove and a lighter bead down its middle.
+        var teal = Hex("#9CD3CB");
+        var p = new Paint(Tile, Tile, teal, wrap: true);
+        p.Each((u, v, _) =>
+        {
+            var s = u * 8 % 1f;
+            var k = 0.97f + 0.05f * Noise.Fractal(u * 0.5f, v, 8, 65, 3);
+            if (s < 0.05f || s > 0.95f) return Tone(teal, 0.82f * k);
+            if (MathF.Abs(s - 0.5f) < 0.03f) return Tone(Color.Lerp(teal, Color.White, 0.35f), k);
+            return Tone(teal, k);
+        });
+        return p.ToTexture("wall_teal_beadboard", repeat: true);
+    }
+
     // ---------------- bathroom tiles ----------------
 
     public static Texture WhiteSquareTiles() => SquareTiles("tile_white_square", HousePalette.Porcelain, Hex("#D9DEE2"), 4, 0.02f, 71);

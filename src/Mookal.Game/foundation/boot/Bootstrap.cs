@@ -23,9 +23,13 @@ public class Bootstrap : Component
     internal FoodTable _foodTable = null!;
     internal FoodStorage _foodStorage = null!;
     internal LevelView _levelView = null!;
+    internal Tavimoor.Shopping.TargetTexture[] _targetTextureArray = [];
+    internal Tavimoor.Shopping.TargetPrefab[] _targetPrefabArray = [];
+    internal ProductStorage _productStorage = null!;
+    internal FoodShop _foodShop = null!;
+    internal WindowFoodShop _windowFoodShop = null!;
     internal CameraMovement _cameraManager = null!;
-    // The customisation shop; none until it is in the house, and the pages and camera boot without it.
-    internal IShopSession? _shop;
+    internal Tavimoor.Shopping.Shop _shop = null!;
     internal CharacterView _characterView = null!;
     internal LightingControl _lightingControl = null!;
     internal PageManager _pageManager = null!;
@@ -69,9 +73,13 @@ public class Bootstrap : Component
         new(7, "CurrencySpriteProvider", () => _currencySpriteProvider.Boot()),
         new(8, "CharacterView", () => _characterView.Boot(_pageManager)),
         // Group 2
+        new(9, "Shop", () => _shop.Boot(_currencyMoney, _currencyCrystal)),
+        new(10, "FoodShop", () => _foodShop.Boot(_currencyMoney, _currencyCrystal)),
         new(11, "WashingManager", () => _washingManager.Boot()),
         new(12, "Toilet", () => _toilet.Boot(_statusToilet, _bathroom, _censoredPlane)),
         new(13, "Sleep", () => _sleep.Boot(_pageManager)),
+        .. _targetTextureArray.Select(slot => new Step(14, "TargetTexture", slot.Boot)),
+        .. _targetPrefabArray.Select(slot => new Step(15, "TargetPrefab", slot.Boot)),
         // Group 3
         new(16, "CameraMovement", () => _cameraManager.Boot(_pageManager, _shop)),
         new(17, "LightingControl", () => _lightingControl.Boot()),
@@ -79,7 +87,9 @@ public class Bootstrap : Component
         // Group 4
         new(19, "FeedManager", () => _feedManager.Boot(_statusHunger)),
         new(20, "FoodTable", () => _foodTable.Boot(_foodStorage)),
+        new(21, "WindowFoodShop", () => _windowFoodShop.Boot()),
         new(22, "FoodStorage", () => _foodStorage.Boot(_feedManager)),
+        new(23, "ProductStorage", () => _productStorage.Boot()),
         new(24, "LevelView", () => _levelView.Boot(_levelSystem)),
         new(25, "LevelSystem", () => _levelSystem.Boot()),
         // Group 5

@@ -45,17 +45,22 @@ public class Timer : Component
         if (_booted) _saveManager!.OfflineTimeDefined -= OnOfflineTimeDefined;
     }
 
+    // One routine and one wait for the clock's whole life: a beat every second allocates nothing.
+    private static readonly Wait OneSecond = Wait.Seconds(1f);
+
     private IEnumerator Beat()
     {
-        yield return Wait.Seconds(1f);
-        _currentTick++;
-        if (_currentTick >= _statusTimerDelay)
+        while (true)
         {
-            StatusTicked?.Invoke();
-            _currentTick = 0;
+            yield return OneSecond;
+            _currentTick++;
+            if (_currentTick >= _statusTimerDelay)
+            {
+                StatusTicked?.Invoke();
+                _currentTick = 0;
+            }
+            Ticked?.Invoke();
         }
-        Ticked?.Invoke();
-        _beat = StartRoutine(Beat());
     }
 
     private void OnOfflineTimeDefined(TimeSpan away)

@@ -23,10 +23,16 @@ public sealed class SaveInstance
     [JsonPropertyOrder(6)] public Status.SaveData? StatusToilet { get; set; }
     [JsonPropertyOrder(7)] public Status.SaveData? StatusSleepiness { get; set; }
     [JsonPropertyOrder(8)] public Status.SaveData? StatusDirtiness { get; set; }
+    [JsonPropertyOrder(9)] public Tavimoor.Room.LivingRoom.SaveData? LivingRoom { get; set; }
+    [JsonPropertyOrder(10)] public Tavimoor.Room.Kitchen.SaveData? Kitchen { get; set; }
+    [JsonPropertyOrder(11)] public Tavimoor.Room.Bedroom.SaveData? Bedroom { get; set; }
+    [JsonPropertyOrder(12)] public Tavimoor.Room.Bathroom.SaveData? Bathroom { get; set; }
+    [JsonPropertyOrder(13)] public global::ProductStorage.SaveData? ProductStorage { get; set; }
     [JsonPropertyOrder(14)] public global::FoodStorage.SaveData? FoodStorage { get; set; }
     [JsonPropertyOrder(15)] public Tavimoor.MiniGames.Storage.SaveData? MinigamesStorage { get; set; }
     [JsonPropertyOrder(16)] public global::LevelSystem.SaveData? LevelSystem { get; set; }
     [JsonPropertyOrder(17)] public global::CharacterName.SaveData? CharacterName { get; set; }
+    [JsonPropertyOrder(18)] public global::CharacterCustomization.SaveData? CharacterCustomization { get; set; }
     [JsonPropertyOrder(19)] public Tavimoor.DailyReward.DailyRewards.SaveData? DailyRewards { get; set; }
     [JsonPropertyOrder(20)] public global::Plant.SaveData? Plant { get; set; }
     [JsonPropertyOrder(21)] public global::GardenTools.SaveData? GardenTools { get; set; }
@@ -54,10 +60,16 @@ public sealed class SaveInstance
         StatusToilet = WhenDirty(r._statusToilet, StatusToilet);
         StatusSleepiness = WhenDirty(r._statusSleepiness, StatusSleepiness);
         StatusDirtiness = WhenDirty(r._statusDirtiness, StatusDirtiness);
+        LivingRoom = WhenDirty(r._livingRoom, LivingRoom);
+        Kitchen = WhenDirty(r._kitchen, Kitchen);
+        Bedroom = WhenDirty(r._bedroom, Bedroom);
+        Bathroom = WhenDirty(r._bathroom, Bathroom);
+        ProductStorage = WhenDirty(r._productStorage, ProductStorage);
         FoodStorage = WhenDirty(r._foodStorage, FoodStorage);
         MinigamesStorage = WhenDirty(r._minigamesStorage, MinigamesStorage);
         LevelSystem = WhenDirty(r._levelSystem, LevelSystem);
         CharacterName = WhenDirty(r._characterName, CharacterName);
+        CharacterCustomization = WhenDirty(r._characterCustomization, CharacterCustomization);
         DailyRewards = WhenDirty(r._dailyRewards, DailyRewards);
 
         Plant = r._plant?.Save();

@@ -249,10 +249,17 @@ public class SaveManager : Component
         LoadMember(r._statusToilet, record.StatusToilet, nameof(SaveInstance.StatusToilet));
         LoadMember(r._statusSleepiness, record.StatusSleepiness, nameof(SaveInstance.StatusSleepiness));
         LoadMember(r._statusDirtiness, record.StatusDirtiness, nameof(SaveInstance.StatusDirtiness));
+        // Ownership first: the rooms and the outfit restore only what the store knows.
+        LoadMember(r._productStorage, record.ProductStorage, nameof(SaveInstance.ProductStorage));
         LoadMember(r._foodStorage, record.FoodStorage, nameof(SaveInstance.FoodStorage));
         LoadMember(r._minigamesStorage, record.MinigamesStorage, nameof(SaveInstance.MinigamesStorage));
+        LoadMember(r._livingRoom, record.LivingRoom, nameof(SaveInstance.LivingRoom));
+        LoadMember(r._kitchen, record.Kitchen, nameof(SaveInstance.Kitchen));
+        LoadMember(r._bedroom, record.Bedroom, nameof(SaveInstance.Bedroom));
+        LoadMember(r._bathroom, record.Bathroom, nameof(SaveInstance.Bathroom));
         LoadMember(r._levelSystem, record.LevelSystem, nameof(SaveInstance.LevelSystem));
         LoadMember(r._characterName, record.CharacterName, nameof(SaveInstance.CharacterName));
+        LoadMember(r._characterCustomization, record.CharacterCustomization, nameof(SaveInstance.CharacterCustomization));
         LoadMember(r._dailyRewards, record.DailyRewards, nameof(SaveInstance.DailyRewards));
         // The garden: the tree first, so the tools, the records and the harvest find it loaded.
         if (r._plant is not null) LoadMember(r._plant, record.Plant, nameof(SaveInstance.Plant));
@@ -314,9 +321,10 @@ public class SaveManager : Component
 
     private IEnumerator SaveLoop()
     {
+        var period = Wait.Seconds(_saveTimer);
         while (true)
         {
-            yield return Wait.Seconds(_saveTimer);
+            yield return period;
             Save();
         }
     }

@@ -13,6 +13,11 @@ public class SaveReferences : Component
     internal StatusToilet _statusToilet = null!;
     internal StatusSleepiness _statusSleepiness = null!;
     internal StatusDirtiness _statusDirtiness = null!;
+    internal Tavimoor.Room.LivingRoom _livingRoom = null!;
+    internal Tavimoor.Room.Kitchen _kitchen = null!;
+    internal Tavimoor.Room.Bedroom _bedroom = null!;
+    internal Tavimoor.Room.Bathroom _bathroom = null!;
+    internal ProductStorage _productStorage = null!;
     internal FoodStorage _foodStorage = null!;
     internal Tavimoor.MiniGames.Storage _minigamesStorage = null!;
     internal Plant? _plant;
@@ -21,6 +26,7 @@ public class SaveReferences : Component
     internal Harvesting? _harvesting;
     internal LevelSystem _levelSystem = null!;
     internal CharacterName _characterName = null!;
+    internal CharacterCustomization _characterCustomization = null!;
     internal Tavimoor.DailyReward.DailyRewards _dailyRewards = null!;
     internal PageManager _pageManager = null!;
     internal Sleep? _sleep;

@@ -13,6 +13,7 @@ public class FoodStorage : Component, ISaveData<FoodStorage.SaveData>, ISaveData
     }
 
     internal Food[] _foodAll = [];
+    internal FoodShop? _shop;
     private FeedManager? _feedManager;
     private List<Food> _availableFood = new();
     private bool _booted;
@@ -47,10 +48,18 @@ public class FoodStorage : Component, ISaveData<FoodStorage.SaveData>, ISaveData
         if (_booted) Unsubscribe();
     }
 
-    // Meals rebuild the list; the food shop's Bought will, beside Fed, once the shop is in the house.
-    private void Subscribe() => _feedManager!.Fed += OnFed;
+    // Meals and purchases rebuild the list.
+    private void Subscribe()
+    {
+        _feedManager!.Fed += OnFed;
+        if (_shop is not null) _shop.Bought += UpdateAvailableFood;
+    }
 
-    private void Unsubscribe() => _feedManager!.Fed -= OnFed;
+    private void Unsubscribe()
+    {
+        _feedManager!.Fed -= OnFed;
+        if (_shop is not null) _shop.Bought -= UpdateAvailableFood;
+    }
 
     private void OnFed(Food food) => UpdateAvailableFood();
 

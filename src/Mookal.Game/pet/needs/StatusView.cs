@@ -84,9 +84,21 @@ namespace Tavimoor.UI
     public class StatusBox : Component
     {
         internal CanvasGroup _canvasGroup = null!;
+        internal Tavimoor.Shopping.Shop? _shop;
 
-        // The customisation shop's Opened and Closed reach OnShopOpened and OnShopClosed; they are
-        // subscribed in the enable callback and removed in the disable callback once the shop exists.
+        protected override void OnEnable()
+        {
+            if (_shop is null) return;
+            _shop.Opened += OnShopOpened;
+            _shop.Closed += OnShopClosed;
+        }
+
+        protected override void OnDisable()
+        {
+            if (_shop is null) return;
+            _shop.Opened -= OnShopOpened;
+            _shop.Closed -= OnShopClosed;
+        }
 
         internal void OnShopOpened() => _canvasGroup.Hide();
 

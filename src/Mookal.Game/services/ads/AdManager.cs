@@ -134,12 +134,17 @@ public class AdManager : Component
         _interstitialCanShow = true;
     }
 
+    // One routine and one wait for the check's whole life: the check itself allocates nothing.
+    private static readonly Wait RewardedAdCheckWait = Wait.Seconds(RewardedAdCheckInterval);
+
     private IEnumerator RewardAdCheckTimer()
     {
-        yield return Wait.Seconds(RewardedAdCheckInterval);
-        // Nobody listening: the provider is not asked.
-        if (RewardedAdShowAbillityUpdated is { } listeners) listeners(_adProvider.CanShowReward);
-        _rewardedAdCheckTimer = StartRoutine(RewardAdCheckTimer());
+        while (true)
+        {
+            yield return RewardedAdCheckWait;
+            // Nobody listening: the provider is not asked.
+            if (RewardedAdShowAbillityUpdated is { } listeners) listeners(_adProvider.CanShowReward);
+        }
     }
 
     private IEnumerator TryShowInterstitialAd()

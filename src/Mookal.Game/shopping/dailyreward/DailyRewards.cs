@@ -100,9 +100,10 @@ namespace Tavimoor.DailyReward
 
         private IEnumerator CountdownRoutine()
         {
+            var second = Wait.Seconds(1f);
             while (true)
             {
-                yield return Wait.Seconds(1f);
+                yield return second;
                 WriteCountdown();
                 if (_timespanCountdown.TotalSeconds > 0) continue;
                 RefreshGrid();
@@ -135,9 +136,10 @@ namespace Tavimoor.DailyReward
 
         private IEnumerator Badge()
         {
+            var period = Wait.Seconds(30f);
             while (true)
             {
-                yield return Wait.Seconds(30f);
+                yield return period;
                 _highPrioritySign.SetActive(Available);
             }
         }
