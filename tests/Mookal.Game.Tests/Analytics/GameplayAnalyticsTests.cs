@@ -79,7 +79,9 @@ public class GameplayAnalyticsTests
     public void An_ad_impression_carries_its_five_parameters_in_order_with_their_types()
     {
         using var t = new TestHouse(With(new AnalyticsSettings { ReadinessDelay = 0f }));
-        Assert.True(t.UntilReal(() => t.House.Analytics.Analytics.Initialized));
+        // Readiness comes from a worker thread: wait for it without running frames, so the banner cannot show
+        // (and its impression be dropped as heard before readiness) on a busy machine.
+        Assert.True(SpinWait.SpinUntil(() => t.House.Analytics.Analytics.Initialized, TimeSpan.FromSeconds(10)));
         t.UntilAdsReady();
         Assert.True(t.Runner.Until(() => t.Mediation().Banner is { Visible: true }));
         var impression = Events(t).First(e => e.GetProperty("event").GetString() == "ad_impression").GetProperty("parameters");
