@@ -118,7 +118,9 @@ public class BrokenSaveTests
     [InlineData("{\"StatusHunger\":{\"Value\":-40}}", "StatusHunger: the saved value -40 is outside 0..100; reading it as 0.")]
     [InlineData("{\"FoodStorage\":{\"Food\":[{\"Id\":\"unicorn\",\"Count\":3}]}}", "FoodStorage: the saved food 'unicorn' is not in the pantry (unknown or listed twice); skipped.")]
     [InlineData("{\"FoodStorage\":{\"Food\":[{\"Id\":\"apple\",\"Count\":3},{\"Id\":\"apple\",\"Count\":9}]}}", "FoodStorage: the saved food 'apple' is not in the pantry (unknown or listed twice); skipped.")]
-    public void A_saved_need_outside_its_range_or_a_food_the_pantry_does_not_hold_is_logged(string text, string logged)
+    [InlineData("{\"MinigamesStorage\":{\"Minigames\":[{\"Id\":\"mystery\",\"HighScore\":5}]}}", "Storage: the saved best score of 'mystery' belongs to no mini-game (unknown or listed twice); skipped.")]
+    [InlineData("{\"GardenDetails\":{\"MostValuableItem\":{\"ItemId\":\"nothing\",\"Weight\":1},\"TotalIncome\":0,\"TopHeight\":1}}", "GardenDetails: the saved most valuable harvest 'nothing' is not in the catalogue; none is kept.")]
+    public void A_saved_value_outside_its_range_or_an_id_the_game_does_not_know_is_logged(string text, string logged)
     {
         using var folder = new SaveFolder();
         folder.Write(text);
