@@ -67,8 +67,8 @@ public sealed class MookalWindow : Game
         _bench = options.BenchSeconds is { } seconds ? new BenchRun(seconds, () => options.Page is null || BenchDriver.ArrivedAt is not null) : null;
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = 540,
-            PreferredBackBufferHeight = 960,
+            PreferredBackBufferWidth = options.WindowSize.Width,
+            PreferredBackBufferHeight = options.WindowSize.Height,
             SynchronizeWithVerticalRetrace = false,
             GraphicsProfile = GraphicsProfile.HiDef,
             PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,

@@ -45,6 +45,7 @@ public static class Program
                 HousePreview.TryBuild(scene);
                 if (options.Page is { } page) BenchDriver.Attach(scene, house, page);
                 if (options.PlayTone) AddTestTone(scene);
+                if (options.OutsideColour is { } outside) RenderWorld.Of(scene).Settings.SkyBottom = Color.FromHex("#" + outside);
             }, TaskCreationOptions.LongRunning);
 
             // Everything drawn over the 3D world each frame, in order.

@@ -12,8 +12,8 @@ public class AdWindowTests
         using var data = new TempFolder();
         var png = Path.Combine(data.Path, "rewarded.png");
 
-        // The coin gift is the second bonus button down the right edge; it is offered once the ad service is ready.
-        var player = Player.ClickLater(screen.Display, TimeSpan.FromSeconds(8), (477, 410));
+        // The coin gift is the fourth round button in the row at the top right (after the games and shop buttons and the double income); it is offered once the ad service is ready.
+        var player = Player.ClickLater(screen.Display, TimeSpan.FromSeconds(8), (445, 183));
         var run = GameProcess.Run(screen.Display, data.Path, null, TimeSpan.FromSeconds(120), "--screenshot-after", "12", png);
         player.Wait(TimeSpan.FromSeconds(30));
 

@@ -14,7 +14,7 @@ public class SettingsWindowTests
 
         // The menu button in the top bar, its Settings button, a click at 30 % of the volume track,
         // then the language list and its second entry.
-        var player = Player.ClickLater(screen.Display, TimeSpan.FromSeconds(8), (238, 115), (270, 557), (242, 370), (270, 477), (200, 590));
+        var player = Player.ClickLater(screen.Display, TimeSpan.FromSeconds(8), (316, 107), (270, 557), (242, 370), (270, 477), (200, 590));
         var run = GameProcess.Run(screen.Display, data.Path, null, TimeSpan.FromSeconds(120), "--screenshot-after", "18", png);
         player.Wait(TimeSpan.FromSeconds(40));
 

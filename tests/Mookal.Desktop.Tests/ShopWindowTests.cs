@@ -6,7 +6,7 @@ namespace Mookal.Desktop.Tests;
 public class ShopWindowTests
 {
     // The house's shop button, the shop window's outfit and room buttons, and the shop panel's next, buy/apply and close buttons.
-    private static readonly (int, int) ShopButton = (60, 515);
+    private static readonly (int, int) ShopButton = (335, 183);
     private static readonly (int, int) Outfit = (270, 425);
     private static readonly (int, int) Room = (270, 520);
     private static readonly (int, int) Next = (465, 862);

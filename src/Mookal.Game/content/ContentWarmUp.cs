@@ -22,7 +22,6 @@ public static class ContentWarmUp
         .. Textures(() => SurfaceCatalogue.Rugs, 1),
         .. Textures(() => SurfaceCatalogue.Eyes, 1),
         () => _ = PropTextures.WindowView(),
-        () => _ = PropTextures.Quilt(),
         () => _ = PropTextures.Grass(),
         () => _ = PropTextures.Water(),
         () => _ = PetTextures.SmellWisp(),

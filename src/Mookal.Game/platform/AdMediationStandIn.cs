@@ -59,6 +59,10 @@ namespace Mookal.Platform
             public float RewardedSecondsLeft =>
                 Showing == AdFormat.Rewarded && !RewardEarned ? (float)Math.Max(0, _shownAt + S.RewardedLength - Now) : 0f;
 
+            /// <summary>Seconds until the interstitial on screen may be closed (0 once it may, or when none shows).</summary>
+            public float CloseDelayLeft =>
+                Showing == AdFormat.Interstitial && !CanClose ? (float)Math.Max(0, _shownAt + S.InterstitialCloseDelay - Now) : 0f;
+
             public event Action? RewardedCompleted;
             public event Action? RewardedClosed;
             public event Action<AdImpressionData>? RewardedImpression;

@@ -23,13 +23,21 @@ namespace Mookal.Platform
         internal Label _countdown = null!;
         internal ProgressBar _progress = null!;
         internal Button _closeButton = null!;
+        internal Image _picture = null!;
+        internal SceneObject _closeWait = null!;
+        internal Image _closeRing = null!;
+        internal Label _closeSeconds = null!;
 
         private const float MaxPreparedSeconds = 120f;
+        private const float RewardedCardHeight = 1200f;
+        private const float InterstitialCardHeight = 960f;
         private int _bannerAdsShown = -1;
         private AdFormat? _showing;
         private int _fullScreenAds;
         private int _shownSeconds = -1;
         private string[] _secondsTexts = [];
+        private int _shownCloseSeconds = -1;
+        private static readonly string[] CloseSecondsTexts = ["", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
 
         public Button CloseButton => _closeButton;
         public Color BannerColor => _bannerBack.Color;
@@ -70,6 +78,7 @@ namespace Mookal.Platform
             _fullScreen.SetActive(showing is not null);
             if (showing is null) return;
             _closeButton.SceneObject.SetActive(manager!.CanClose);
+            UpdateCloseWait(manager);
             if (showing != AdFormat.Rewarded) return;
 
             var length = manager.Settings.RewardedLength;
@@ -81,6 +90,21 @@ namespace Mookal.Platform
             _countdown.Text = seconds < 0 ? "Reward earned!" : SecondsText(seconds);
         }
 
+        // The close button's delay as a ring that fills, and the whole seconds left inside it.
+        private void UpdateCloseWait(AdMediationStandIn.Manager manager)
+        {
+            var delay = manager.Settings.InterstitialCloseDelay;
+            var left = manager.CloseDelayLeft;
+            var waiting = !manager.CanClose && manager.Showing == AdFormat.Interstitial && delay > 0;
+            _closeWait.SetActive(waiting);
+            if (!waiting) return;
+            _closeRing.FillAmount = 1f - left / delay;
+            var seconds = (int)MathF.Ceiling(left);
+            if (seconds == _shownCloseSeconds) return;
+            _shownCloseSeconds = seconds;
+            _closeSeconds.Text = seconds < CloseSecondsTexts.Length ? CloseSecondsTexts[seconds] : "";
+        }
+
         private void Present(AdFormat format, AdMediationSettings settings)
         {
             // Apart from the banner's, so a full-screen ad does not repeat the strip above it.
@@ -88,9 +112,13 @@ namespace Mookal.Platform
             _cardBack.Color = creative.Color;
             _cardTitle.Text = creative.Title;
             _cardLine.Text = creative.Line;
+            _picture.Sprite = AdLooks.PictureOf(creative);
+            _shownCloseSeconds = -1;
             var rewarded = format == AdFormat.Rewarded;
-            _cardKind.Text = rewarded ? "Rewarded ad: watch to the end for your bonus" : "Advertisement";
+            _cardKind.Text = rewarded ? "Watch to the end for your bonus" : "Advertisement";
             _countdown.SceneObject.SetActive(rewarded);
+            var card = _cardBack.RectTransform;
+            card.SizeDelta = card.SizeDelta with { Y = rewarded ? RewardedCardHeight : InterstitialCardHeight };
             _progress.SceneObject.SetActive(rewarded);
             _shownSeconds = -1;
             if (rewarded && _secondsTexts.Length <= Math.Min(settings.RewardedLength, MaxPreparedSeconds)) MakeSecondsTexts(settings.RewardedLength);

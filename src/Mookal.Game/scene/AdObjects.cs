@@ -11,8 +11,7 @@ internal static class AdObjects
 {
     // A smart banner is 50 points high on a phone; 1080 units span about 410 points.
     public const float BannerHeight = 135f;
-    private const float BonusSize = 170f;
-    private const float BonusGap = 36f;
+    private const float BonusSize = HudLayout.RoundSize;
 
     public sealed record Ads(
         AdMediationStandIn Mediation,
@@ -26,7 +25,7 @@ internal static class AdObjects
 
     /// <summary>Screen pixels the banner strip takes at the top, kept free of the house's interface.</summary>
     public static int BannerPixels(Scene scene) =>
-        (int)MathF.Ceiling(BannerHeight * MathF.Min(scene.Screen.Width / 1080f, scene.Screen.Height / 1920f));
+        (int)MathF.Ceiling(BannerHeight * LandscapeCanvas.ScaleFor(scene.Screen.Width, scene.Screen.Height));
 
     public static Ads Build(Scene scene, HouseTuning t, SaveManager saveManager, CurrencyMoney money, HouseInterface ui, Action? stockEnergyDrink)
     {
@@ -49,9 +48,8 @@ internal static class AdObjects
         adManager._interstitialDelay = t.InterstitialDelay;
         adManager._windowsManager = ui.WindowsManager;
 
-        // Down the right edge of the house's interface, below the coin balance and the need bars.
-        var column = Ui.Create("Bonuses", ui.SafeArea.SceneObject)
-            .Place(new Vector2(1, 1), new Vector2(BonusSize, 3 * BonusSize + 2 * BonusGap), new Vector2(-40, -400), new Vector2(1, 1));
+        // In the second row at the top right, after the games and shop buttons.
+        var column = Ui.Create("Bonuses", ui.SafeArea.SceneObject).Stretch();
 
         // The bonuses themselves sit outside the interface: while a mini-game hides it they keep counting
         // (double income exists for the mini-games' coins); only their buttons and countdown hide with it.
@@ -61,6 +59,7 @@ internal static class AdObjects
         doubleIncome._totalDuration = t.DoubleIncomeDuration;
         doubleIncome._button = doubleButton;
         doubleIncome._textDuration = Countdown(doubleSlot);
+        doubleSlot.GetComponent<RoundSlot>()!._hanger = doubleIncome._textDuration.RectTransform.ParentRect;
 
         var (coinGift, coinButton, _) = Bonus<RewardAdBonusMoney>(column, timers, 1, "BonusMoney", "coin", $"+{t.MoneyBonusValue}", UiTheme.Butter, adManager);
         coinGift._button = coinButton;
@@ -94,7 +93,8 @@ internal static class AdObjects
         string icon, string caption, Color color, AdManager adManager) where T : RewardAdBonus, new()
     {
         var slot = Ui.Create(name, column.SceneObject)
-            .Place(new Vector2(0.5f, 1), new Vector2(BonusSize, BonusSize), new Vector2(0, -index * (BonusSize + BonusGap)));
+            .Place(new Vector2(1, 1), new Vector2(BonusSize, BonusSize), HudLayout.Round(HudLayout.FirstBonusSlot + index), new Vector2(0.5f, 0.5f));
+        slot.SceneObject.AddComponent<RoundSlot>()._index = HudLayout.FirstBonusSlot + index;
         var bonus = new SceneObject(name, timers).AddComponent<T>();
         bonus._adManager = adManager;
 
@@ -104,31 +104,34 @@ internal static class AdObjects
         disc.Color = color;
         var button = face.SceneObject.AddComponent<Button>();
         button.OnClick.AddListener(bonus.WatchAd);
-        UiKit.Icon(face.SceneObject, icon, BonusSize * 0.42f).RectTransform.AnchoredPosition = new Vector2(0, BonusSize * 0.14f);
-        var text = UiKit.Label(face.SceneObject, caption, 50, TextAlign.Center, Color.White, bold: true);
-        text.RectTransform.Stretch(bottom: 14, top: BonusSize * 0.56f);
+        UiKit.Icon(face.SceneObject, icon, BonusSize * 0.44f).RectTransform.AnchoredPosition = new Vector2(0, BonusSize * 0.15f);
+        var text = UiKit.Label(face.SceneObject, caption, 32, TextAlign.Center, Color.White, bold: true);
+        text.RectTransform.Stretch(bottom: 10, top: BonusSize * 0.56f);
 
         // The video badge is a picture only: a press on it belongs to the bonus button.
-        var badge = Ui.Create("Video", face.SceneObject).Place(new Vector2(1, 1), new Vector2(64, 64), new Vector2(8, 8));
+        var badge = Ui.Create("Video", face.SceneObject).Place(new Vector2(1, 1), new Vector2(46, 46), new Vector2(6, 6));
         var badgeDisc = badge.SceneObject.AddComponent<Image>();
         badgeDisc.Sprite = UiTheme.Default.Sprites.Circle;
         badgeDisc.RaycastTarget = false;
-        UiKit.Icon(badge.SceneObject, "play", 36, UiTheme.Text);
+        UiKit.Icon(badge.SceneObject, "play", 26, UiTheme.Text);
         return (bonus, button, slot.SceneObject);
     }
 
-    /// <summary>The double-income countdown that takes the button's place while the bonus runs.</summary>
+    /// <summary>
+    /// The double-income countdown that shows while the bonus runs (its button hidden): a pill hanging
+    /// under the slot, wider than the row's buttons, with the coin and the time left.
+    /// </summary>
     private static Label Countdown(SceneObject slot)
     {
-        var pill = Ui.Create("Duration", slot).Stretch(left: -50, right: 0, top: 45, bottom: 45);
+        var pill = Ui.Create("Duration", slot).Place(new Vector2(0.5f, 1f), new Vector2(230, 76), new Vector2(0, -18), new Vector2(0.5f, 1f));
         var back = pill.SceneObject.AddComponent<Image>();
         back.Sprite = UiTheme.Default.Sprites.Pill;
         back.Type = ImageType.Sliced;
+        back.BorderScale = 38 / back.Sprite.Border.Left;
         back.Color = UiTheme.Panel;
-        var label = pill.SceneObject.AddComponent<Label>();
-        label.FontSize = 52;
-        label.Bold = true;
-        label.Color = UiTheme.Coral;
+        UiKit.Icon(pill.SceneObject, "coin", 56).RectTransform.Place(new Vector2(0, 0.5f), new Vector2(56, 56), new Vector2(10, 0));
+        var label = UiKit.Label(pill.SceneObject, "", 38, TextAlign.Center, UiTheme.Coral, bold: true);
+        label.RectTransform.Stretch(left: 66, right: 10);
         pill.SceneObject.SetActive(false);
         return label;
     }
@@ -139,6 +142,7 @@ internal static class AdObjects
         var sprites = UiTheme.Default.Sprites;
         var canvasRect = Ui.Create("AdScreen", scene.Root);
         canvasRect.SceneObject.AddComponent<Canvas>().SortingOrder = 1000;
+        canvasRect.SceneObject.AddComponent<LandscapeCanvas>();
         var view = canvasRect.SceneObject.AddComponent<AdMediationView>();
         view._mediation = mediation;
 
@@ -159,33 +163,59 @@ internal static class AdObjects
         view._banner.SetActive(false);
 
         // The dim backdrop catches the pointer, so nothing of the house reacts while an ad is on screen.
+        // The card sits low, so its close button is never where the house's round buttons were.
         var full = Ui.Create("FullScreen", canvasRect.SceneObject).Stretch();
         full.SceneObject.AddComponent<Image>().Color = AdLooks.Dim;
-        var card = Ui.Create("Card", full.SceneObject).Place(new Vector2(0.5f, 0.5f), new Vector2(880, 1320));
+        // Hung from its top edge: the interstitial, with no countdown to show, is shorter.
+        var card = Ui.Create("Card", full.SceneObject).Place(new Vector2(0.5f, 0.5f), new Vector2(860, 1200), new Vector2(0, 510), new Vector2(0.5f, 1f));
         view._cardBack = card.SceneObject.AddComponent<Image>();
         view._cardBack.Sprite = sprites.Panel;
         view._cardBack.Type = ImageType.Sliced;
-        view._cardKind = UiKit.Label(card.SceneObject, "", 34, TextAlign.Center, Color.White);
-        view._cardKind.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(660, 110), new Vector2(-30, -40));
-        view._cardTitle = UiKit.Label(card.SceneObject, "", 96, TextAlign.Center, Color.White, bold: true);
-        view._cardTitle.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(800, 260), new Vector2(0, 260));
-        view._cardLine = UiKit.Label(card.SceneObject, "", 48, TextAlign.Center, Color.White);
-        view._cardLine.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(760, 200), new Vector2(0, 40));
+        var cardTag = Ui.Create("AdTag", card.SceneObject).Place(new Vector2(0, 1), new Vector2(70, 44), new Vector2(40, -46));
+        Pill(cardTag, Color.White);
+        UiKit.Label(cardTag.SceneObject, "Ad", 26, TextAlign.Center, UiTheme.Text, bold: true);
+        view._cardKind = UiKit.Label(card.SceneObject, "", 32, TextAlign.Left, Color.White);
+        view._cardKind.RectTransform.Place(new Vector2(0, 1), new Vector2(560, 60), new Vector2(126, -38));
 
-        // The product's own button: part of the picture, it does nothing here.
-        var cta = Ui.Create("PlayNow", card.SceneObject).Place(new Vector2(0.5f, 0.5f), new Vector2(520, 140), new Vector2(0, -200));
-        Pill(cta, Color.White);
-        UiKit.Label(cta.SceneObject, "Play now", 56, TextAlign.Center, UiTheme.Text, bold: true);
+        view._picture = Ui.Create("Picture", card.SceneObject).Place(new Vector2(0.5f, 1), new Vector2(430, 430), new Vector2(0, -120))
+            .SceneObject.AddComponent<Image>();
+        view._picture.PreserveAspect = true;
+        view._picture.RaycastTarget = false;
+        view._cardTitle = UiKit.Label(card.SceneObject, "", 84, TextAlign.Center, Color.White, bold: true);
+        view._cardTitle.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(800, 120), new Vector2(0, -560));
+        view._cardLine = UiKit.Label(card.SceneObject, "", 44, TextAlign.Center, Color.White);
+        view._cardLine.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(760, 80), new Vector2(0, -680));
+
+        // What the product's store page would say: stars and a price, plain text, nothing to press.
+        var rating = Ui.Create("Rating", card.SceneObject).Place(new Vector2(0.5f, 1), new Vector2(520, 70), new Vector2(0, -790));
+        for (var i = 0; i < 5; i++)
+            UiKit.Icon(rating.SceneObject, "star", 56, UiTheme.Butter).RectTransform.Place(new Vector2(0, 0.5f), new Vector2(56, 56), new Vector2(8 + i * 60, 0));
+        UiKit.Label(rating.SceneObject, "FREE", 44, TextAlign.Right, Color.White, bold: true).RectTransform.Stretch(right: 8);
 
         view._countdown = UiKit.Label(card.SceneObject, "", 54, TextAlign.Center, Color.White, bold: true);
-        view._countdown.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(760, 90), new Vector2(0, 160));
+        view._countdown.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(760, 90), new Vector2(0, 150));
         view._countdown.SceneObject.SetActive(false);
         view._progress = UiKit.Bar(card.SceneObject, "Progress", new Vector2(720, 32), Color.White);
-        view._progress.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(720, 32), new Vector2(0, 96));
+        view._progress.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(720, 32), new Vector2(0, 90));
         view._progress.SceneObject.SetActive(false);
 
-        view._closeButton = UiKit.IconButton(card.SceneObject, "Close", 110, "close", ButtonStyle.Light);
-        view._closeButton.RectTransform.Place(new Vector2(1, 1), new Vector2(110, 110), new Vector2(-24, -24));
+        // Until the ad may be closed, a ring fills where the close button will be, with the seconds left in it.
+        var wait = Ui.Create("CloseWait", card.SceneObject).Place(new Vector2(1, 1), new Vector2(96, 96), new Vector2(-30, -30));
+        var track = wait.SceneObject.AddComponent<Image>();
+        track.Sprite = sprites.Ring;
+        track.Color = Color.White.WithAlpha(0.35f);
+        track.RaycastTarget = false;
+        view._closeRing = Ui.Create("Ring", wait.SceneObject).Stretch().SceneObject.AddComponent<Image>();
+        view._closeRing.Sprite = sprites.Ring;
+        view._closeRing.Type = ImageType.Filled;
+        view._closeRing.FillMethod = FillMethod.Radial360;
+        view._closeRing.RaycastTarget = false;
+        view._closeSeconds = UiKit.Label(wait.SceneObject, "", 40, TextAlign.Center, Color.White, bold: true);
+        view._closeWait = wait.SceneObject;
+        view._closeWait.SetActive(false);
+
+        view._closeButton = UiKit.IconButton(card.SceneObject, "Close", 96, "close", ButtonStyle.Light);
+        view._closeButton.RectTransform.Place(new Vector2(1, 1), new Vector2(96, 96), new Vector2(-30, -30));
         view._closeButton.SceneObject.SetActive(false);
 
         view._fullScreen = full.SceneObject;

@@ -96,7 +96,7 @@ internal static class FoodObjects
         return (table, [primary, secondary], shop);
     }
 
-    /// <summary>A card: a plate, the food's picture that follows the finger, and the stock in a badge.</summary>
+    /// <summary>A card: the plate with the food's picture, which follows the finger, and the stock in a badge.</summary>
     private static FoodView Card(RectTransform panel, string name, bool shown)
     {
         var card = Ui.Create(name, panel.SceneObject).Place(new Vector2(0.5f, 0.5f), new Vector2(230, 230));
@@ -105,17 +105,25 @@ internal static class FoodObjects
         group.Alpha = shown ? 1f : 0f;
         group.BlocksRaycasts = shown;
 
-        var shadow = Ui.Create("Shadow", card.SceneObject).Place(new Vector2(0.5f, 0.5f), new Vector2(224, 224), new Vector2(0, -8));
+        // Where the card rests: a faint empty plate, so the carousel keeps its place while the card is carried.
+        var rest = Ui.Create("Rest", card.SceneObject).Place(new Vector2(0.5f, 0.5f), new Vector2(220, 220));
+        var restImage = rest.SceneObject.AddComponent<Image>();
+        restImage.Sprite = UiTheme.Default.Sprites.Circle;
+        restImage.Color = UiTheme.Panel.WithAlpha(0.35f);
+
+        // The card itself, plate and picture together: what follows the finger, at the card's own size.
+        var carried = Ui.Create("Carried", card.SceneObject).Place(new Vector2(0.5f, 0.5f), new Vector2(230, 230));
+        var shadow = Ui.Create("Shadow", carried.SceneObject).Place(new Vector2(0.5f, 0.5f), new Vector2(224, 224), new Vector2(0, -8));
         var shadowImage = shadow.SceneObject.AddComponent<Image>();
         shadowImage.Sprite = UiTheme.Default.Sprites.Circle;
         shadowImage.Color = new Color(0.29f, 0.23f, 0.21f, 0.22f);
         shadowImage.RaycastTarget = false;
-        var plate = Ui.Create("Plate", card.SceneObject).Place(new Vector2(0.5f, 0.5f), new Vector2(220, 220));
+        var plate = Ui.Create("Plate", carried.SceneObject).Place(new Vector2(0.5f, 0.5f), new Vector2(220, 220));
         var plateImage = plate.SceneObject.AddComponent<Image>();
         plateImage.Sprite = UiTheme.Default.Sprites.Circle;
         plateImage.Color = UiTheme.Panel;
 
-        var icon = Ui.Create("Icon", card.SceneObject).Place(new Vector2(0.5f, 0.5f), new Vector2(170, 170));
+        var icon = Ui.Create("Icon", carried.SceneObject).Place(new Vector2(0.5f, 0.5f), new Vector2(170, 170));
         var iconImage = icon.SceneObject.AddComponent<Image>();
         iconImage.PreserveAspect = true;
 
@@ -130,7 +138,7 @@ internal static class FoodObjects
         countLabel.Color = Color.White;
         count.SceneObject.SetActive(false);
 
-        var view = new FoodView { _icon = iconImage, _textCount = countLabel, _iconRectTransform = icon };
+        var view = new FoodView { _icon = iconImage, _textCount = countLabel, _iconRectTransform = carried };
         view._animator = card.SceneObject.AddComponent<Animator>();
         view._animator.Controller = FoodCardLooks.Controller(startShown: shown);
         // The kitchen's interface is switched off during a mini-game; the cards must come back as they were.

@@ -128,6 +128,22 @@ public sealed partial record HouseTuning
     public float SoundsDelayBetweenSounds { get; init; } = 0.6f;
     // Round n scores its n-th point; 5 experience a point makes a run of ten rounds about half a level early on.
     public float SoundsExperiencePerScore { get; init; } = 5f;
+    // Tap-to-fly: a quick fall and a kick that rises about 1.2 units, against pillars 3.6 apart at 2.5 units a
+    // second (a pillar every 1.4 s); a gap of 3.2 units is about four flyers high. The sky slides at a tenth.
+    public Tavimoor.MiniGames.FlappyMookal.FlappyMookalSettings Flappy { get; init; } = new(Gravity: -20f, JumpStrength: 7f, Speed: 2.5f, SpeedMultiplier: 0.1f, GapHeight: 3.2f);
+    // A pillar takes about 1.4 s, so 4 experience a point is close to the memory game's pace.
+    public float FlappyExperiencePerScore { get; init; } = 4f;
+    // Drop-and-merge: earth-like fall, a push of about 1 unit a second off the line, a hop of 3 on a merge, a
+    // fifth of a second between merges (so a chain reads as a chain), 10 coins every 5th merge, 5 s in the zone.
+    public Tavimoor.MiniGames.DropMerge.DropMergeSettings DropMerge { get; init; } =
+        new(Gravity: -12f, DropForce: 60f, MergeForce: 3f, CollisionCooldownTime: 0.2f, MergesToReward: 5, RewardAmount: 10, LoseTime: 5f);
+    // The score is the board's total, which grows fast: a tenth of a point of experience each.
+    public float DropMergeExperiencePerScore { get; init; } = 0.1f;
+    // Stacking: slabs 4 × 1 × 4 glide 6 units either side at 4 units a second, up to 1.9 times that over ten
+    // slabs; 0.12 units off still counts as perfect (a little more than a pixel at the view's size).
+    public Tavimoor.MiniGames.MookalStack.MookalStackSettings Stack { get; init; } =
+        new(StartSize: new System.Numerics.Vector3(4, 1, 4), SpawnOffset: 6f, PerfectThreshold: 0.12f, MovementSpeed: 4f, SpeedCurveStepsCount: 10, Gravity: -15f);
+    public float StackExperiencePerScore { get; init; } = 3f;
     // The snake: a step every half second with a tenth of a second's glide onto the new cell, one fish on the lawn;
     // a fish is harder won than a round of the memory game, so it earns more experience.
     public float SnakeMoveInterval { get; init; } = 0.5f;

@@ -65,12 +65,13 @@ internal static class MenuObjects
         var (calendarWindow, daily) = DailyRewardsWindow(ui, t, c, root);
         c.Save.SaveReferences._dailyRewards = daily;
 
-        // The top bar's two round buttons, between the level and the coins.
-        var menuButton = UiKit.IconButton(ui.SafeArea.SceneObject, "MenuButton", 104, "menu", ButtonStyle.Light);
-        menuButton.RectTransform.Place(Top, new Vector2(104, 104), new Vector2(-62, -43), Top);
+        // The top bar's two round buttons, between the name and the coins.
+        var topButton = new Vector2(HudLayout.TopButtonSize, HudLayout.TopButtonSize);
+        var menuButton = UiKit.IconButton(ui.SafeArea.SceneObject, "MenuButton", HudLayout.TopButtonSize, "menu", ButtonStyle.Light);
+        menuButton.RectTransform.Place(new Vector2(0, 1), topButton, HudLayout.MenuButton, new Vector2(0.5f, 0.5f));
         menuButton.OnClick.AddListener(menu.Window.Open);
-        var giftButton = UiKit.IconButton(ui.SafeArea.SceneObject, "DailyRewardsButton", 104, "gift", ButtonStyle.Light);
-        giftButton.RectTransform.Place(Top, new Vector2(104, 104), new Vector2(62, -43), Top);
+        var giftButton = UiKit.IconButton(ui.SafeArea.SceneObject, "DailyRewardsButton", HudLayout.TopButtonSize, "gift", ButtonStyle.Light);
+        giftButton.RectTransform.Place(new Vector2(0, 1), topButton, HudLayout.GiftButton, new Vector2(0.5f, 0.5f));
         giftButton.OnClick.AddListener(calendarWindow.Open);
         daily._highPrioritySign = Badge(giftButton.SceneObject);
 

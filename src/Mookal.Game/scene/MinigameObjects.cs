@@ -5,6 +5,9 @@ using Mookal.Engine.Graphics;
 using Mookal.Engine.Localization;
 using Mookal.Engine.UI;
 using Tavimoor.MiniGames;
+using Tavimoor.MiniGames.DropMerge;
+using Tavimoor.MiniGames.FlappyMookal;
+using Tavimoor.MiniGames.MookalStack;
 using Tavimoor.MiniGames.MookalMerge;
 using Tavimoor.MiniGames.MookalSnake;
 using Tavimoor.MiniGames.MookalSounds;
@@ -159,8 +162,9 @@ internal static class MinigameObjects
     {
         var icons = MinigameLooks.Default.Icons;
         MinigameData Record(string id, LocalizedString title, LocalizedString description, float experiencePerScore, bool canKeepPlayWithAd,
-            Template<GameBootstrap>? bootstrap = null) => new()
+            Template<GameBootstrap>? bootstrap = null, MinigameViewPreset? viewPreset = null) => new()
         {
+            _viewPreset = viewPreset,
             _icon = icons[id],
             _id = id,
             _title = title,
@@ -173,9 +177,13 @@ internal static class MinigameObjects
             _leaderboardIdWebglYandex = LeaderboardOf(id),
         };
 
+        var stack = MookalStackPrefabs.Create(t.Stack);
         return
         [
-            Record("stacking", new("Tower", "Башня"), new("Drop each slab right on the last one. What hangs over falls off.", "Ставь каждую плиту точно на прошлую. Всё лишнее отвалится."), 2f, true),
+            Record("stacking", new("Tower", "Башня"),
+                new("Tap, click or press up to drop the gliding slab onto the tower. What hangs over falls off; a slab dropped right on the last one stays whole.",
+                    "Нажимай, кликай или жми вверх, чтобы опустить плиту на башню. Всё, что свисает, отвалится; плита точно на прошлой остаётся целой."),
+                t.StackExperiencePerScore, false, stack.Bootstrap, stack.View),
             Record("sounds", new("Sound Memory", "Звуковая память"),
                 new("Each cat has its own note. Listen to the tune, then tap the cats in the same order. Every round it grows by one note.",
                     "У каждого котика своя нота. Слушай мелодию и нажимай котиков в том же порядке. Каждый раунд она длиннее на одну ноту."),
@@ -187,8 +195,14 @@ internal static class MinigameObjects
                 new("Slide all the tiles with a swipe or the arrow keys; two equal tiles become one worth double. Every fifth merge pays coins.",
                     "Сдвигай все плитки свайпом или стрелками: две одинаковые становятся одной, вдвое большей. Каждое пятое слияние приносит монеты."),
                 t.MergeExperiencePerScore, false, MookalMergePrefabs.Bootstrap(t.MergeMergesToReward, t.MergeReward, t.MergeSwipeThreshold)),
-            Record("tap_to_fly", new("Tap to Fly", "Лети!"), new("Tap to flap and slip through the gaps.", "Нажимай, чтобы взлететь, и пролетай в просветы."), 3f, true),
-            Record("drop_merge", new("Drop & Merge", "Урони и собери"), new("Drop the balls; two of a kind merge into a bigger one.", "Роняй шарики: два одинаковых сливаются в больший."), 1f, true),
+            Record("tap_to_fly", new("Tap to Fly", "Лети!"),
+                new("Tap, click or press up to flap and slip through the gaps between the pillars. Each gap is a point; coins on the way pay 3.",
+                    "Нажимай, кликай или жми вверх, чтобы взмахнуть крыльями и пролететь между столбами. Каждый просвет — очко, монетки по пути дают 3."),
+                t.FlappyExperiencePerScore, true, FlappyMookalPrefabs.Bootstrap(t.Flappy), FlappyMookalPrefabs.ViewPreset()),
+            Record("drop_merge", new("Drop & Merge", "Урони и собери"),
+                new("Aim with a drag (or the arrow keys), let go to drop. Two equal blocks that touch become one of double value. Don't let the box fill up to the line!",
+                    "Целься перетаскиванием (или стрелками), отпусти, чтобы уронить. Два одинаковых блока сливаются в один вдвое больше. Не дай коробке заполниться до линии!"),
+                t.DropMergeExperiencePerScore, true, DropMergePrefabs.Bootstrap(t.DropMerge), DropMergePrefabs.ViewPreset()),
             Record("sorting", new("Left or Right", "Налево или направо"),
                 new("Send each Mookal to the left planet and each Bingus to the right one before the time runs out. A right card adds a second, a wrong one takes three.",
                     "Отправляй Мукала на левую планету, а Бингуса на правую, пока не кончилось время. Верная карточка добавляет секунду, неверная отнимает три."),
@@ -208,17 +222,10 @@ internal static class MinigameObjects
         _ => "leaderboard_minigame_" + id,
     };
 
-    /// <summary>The house's games button: round, at the left edge under the need bars, with its caption below.</summary>
-    private static Button OpenButton(SceneObject safeArea)
-    {
-        var slot = Ui.Create("Minigames", safeArea).Place(new Vector2(0, 1), new Vector2(170, 220), new Vector2(36, -580), new Vector2(0, 1));
-        var button = UiKit.IconButton(slot.SceneObject, "MinigamesButton", 150, "play");
-        button.RectTransform.Place(Top, new Vector2(150, 150), Vector2.Zero);
-        var caption = Ui.Create("Caption", slot.SceneObject).Place(Bottom, new Vector2(170, 56), Vector2.Zero);
-        Pill(caption.SceneObject, 56, UiTheme.Panel);
-        UiKit.Label(caption.SceneObject, new LocalizedString("Games", "Игры").GetLocalizedString(safeArea.Scene), 34, bold: true);
-        return button;
-    }
+    /// <summary>The house's games button: round and coral, first of the round buttons at the top right, with its caption inside.</summary>
+    private static Button OpenButton(SceneObject safeArea) =>
+        HudLayout.RoundButton(safeArea, "Minigames", "MinigamesButton", HudLayout.GamesSlot, "play",
+            new LocalizedString("Games", "Игры").GetLocalizedString(safeArea.Scene), ButtonStyle.Primary);
 
     private static PrestartBackground PrestartOverlay(SceneObject layer)
     {

@@ -1,5 +1,6 @@
 using Mookal.Engine;
 using Mookal.Engine.Animation;
+using Mookal.Engine.Localization;
 using Mookal.Engine.Audio;
 using Mookal.Engine.UI;
 using Tavimoor.UI;
@@ -69,11 +70,12 @@ internal static class SaveObjects
     /// <summary>The coin balance at the top right, and the labels that float down from it on every change.</summary>
     private static (CurrencyView, CurrencyInfo) BuildMoney(RectTransform hud, Currency money)
     {
-        var panel = UiKit.Panel(hud.SceneObject, "MoneyPanel", V(320, 110)).Place(V(1, 1), V(320, 110), V(-36, -40));
-        UiKit.Icon(panel.SceneObject, "coin", 84).RectTransform.Place(V(0, 0.5f), V(84, 84), V(16, 0));
+        var size = V(HudLayout.MoneyWidth, HudLayout.TopRowHeight);
+        var panel = UiKit.Panel(hud.SceneObject, "MoneyPanel", size).Place(V(1, 1), size, V(-HudLayout.Margin, HudLayout.TopRowY));
+        UiKit.Icon(panel.SceneObject, "coin", 78).RectTransform.Place(V(0, 0.5f), V(78, 78), V(14, 0));
         var view = panel.SceneObject.AddComponent<CurrencyView>();
-        view._text = UiKit.Label(panel.SceneObject, "", 58, TextAlign.Right, bold: true);
-        view._text.RectTransform.Stretch(left: 112, right: 32);
+        view._text = UiKit.Label(panel.SceneObject, "", 54, TextAlign.Right, bold: true);
+        view._text.RectTransform.Stretch(left: 100, right: 28);
 
         var floating = Ui.Create("MoneyChanges", panel.SceneObject).Place(V(1, 0), V(300, 70), V(-32, -14), pivot: V(1, 1));
         var info = floating.SceneObject.AddComponent<CurrencyInfo>();
@@ -97,15 +99,22 @@ internal static class SaveObjects
         return (view, info);
     }
 
-    /// <summary>The level badge at the top left: the level in a round badge and the experience bar beside it.</summary>
+    /// <summary>
+    /// The level badge at the top left: the level in a round badge, and beside it the experience bar
+    /// under its caption with a star at its end, the way to the next level.
+    /// </summary>
     private static LevelView BuildLevelBadge(RectTransform hud, HouseTuning t)
     {
-        var panel = UiKit.Panel(hud.SceneObject, "LevelPanel", V(400, 110)).Place(V(0, 1), V(400, 110), V(36, -40));
-        var bar = UiKit.Bar(panel.SceneObject, "Experience", V(250, 36), UiTheme.Butter);
-        bar.RectTransform.Place(V(1, 0.5f), V(250, 36), V(-28, 0));
+        var size = V(HudLayout.LevelWidth, HudLayout.TopRowHeight);
+        var panel = UiKit.Panel(hud.SceneObject, "LevelPanel", size).Place(V(0, 1), size, V(HudLayout.Margin, HudLayout.TopRowY));
+        var caption = UiKit.Label(panel.SceneObject, new LocalizedString("Level", "Уровень").GetLocalizedString(hud.Scene), 28, TextAlign.Left, UiTheme.TextSoft, bold: true);
+        caption.RectTransform.Place(V(0, 1), V(180, 40), V(108, -8));
+        var bar = UiKit.Bar(panel.SceneObject, "Experience", V(128, 28), UiTheme.Butter);
+        bar.RectTransform.Place(V(0, 0), V(128, 28), V(108, 20));
         bar.Value = 0f;
+        UiKit.Icon(panel.SceneObject, "star", 48, UiTheme.Butter).RectTransform.Place(V(1, 0), V(48, 48), V(-10, 10));
 
-        var badge = Ui.Create("Badge", panel.SceneObject).Place(V(0, 0.5f), V(100, 100), V(14, 0));
+        var badge = Ui.Create("Badge", panel.SceneObject).Place(V(0, 0.5f), V(88, 88), V(12, 0));
         var disc = badge.SceneObject.AddComponent<Image>();
         disc.Sprite = UiTheme.Default.Sprites.Circle;
         disc.Color = UiTheme.Teal;

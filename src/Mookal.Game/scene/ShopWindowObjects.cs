@@ -114,17 +114,10 @@ public static class ShopWindowObjects
         return new Objects(shop, openButton, windowShop, outfit, room, food, windowOutfit, buttons, windowRoom, Panel(ui, shop, levelSystem));
     }
 
-    /// <summary>The house's shop button: round, at the left edge under the games button, with its caption below.</summary>
-    private static Button OpenButton(SceneObject safeArea)
-    {
-        var slot = Ui.Create("Shop", safeArea).Place(new Vector2(0, 1), new Vector2(170, 220), new Vector2(36, -820), new Vector2(0, 1));
-        var button = UiKit.IconButton(slot.SceneObject, "ShopButton", 150, "shop", ButtonStyle.Secondary);
-        button.RectTransform.Place(Top, new Vector2(150, 150), Vector2.Zero);
-        var caption = Ui.Create("Caption", slot.SceneObject).Place(Bottom, new Vector2(170, 56), Vector2.Zero);
-        Pill(caption.SceneObject, 56, UiTheme.Panel);
-        UiKit.Label(caption.SceneObject, new LocalizedString("Shop", "Магазин").GetLocalizedString(safeArea.Scene), 34, bold: true);
-        return button;
-    }
+    /// <summary>The house's shop button: round and teal, next to the games button at the top right, its caption inside.</summary>
+    private static Button OpenButton(SceneObject safeArea) =>
+        HudLayout.RoundButton(safeArea, "Shop", "ShopButton", HudLayout.ShopSlot, "shop",
+            new LocalizedString("Shop", "Магазин").GetLocalizedString(safeArea.Scene), ButtonStyle.Secondary);
 
     /// <summary>
     /// The shop panel along the bottom, over the navigation bar: the product's title, the arrows at the sides,

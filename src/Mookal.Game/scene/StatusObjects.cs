@@ -9,9 +9,6 @@ using Tavimoor.UI;
 /// </summary>
 internal static class StatusObjects
 {
-    private const float PanelLeft = 36f;
-    private const float PanelWidth = 810f;
-
     public sealed record Objects(
         StatusView Happiness,
         StatusView Hunger,
@@ -23,9 +20,10 @@ internal static class StatusObjects
 
     public static Objects Build(HouseTuning t, HouseInterface ui, PetParts pet)
     {
-        // Under the level badge, leaving the right edge to the bonus buttons.
-        var panel = UiKit.Panel(ui.SafeArea.SceneObject, "StatusBox", new Vector2(PanelWidth, 190));
-        panel.Place(new Vector2(0f, 1f), new Vector2(PanelWidth, 190), new Vector2(PanelLeft, -180), new Vector2(0f, 1f));
+        // Under the level badge, leaving the rest of the row to the round buttons.
+        var size = HudLayout.NeedPanel;
+        var panel = UiKit.Panel(ui.SafeArea.SceneObject, "StatusBox", size);
+        panel.Place(new Vector2(0f, 1f), size, new Vector2(HudLayout.Margin, HudLayout.SecondRowY), new Vector2(0f, 1f));
         var box = panel.SceneObject.AddComponent<StatusBox>();
         box._canvasGroup = panel.SceneObject.AddComponent<CanvasGroup>();
 
@@ -38,9 +36,10 @@ internal static class StatusObjects
         dirtiness._renderer = pet.Body;
         dirtiness._particleSystemBadSmell = pet.Smell;
 
-        // Under the bars, over the pet's head.
-        var field = UiKit.TextInput(ui.SafeArea.SceneObject, "CharacterNameField", new Vector2(340, 90), "Mookal");
-        field.RectTransform.Place(new Vector2(0f, 1f), new Vector2(340, 90), new Vector2(PanelLeft + PanelWidth / 2, -396), new Vector2(0.5f, 1f));
+        // Beside the level badge, in the top row.
+        var fieldSize = new Vector2(HudLayout.NameWidth, HudLayout.TopRowHeight - 12);
+        var field = UiKit.TextInput(ui.SafeArea.SceneObject, "CharacterNameField", fieldSize, "Mookal");
+        field.RectTransform.Place(new Vector2(0f, 1f), fieldSize, new Vector2(HudLayout.NameX, HudLayout.TopRowY - 6), new Vector2(0f, 1f));
         field.CharacterLimit = 16;
         var name = field.SceneObject.AddComponent<CharacterName>();
         name._inputField = field;
@@ -56,9 +55,9 @@ internal static class StatusObjects
         cell.AnchorMax = new Vector2(column * 0.5f + 0.5f, 1f - row * 0.5f);
         cell.SizeDelta = Vector2.Zero;
 
-        UiKit.Icon(cell.SceneObject, icon, 72).RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(72, 72), new Vector2(26, 0));
+        UiKit.Icon(cell.SceneObject, icon, 62).RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(62, 62), new Vector2(12, 0));
 
-        var track = Ui.Create("Track", cell.SceneObject).Place(new Vector2(0f, 0.5f), new Vector2(270, 40), new Vector2(110, 0));
+        var track = Ui.Create("Track", cell.SceneObject).Place(new Vector2(0f, 0.5f), new Vector2(136, 32), new Vector2(82, 0));
         NeedBarLooks.Fill(track.SceneObject.AddComponent<Image>(), UiTheme.Track).Type = ImageType.Simple;
         var fill = Ui.Create("Fill", track.SceneObject).Stretch();
         var view = cell.SceneObject.AddComponent<StatusView>();

@@ -33,6 +33,30 @@ public static class Player
         }
     });
 
+    /// <summary>
+    /// As <see cref="ClickLater"/>, but right after the last click presses <paramref name="key"/> (an X key name)
+    /// every <paramref name="every"/>, <paramref name="times"/> times, then saves the screen as <paramref name="png"/>:
+    /// a picture taken at a moment of play, not at a time counted from the start.
+    /// </summary>
+    public static Task ClickKeysAndCapture(string display, TimeSpan delay, (int x, int y)[] points, string key, TimeSpan every, int times, string png) => Task.Run(() =>
+    {
+        ClickLater(display, delay, points[..^1]).Wait();
+        var window = Xdo(display, "search", "--onlyvisible", "--name", "Mookal").Split('\n')[0].Trim();
+        var (x, y) = points[^1];
+        Xdo(display, "mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1");
+        Thread.Sleep(150);
+        Xdo(display, "mouseup", "1");
+        for (var i = 0; i < times && window.Length > 0; i++)
+        {
+            Xdo(display, "key", "--window", window, key);
+            Thread.Sleep(every);
+        }
+        var import = new ProcessStartInfo("import") { UseShellExecute = false };
+        foreach (var a in new[] { "-display", display, "-window", "root", png }) import.ArgumentList.Add(a);
+        using var p = Process.Start(import)!;
+        p.WaitForExit(30_000);
+    });
+
     /// <summary>As <see cref="ClickLater"/>, then presses each key in turn (X key names: Up, Left, a ...).</summary>
     public static Task ClickThenKeysLater(string display, TimeSpan delay, (int x, int y)[] points, params string[] keys) => Task.Run(() =>
     {

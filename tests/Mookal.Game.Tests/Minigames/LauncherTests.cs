@@ -180,19 +180,16 @@ public class LauncherTests
     }
 
     [Fact]
-    public void The_list_has_every_game_in_store_order_only_the_built_games_open_and_titles_follow_the_language()
+    public void The_list_has_every_game_in_store_order_each_one_playable_and_titles_follow_the_language()
     {
         using var t = new TestHouse(MinigameTesting.NoAds);
         var g = t.Games();
         var entries = g.WindowMinigames._itemGrid.GetComponentsInChildren<MinigameWindowElement>(includeInactive: true);
-        Assert.Equal(["stacking", "sounds", "snake", "sliding_merge", "tap_to_fly", "drop_merge", "sorting"], entries.Select(e => e.Minigame!.Id));
+        string[] all = ["stacking", "sounds", "snake", "sliding_merge", "tap_to_fly", "drop_merge", "sorting"];
+        Assert.Equal(all, entries.Select(e => e.Minigame!.Id));
         Assert.False(g.WindowMinigames._itemGrid.ActiveSelf);
-        Assert.Equal(["sounds", "snake", "sliding_merge", "sorting"], entries.Where(e => e.Button.Interactable).Select(e => e.Minigame!.Id));
-
-        t.Click(g.OpenButton);
-        t.Click(t.Entry("tap_to_fly").Button);
-        Assert.False(g.Launcher.IsOpen);
-        Assert.Same(g.WindowMinigames, t.House.Interface.WindowsManager.CurrentWindow);
+        Assert.Equal(all, entries.Where(e => e.Button.Interactable).Select(e => e.Minigame!.Id));
+        Assert.All(entries, e => Assert.False(e._soon!.ActiveSelf));
 
         Localization.Of(t.Scene).Language = Localization.Russian;
         Assert.Equal("Звуковая память", t.Entry("sounds")._title.Text);

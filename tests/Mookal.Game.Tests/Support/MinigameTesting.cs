@@ -22,6 +22,16 @@ public static class MinigameTesting
     public static MinigameWindowElement Entry(this TestHouse t, string id) =>
         t.Games().WindowMinigames._itemGrid.GetComponentsInChildren<MinigameWindowElement>(includeInactive: true).First(e => e.Minigame!.Id == id);
 
+    /// <summary>The house's button, then a game's entry, its play button and the tap on the overlay: play is on.</summary>
+    public static T StartGame<T>(this TestHouse t, string id) where T : GameStateManager
+    {
+        t.Click(t.Games().OpenButton);
+        t.Click(t.Entry(id).Button);
+        t.Click(t.Games().WindowWelcome.ButtonPlay);
+        t.Click(t.Games().PrestartBackground);
+        return (T)t.Games().Launcher.CurrentStateManager!;
+    }
+
     /// <summary>The house's button, then the memory game's entry: the welcome window is up.</summary>
     public static void OpenSounds(this TestHouse t)
     {
@@ -83,15 +93,17 @@ public static class MinigameTesting
     public static T Game<T>(this TestHouse t) where T : GameStateManager => (T)t.Games().Launcher.CurrentStateManager!;
 
     /// <summary>
-    /// How many of the next frames allocate, after <paramref name="settle"/> frames. The house's steady frames,
+    /// How many of the next frames allocate, after <paramref name="settle"/> frames (with something the test
+    /// does before each one, such as a jump). The house's steady frames,
     /// its once-a-second work included (the clock's beat, the ad check), allocate nothing.
     /// </summary>
-    public static int FramesThatAllocate(this TestHouse t, int frames, int settle = 10)
+    public static int FramesThatAllocate(this TestHouse t, int frames, Action? eachFrame = null, int settle = 10)
     {
         t.Runner.Frames(settle);
         var count = 0;
         for (var i = 0; i < frames; i++)
         {
+            eachFrame?.Invoke();
             var before = GC.GetAllocatedBytesForCurrentThread();
             t.Runner.Frame();
             if (GC.GetAllocatedBytesForCurrentThread() != before) count++;

@@ -36,6 +36,8 @@ internal static class BathroomLook
         MeshRenderer.Create(room, "Mirror", SurfaceMesh.ProjectUvAlongZ(MeshBuilder.Ellipsoid(new Vector3(0.26f, 0.36f, 0.015f))), mirror,
             new Vector3(0.25f, 1.75f, -RoomShell.Depth / 2 + 0.035f), castShadows: false);
         LivingRoomLook.Plant(room, m, new Vector3(1.65f, 0, -0.5f), 0.8f);
+        // Seen only from a landscape window: a towel cupboard beyond the bath.
+        TowelCupboard(room, m, new Vector3(-2.75f, 0, -RoomShell.Depth / 2 + 0.25f));
 
         var bath = new SceneObject("BathWater", room).Transform;
         bath.LocalPosition = bathAt + new Vector3(0, 0.62f, 0.05f);
@@ -62,10 +64,23 @@ internal static class BathroomLook
         foreach (var x in new[] { -1f, 1f })
             foreach (var z in new[] { -1f, 1f })
                 k.Sphere(at + new Vector3(x * (w / 2 - 0.15f), 0.05f, z * (d / 2 - 0.15f)), 0.06f, HousePalette.Butter);
-        // The tap on the wall and the shower rail above.
-        k.Cylinder(at + new Vector3(-0.55f, h + 0.3f, -d / 2 + 0.06f), 0.02f, 0.2f, HousePalette.Steel, Kit.AlongZ, 10)
-         .Sphere(at + new Vector3(-0.55f, h + 0.3f, -d / 2 + 0.17f), 0.035f, HousePalette.Steel)
-         .Cylinder(at + new Vector3(0, 2.2f, d / 2 - 0.1f), 0.015f, w + 0.2f, HousePalette.Steel, Kit.AlongX, 10);
+        // The tap on the back rim: a post, a spout reaching over the water and turning down, a hot and a
+        // cold handle either side; the shower rail above.
+        var tap = at + new Vector3(-0.5f, h + 0.06f, -d / 2 + 0.1f);
+        k.Cylinder(tap + new Vector3(0, 0.01f, 0), 0.055f, 0.02f, HousePalette.Steel, segments: 14)
+         .Cylinder(tap + new Vector3(0, 0.12f, 0), 0.025f, 0.22f, HousePalette.Steel, segments: 10)
+         .Sphere(tap + new Vector3(0, 0.23f, 0), 0.03f, HousePalette.Steel, 10, 6)
+         .Cylinder(tap + new Vector3(0, 0.23f, 0.1f), 0.022f, 0.2f, HousePalette.Steel, Kit.AlongZ, 10)
+         .Cylinder(tap + new Vector3(0, 0.205f, 0.2f), 0.026f, 0.07f, HousePalette.Steel, segments: 10);
+        foreach (var (side, cap) in new[] { (-1f, HousePalette.Coral), (1f, HousePalette.SoftBlue) })
+        {
+            var handle = tap + new Vector3(side * 0.13f, 0.07f, 0);
+            k.Cylinder(handle, 0.018f, 0.14f, HousePalette.Steel, segments: 8)
+             .Box(handle + new Vector3(0, 0.07f, 0), new Vector3(0.11f, 0.025f, 0.025f), HousePalette.Steel, 0.01f)
+             .Box(handle + new Vector3(0, 0.07f, 0), new Vector3(0.025f, 0.025f, 0.11f), HousePalette.Steel, 0.01f)
+             .Sphere(handle + new Vector3(0, 0.09f, 0), 0.022f, cap, 10, 6);
+        }
+        k.Cylinder(at + new Vector3(0, 2.2f, d / 2 - 0.1f), 0.015f, w + 0.2f, HousePalette.Steel, Kit.AlongX, 10);
         k.Into(room, "Bath", m.Glossy, shadows: false);
 
         // Water with heaps of foam, and a duck on the rim.
@@ -80,18 +95,29 @@ internal static class BathroomLook
         foam.Into(room, "Foam", m.Painted);
     }
 
+    /// <summary>
+    /// A toilet as a child would draw one: a cistern against the wall with its lid and flush button, an
+    /// oval bowl on a waisted foot, a coloured seat ring with the water inside, and the oval lid raised
+    /// against the cistern.
+    /// </summary>
     private static void Toilet(SceneObject room, HouseMaterials m, Vector3 at)
     {
         var white = HousePalette.Porcelain;
-        var seat = Color.FromHex("#BFE3DD");
+        var seat = Color.FromHex("#9FD6CE");
         var toilet = new Kit()
-            .Box(new Vector3(0, 0.78f, 0.02f), new Vector3(0.5f, 0.42f, 0.2f), white, 0.07f)
-            .Box(new Vector3(0, 1.0f, 0.02f), new Vector3(0.54f, 0.04f, 0.24f), white, 0.02f)
-            .Cylinder(new Vector3(0.12f, 1.03f, 0.02f), 0.03f, 0.02f, HousePalette.Steel, segments: 12)
-            .Frustum(new Vector3(0, 0.2f, 0.3f), 0.14f, 0.2f, 0.4f, white, segments: 24)
-            .Ellipsoid(new Vector3(0, 0.38f, 0.32f), new Vector3(0.22f, 0.08f, 0.28f), white)
-            .Torus(new Vector3(0, 0.44f, 0.33f), 0.16f, 0.045f, seat, rotation: null)
-            .Box(new Vector3(0, 0.72f, 0.14f), new Vector3(0.4f, 0.5f, 0.05f), seat, 0.06f, Kit.Pitch(-0.12f))
+            // Cistern, its lid and the flush button.
+            .Box(new Vector3(0, 0.76f, 0.04f), new Vector3(0.46f, 0.36f, 0.17f), white, 0.06f)
+            .Box(new Vector3(0, 0.955f, 0.04f), new Vector3(0.5f, 0.05f, 0.21f), white, 0.02f)
+            .Cylinder(new Vector3(0, 0.985f, 0.04f), 0.04f, 0.02f, HousePalette.Steel, segments: 14)
+            // Foot, narrow at the waist, and the neck joining the bowl to the cistern.
+            .Frustum(new Vector3(0, 0.14f, 0.3f), 0.15f, 0.1f, 0.28f, white, segments: 20)
+            .Box(new Vector3(0, 0.42f, 0.15f), new Vector3(0.26f, 0.12f, 0.2f), white, 0.05f)
+            // The bowl: a long oval, longer toward the front.
+            .Ellipsoid(new Vector3(0, 0.33f, 0.34f), new Vector3(0.2f, 0.1f, 0.25f), white, segments: 24, rings: 12)
+            .Add(MeshBuilder.Torus(0.155f, 0.04f, 24, 8), new Vector3(0, 0.45f, 0.35f), seat, scale: new Vector3(1f, 0.8f, 1.3f))
+            .Ellipsoid(new Vector3(0, 0.435f, 0.35f), new Vector3(0.12f, 0.01f, 0.16f), Color.FromHex("#BFE7F0"), segments: 16, rings: 4)
+            // The lid, raised and leaning on the cistern.
+            .Ellipsoid(new Vector3(0, 0.66f, 0.155f), new Vector3(0.18f, 0.23f, 0.025f), seat, Kit.Pitch(0.12f), segments: 20, rings: 8)
             .Build("Toilet");
         // Built at toy size, then made a little larger so the pet fits on it.
         MeshRenderer.Create(room, "Toilet", toilet, m.Glossy, at, scale: new Vector3(1.3f), castShadows: false);
@@ -100,6 +126,24 @@ internal static class BathroomLook
             .Cylinder(at + new Vector3(-0.48f, 0.7f, 0.08f), 0.06f, 0.11f, Color.White, Kit.AlongX, 16)
             .Cylinder(at + new Vector3(-0.48f, 0.7f, 0.08f), 0.012f, 0.16f, HousePalette.Steel, Kit.AlongX, 8)
             .Into(room, "Paper", m.Painted);
+    }
+
+    private static void TowelCupboard(SceneObject room, HouseMaterials m, Vector3 at)
+    {
+        var white = HousePalette.Porcelain;
+        var k = new Kit()
+            .Box(at + new Vector3(0, 0.75f, 0), new Vector3(0.8f, 1.5f, 0.4f), white, 0.04f)
+            .Box(at + new Vector3(0, 0.35f, 0.205f), new Vector3(0.7f, 0.55f, 0.02f), Color.Lerp(white, HousePalette.SoftBlue, 0.25f), 0.03f)
+            .Sphere(at + new Vector3(0.25f, 0.45f, 0.225f), 0.025f, HousePalette.Steel, 10, 6)
+            .Box(at + new Vector3(0, 0.75f, 0.1f), new Vector3(0.74f, 0.03f, 0.3f), white, 0.01f)
+            .Box(at + new Vector3(0, 1.15f, 0.1f), new Vector3(0.74f, 0.03f, 0.3f), white, 0.01f);
+        // Folded towels on the open shelves.
+        Color[] towels = [HousePalette.Teal, HousePalette.Coral, HousePalette.Butter, HousePalette.Sage];
+        for (var shelf = 0; shelf < 2; shelf++)
+            for (var i = 0; i < 2; i++)
+                k.Box(at + new Vector3(-0.17f + i * 0.34f, 0.84f + shelf * 0.4f, 0.1f), new Vector3(0.3f, 0.15f, 0.26f), towels[shelf * 2 + i], 0.05f);
+        k.Into(room, "TowelCupboard", m.Painted);
+        LivingRoomLook.Plant(room, m, at + new Vector3(0, 1.5f, 0), 0.6f);
     }
 
     /// <summary>

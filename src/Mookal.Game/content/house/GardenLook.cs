@@ -36,10 +36,11 @@ internal static class GardenLook
         Pond(garden, m, pondAt);
         var pond = new SceneObject("PondWater", garden).Transform;
         pond.LocalPosition = pondAt + new Vector3(0, 0.03f, 0);
-        FishingRod(garden, m, new Vector3(3.75f, 0, 0.75f), pondAt);
+        var fisher = new Vector3(3.35f, 0, 0.95f);
+        FishingRod(garden, m, fisher, pondAt);
 
         var gardenPage = RoomShell.Point(garden, "Garden", new Vector3(0.2f, 1.5f, 4.4f), new Vector3(0, 0.85f, 0), new Vector3(0.55f, 0, 0.55f), shadows: true);
-        var fishing = RoomShell.Point(garden, "Fishing", new Vector3(3.55f, 1.45f, 4.6f), new Vector3(3.8f, 0.6f, 0), new Vector3(3.35f, 0, 0.95f), shadows: true);
+        var fishing = RoomShell.Point(garden, "Fishing", new Vector3(3.55f, 1.45f, 4.6f), new Vector3(3.8f, 0.6f, 0), fisher, shadows: true);
         return new Parts(gardenPage, fishing, tree, pond);
     }
 
@@ -47,12 +48,12 @@ internal static class GardenLook
     {
         // The lower halves would be under the lawn.
         var mound = new Kit()
-            .Dome(at, new Vector3(0.62f, 0.5f, 0.16f), HousePalette.Soil, Up, segments: 28, rings: 14)
-            .Dome(at + new Vector3(0, 0.1f, 0), new Vector3(0.3f, 0.24f, 0.07f), Color.Lerp(HousePalette.Soil, HousePalette.Ink, 0.25f), Up, segments: 20, rings: 10)
+            .Dome(at, new Vector3(0.42f, 0.36f, 0.13f), HousePalette.Soil, Up, segments: 24, rings: 12)
+            .Dome(at + new Vector3(0, 0.08f, 0), new Vector3(0.2f, 0.17f, 0.06f), Color.Lerp(HousePalette.Soil, HousePalette.Ink, 0.25f), Up, segments: 18, rings: 8)
             .Into(garden, "SoilMound", m.Nature, shadows: false);
 
         var root = new SceneObject("TreePlot", garden).Transform;
-        root.LocalPosition = at + new Vector3(0, 0.14f, 0);
+        root.LocalPosition = at + new Vector3(0, 0.11f, 0);
         root.LocalScale = new Vector3(PlotScale);
         var material = new Material("Tree") { Specular = 0.03f };
 
@@ -169,22 +170,27 @@ internal static class GardenLook
         k.Into(garden, "PondStones", m.Nature, shadows: false);
     }
 
-    private static void FishingRod(SceneObject garden, HouseMaterials m, Vector3 at, Vector3 pond)
+    /// <summary>
+    /// The rod in the pet's front paws: its butt rests on the grass between them, and it reaches past the
+    /// pet's right shoulder out over the water, where a line drops to a red and white float. The bucket
+    /// stands at the pet's left.
+    /// </summary>
+    private static void FishingRod(SceneObject garden, HouseMaterials m, Vector3 fisher, Vector3 pond)
     {
-        // The rod leans from beside the pet out over the water; a line drops to a red and white float.
-        var tip = pond + new Vector3(-0.6f, 1.3f, 0.2f);
-        var butt = at + new Vector3(0.25f, 0.05f, 0.1f);
+        var bobber = pond + new Vector3(-0.3f, 0.06f, 0.45f);
+        var tip = bobber + new Vector3(0, 1.3f, 0);
+        var butt = fisher + new Vector3(0f, 0.035f, 0.27f);
         var dir = tip - butt;
         var len = dir.Length();
         var turn = FromTo(Vector3.UnitY, Vector3.Normalize(dir));
-        var bobber = pond + new Vector3(-0.6f, 0.06f, 0.2f);
         new Kit()
             .Frustum((butt + tip) / 2, 0.025f, 0.008f, len, HousePalette.DarkWood, turn, 8)
-            .Cylinder(butt + Vector3.Normalize(dir) * 0.25f, 0.035f, 0.06f, HousePalette.Ink, turn, 10)
+            .Cylinder(butt + Vector3.Normalize(dir) * 0.06f, 0.032f, 0.12f, HousePalette.Coral, turn, 10)
+            .Cylinder(butt + Vector3.Normalize(dir) * 0.45f, 0.035f, 0.06f, HousePalette.Ink, turn, 10)
             .Sphere(bobber, 0.05f, Color.White, 12, 8)
             .Ellipsoid(bobber + new Vector3(0, 0.03f, 0), new Vector3(0.052f, 0.028f, 0.052f), Color.FromHex("#E8524A"), null, 12, 8)
-            .Frustum(at + new Vector3(-0.55f, 0.15f, 0.15f), 0.16f, 0.19f, 0.3f, HousePalette.LightWood, null, 18)
-            .Torus(at + new Vector3(-0.55f, 0.29f, 0.15f), 0.185f, 0.015f, HousePalette.Steel)
+            .Frustum(fisher + new Vector3(-0.5f, 0.15f, -0.5f), 0.16f, 0.19f, 0.3f, HousePalette.LightWood, null, 18)
+            .Torus(fisher + new Vector3(-0.5f, 0.29f, -0.5f), 0.185f, 0.015f, HousePalette.Steel)
             .Into(garden, "FishingRod", m.Painted, shadows: true);
         var lineObject = new SceneObject("FishingLine", garden);
         var line = lineObject.AddComponent<LineRenderer>();

@@ -15,7 +15,7 @@ public sealed record HouseLighting(DirectionalLight KeyLight, ScreenEffects Nigh
     internal static HouseLighting Build(Scene scene, MeshRenderer lamp, MeshRenderer glow)
     {
         var settings = RenderWorld.Of(scene).Settings;
-        var sky = Material.Sky(Color.FromHex("#9CCFF0"), Color.FromHex("#FBEBD3"), "DaySky");
+        var sky = Material.Sky(Color.FromHex("#6FB8EA"), Color.FromHex("#CFE9F3"), "DaySky");
         ApplyDay(settings, sky);
 
         var lights = scene.Create("Lights");

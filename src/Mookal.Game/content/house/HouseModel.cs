@@ -133,7 +133,7 @@ public sealed record HouseModel
     }
 
     /// <summary>Distance between neighbouring rooms' centres along x.</summary>
-    internal const float RoomSpacing = 4.6f;
+    internal const float RoomSpacing = RoomShell.Width + 0.6f;
 
     /// <summary>Sets a camera up the way the house's points are composed (field of view, clipping, sky).</summary>
     public static void SetUpCamera(Camera camera)

@@ -19,7 +19,8 @@ internal static class KitchenLook
 
         Counter(room, m);
         Fridge(room, m, new Vector3(1.45f, 0, -1.58f));
-        Clock(room, m, new Vector3(-1.4f, 2.25f, -RoomShell.Depth / 2 + 0.01f));
+        // Low on the tiles, under the need panel's corner of a portrait window.
+        Clock(room, m, new Vector3(-1.2f, 1.28f, -RoomShell.Depth / 2 + 0.01f));
 
         // The food table: a round table to the pet's left, a bowl of fruit on it and the pet's own bowl on the floor.
         var tableAt = new Vector3(-0.95f, 0, 0.35f);
@@ -50,7 +51,9 @@ internal static class KitchenLook
     private static void Counter(SceneObject room, HouseMaterials m)
     {
         var z = -RoomShell.Depth / 2 + 0.32f;
-        const float left = -1.95f, right = 0.95f;
+        // Six cupboards wide: a landscape window sees the counter run on to the left.
+        const int cupboards = 6;
+        const float right = 0.95f, left = right - cupboards * 0.72f - 0.02f;
         var cabinet = HousePalette.Sage;
         var door = Color.Lerp(HousePalette.Sage, Color.White, 0.25f);
         var top = Color.FromHex("#F4EEE4");
@@ -59,7 +62,7 @@ internal static class KitchenLook
             .Box(new Vector3((left + right) / 2, 0.04f, z + 0.02f), new Vector3(right - left - 0.04f, 0.08f, 0.58f), Color.Lerp(cabinet, HousePalette.Ink, 0.3f), 0.01f)
             .Box(new Vector3((left + right) / 2, 0.88f, z + 0.02f), new Vector3(right - left + 0.04f, 0.06f, 0.66f), top, 0.02f);
         // Doors with round knobs below, and the cupboards on the wall above.
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < cupboards; i++)
         {
             var x = left + 0.38f + i * 0.72f;
             k.Box(new Vector3(x, 0.46f, z + 0.305f), new Vector3(0.64f, 0.66f, 0.02f), door, 0.03f);

@@ -8,7 +8,8 @@ using Mookal.Engine.Graphics;
 /// </summary>
 internal static class RoomShell
 {
-    public const float Width = 4f;
+    // Wide enough that a landscape window still sees only the room (see AspectFraming).
+    public const float Width = 8.6f;
     public const float Depth = 4f;
     public const float Height = 3f;
     /// <summary>The floor and side walls reach past the open front, so the lower edge of the view stays inside.</summary>

@@ -113,28 +113,43 @@ public sealed class IconAtlas
                 r.Fill(p => Sdf.Polygon(p, top), Hex("#C9DBFF"));
                 break;
             case "happiness":
-                r.Fill(p => Sdf.Union(Sdf.Union(Sdf.Circle(p, V(33, 36), 21), Sdf.Circle(p, V(63, 36), 21)),
-                    Sdf.Polygon(p, new[] { V(14, 44), V(82, 44), V(48, 84) })) , Hex("#F27BA0"));
-                r.Fill(p => Ellipse(p, V(30, 30), V(7, 5)), new Color(1, 1, 1, 0.6f));
+                // A round smiling face: happy at a glance.
+                r.Fill(p => Sdf.Circle(p, c, 40), Hex("#F27BA0"));
+                r.Fill(p => Ellipse(p, V(34, 30), V(9, 6)), new Color(1, 1, 1, 0.45f));
+                r.Fill(p => Ellipse(p, V(34, 42), V(5.5f, 7.5f)), Hex("#FFF4F7"));
+                r.Fill(p => Ellipse(p, V(62, 42), V(5.5f, 7.5f)), Hex("#FFF4F7"));
+                r.Fill(p => Sdf.Stroke(p, Sdf.Arc(V(48, 52), 20, 0.35f, MathF.PI - 0.35f, 12), 4.5f), Hex("#FFF4F7"));
                 break;
             case "hunger":
-                r.Fill(p => Sdf.Segment(p, V(58, 58), V(80, 80), 6), Hex("#FFF4E6"));
-                r.Fill(p => Sdf.Circle(p, V(80, 74), 7), Hex("#FFF4E6"));
-                r.Fill(p => Sdf.Circle(p, V(74, 82), 7), Hex("#FFF4E6"));
-                r.Fill(p => Ellipse(p, V(40, 40), V(28, 24)) , Hex("#F5A142"));
-                r.Fill(p => Ellipse(p, V(34, 33), V(9, 6)), new Color(1, 1, 1, 0.45f));
+                // A drumstick: meat at the top, the bone's knobbly end at the bottom.
+                foreach (var (grow, bone) in new[] { (3f, Hex("#B98A66")), (0f, Hex("#FBEFDF")) })
+                {
+                    r.Fill(p => Sdf.Segment(p, V(46, 50), V(70, 74), 7 + grow), bone);
+                    r.Fill(p => Sdf.Circle(p, V(75, 69), 8 + grow), bone);
+                    r.Fill(p => Sdf.Circle(p, V(65, 80), 8 + grow), bone);
+                }
+                r.Fill(p => Ellipse(p, V(38, 38), V(28, 23)), Hex("#D9792B"));
+                r.Fill(p => Ellipse(p, V(36, 35), V(24, 19)), Hex("#F5A142"));
+                r.Fill(p => Ellipse(p, V(29, 28), V(8, 5)), new Color(1, 1, 1, 0.5f));
                 break;
             case "toilet":
-                r.Fill(p => Sdf.RoundRect(p, V(48, 24), V(26, 14), 6), Hex("#5DB7E8"));
-                r.Fill(p => Sdf.Intersect(Ellipse(p, V(48, 48), V(34, 30)), p.Y - 48), Hex("#5DB7E8"));
-                r.Fill(p => Sdf.RoundRect(p, V(48, 46), V(36, 5), 4), Hex("#8FD0F2"));
-                r.Fill(p => Sdf.RoundRect(p, V(48, 84), V(18, 6), 3), Hex("#5DB7E8"));
-                r.Fill(p => Sdf.RoundRect(p, V(48, 72), V(12, 10), 2), Hex("#5DB7E8"));
+                // A toilet from the front: the cistern with its button, the oval seat over the bowl, the foot.
+                r.Fill(p => Sdf.RoundRect(p, V(48, 22), V(27, 14), 6), Hex("#5DB7E8"));
+                r.Fill(p => Sdf.Circle(p, V(48, 14), 4), Hex("#E6F5FC"));
+                r.Fill(p => Sdf.Polygon(p, new[] { V(36, 60), V(60, 60), V(58, 86), V(38, 86) }), Hex("#5DB7E8"));
+                r.Fill(p => Sdf.Intersect(Ellipse(p, V(48, 50), V(32, 26)), p.Y - 48), Hex("#5DB7E8"));
+                r.Fill(p => Ellipse(p, V(48, 47), V(34, 12)), Hex("#2F8CC4"));
+                r.Fill(p => Ellipse(p, V(48, 47), V(24, 7)), Hex("#BFE6F7"));
+                r.Fill(p => Sdf.RoundRect(p, V(48, 88), V(16, 4), 2), Hex("#5DB7E8"));
                 break;
             case "sleepiness":
-                r.Fill(p => Sdf.Subtract(Sdf.Circle(p, V(44, 52), 34), Sdf.Circle(p, V(64, 38), 30)), Hex("#9B7FD6"));
-                var s1 = StarPoints(V(70, 22), 11, 4.5f);
-                r.Fill(p => Sdf.Polygon(p, s1), Hex("#C6B3F0"));
+                // A crescent moon with the sleeper's Zz.
+                r.Fill(p => Sdf.Subtract(Sdf.Circle(p, V(40, 56), 32), Sdf.Circle(p, V(60, 42), 28)), Hex("#9B7FD6"));
+                foreach (var (o, k) in new[] { (V(62, 14), 14f), (V(80, 36), 10f) })
+                {
+                    var zig = new[] { o, o + V(k, 0), o + V(0, k), o + V(k, k) };
+                    r.Fill(p => Sdf.Stroke(p, zig, k * 0.17f), Hex("#B9A3EC"));
+                }
                 break;
             case "cleanliness":
                 foreach (var (bc, br) in new[] { (V(36, 56), 24f), (V(66, 40), 18f), (V(66, 74), 12f) })

@@ -146,6 +146,9 @@ public static class SoundLibrary
     private static readonly Lazy<AudioClip> FlapClip = new(() => new Synth(0.2f, seed: 19)
         .Noise(0f, 0.18f, 0.7f, 600, 2400, 0.02f, 0.1f).Build("flap", Peak * 0.8f));
 
+    private static readonly Lazy<AudioClip> PassClip = new(() => new Synth(0.3f)
+        .Pluck(0f, E5, 0.4f, 9f, 0.25f, 0.1f).Pluck(0.07f, A5, 0.4f, 8f, 0.23f, 0.1f).Build("pass", Peak * 0.8f));
+
     private static readonly Lazy<AudioClip> DropClip = new(() => new Synth(0.25f, seed: 23)
         .Tone(0f, 0.22f, 190, 60, 0.8f, W.Sine, 0.002f, 0.15f).Noise(0f, 0.03f, 0.25f, 1500, 500, 0.001f, 0.02f).Build("drop", Peak));
 
@@ -212,6 +215,8 @@ public static class SoundLibrary
     public static AudioClip MergePop => MergePopClip.Value;
     public static AudioClip Flap => FlapClip.Value;
     public static AudioClip Drop => DropClip.Value;
+    /// <summary>The tap-to-fly game's chime for an obstacle passed.</summary>
+    public static AudioClip Pass => PassClip.Value;
     public static AudioClip SortRight => SortRightClip.Value;
     public static AudioClip SortWrong => SortWrongClip.Value;
     /// <summary>The music player's button.</summary>
@@ -229,7 +234,7 @@ public static class SoundLibrary
     public static IEnumerable<AudioClip> All =>
     [
         CoinAdd, CoinSpend, ButtonDown, ButtonUp, Munch, Refusal, Purr, Snore, Flush, Foam, MouthOpen, Punch, LevelUp, Lose,
-        .. MemoryNotes, SnakeEat, MergePop, Flap, Drop, SortRight, SortWrong, CassetteClick,
+        .. MemoryNotes, SnakeEat, MergePop, Flap, Drop, Pass, SortRight, SortWrong, CassetteClick,
         MeowYes, MeowNo, MeowMaybe, MeowLaugh, MeowShy, Music,
     ];
 

@@ -111,11 +111,10 @@ internal static class PropTextures
         }
     }
 
-    private static readonly Lazy<Texture> WindowViewPicture = new(PaintWindowView), QuiltPicture = new(PaintQuilt), GrassPicture = new(PaintGrass), WaterPicture = new(PaintWater);
+    private static readonly Lazy<Texture> WindowViewPicture = new(PaintWindowView), GrassPicture = new(PaintGrass), WaterPicture = new(PaintWater);
 
     // Painted once per process and shared: nothing changes them after painting.
     public static Texture WindowView() => WindowViewPicture.Value;
-    public static Texture Quilt() => QuiltPicture.Value;
     public static Texture Grass() => GrassPicture.Value;
     public static Texture Water() => WaterPicture.Value;
 
@@ -140,22 +139,6 @@ internal static class PropTextures
         p.Circle(88, 94, 10, HousePalette.Leaf);
         p.Circle(104, 95, 10, Hex("#6FAE5E"));
         return p.ToTexture("window_view");
-    }
-
-    /// <summary>A patchwork quilt of soft squares for the bed.</summary>
-    private static Texture PaintQuilt()
-    {
-        var p = new Paint(128, 128, HousePalette.Porcelain, wrap: true);
-        Color[] patches = [Hex("#F7C9B8"), Hex("#CFE3C8"), Hex("#F8E3B0"), Hex("#CDE7EE")];
-        const int n = 4;
-        for (var j = 0; j < n; j++)
-            for (var i = 0; i < n; i++)
-            {
-                var c = patches[(i + j * 3) % patches.Length];
-                p.Rect(i * 32 + 1.5f, j * 32 + 1.5f, i * 32 + 30.5f, j * 32 + 30.5f, c, 4);
-                if ((i + j) % 3 == 0) SurfaceTextures.Paw(p, i * 32 + 16, j * 32 + 17, 0.2f, Color.White.WithAlpha(0.8f), 0.9f);
-            }
-        return p.ToTexture("quilt", repeat: true);
     }
 
     /// <summary>Gently mottled grass for the garden ground.</summary>

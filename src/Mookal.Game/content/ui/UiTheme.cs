@@ -18,7 +18,7 @@ public sealed class UiTheme
 
     public static readonly Color Text = Color.FromHex("#4A3B35");
     public static readonly Color TextSoft = Color.FromHex("#8A7468");
-    public static readonly Color Panel = new(1, 1, 1, 0.9f);
+    public static readonly Color Panel = new(1, 1, 1, 0.96f);
     public static readonly Color Coral = Color.FromHex("#F07C6C");
     public static readonly Color Teal = Color.FromHex("#4FB3A9");
     public static readonly Color Butter = Color.FromHex("#F6CF6B");

@@ -33,6 +33,7 @@ public sealed class HouseInterface
 
         var canvasObject = Ui.Create("MainCanvas", root).SceneObject;
         var canvas = canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<LandscapeCanvas>();
         var manager = new CanvasManager { _canvas = canvas, _bannerHeight = bannerHeight };
         canvasObject.AddComponent(manager);
 

@@ -1,15 +1,21 @@
 using System.Collections;
+using System.Numerics;
 using Mookal.Engine;
+using Mookal.Engine.Graphics;
 
 /// <summary>
 /// The house camera: jumps to the camera point of every announced page, and to a shop category's own
 /// viewpoint while the shop shows it (at the end of the frame, after the page manager's dressing-room
-/// announcement, so the viewpoint wins).
+/// announcement, so the viewpoint wins). Every point is framed for the window's shape.
 /// </summary>
 public class CameraMovement : BootedComponent
 {
     private PageManager _pageManager = null!;
     private IShopSession? _shop;
+    private Camera? _camera;
+    private Vector3 _pointPosition;
+    private Quaternion _pointRotation = Quaternion.Identity;
+    private float _framedAspect = float.NaN;
 
     public void Boot(PageManager pageManager, IShopSession? shop)
     {
@@ -34,7 +40,36 @@ public class CameraMovement : BootedComponent
         _shop.Closed -= OnShopClosed;
     }
 
-    private void OnPageOpened(Page page) => Transform.CopyWorld(page.GetCameraTransform());
+    private void OnPageOpened(Page page) => MoveTo(page.GetCameraTransform());
+
+    private void MoveTo(Transform point)
+    {
+        _pointPosition = point.Position;
+        _pointRotation = point.Rotation;
+        Frame();
+    }
+
+    protected override void OnCreate()
+    {
+        _camera = GetComponent<Camera>();
+        _pointPosition = Transform.Position;
+        _pointRotation = Transform.Rotation;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Scene.Screen.Width / (float)Scene.Screen.Height != _framedAspect) Frame();
+    }
+
+    // The window can change shape at any time: the view follows it.
+    private void Frame()
+    {
+        _framedAspect = Scene.Screen.Width / (float)Scene.Screen.Height;
+        var (fieldOfView, tilt) = AspectFraming.For(_framedAspect);
+        if (_camera is not null) _camera.FieldOfView = fieldOfView;
+        Transform.Position = _pointPosition;
+        Transform.Rotation = AspectFraming.Tilted(_pointRotation, tilt);
+    }
 
     private void OnShopOpenedWithCategory(IShopCategory category)
     {
@@ -44,9 +79,8 @@ public class CameraMovement : BootedComponent
     private IEnumerator MoveAtEndOfFrame(Transform viewpoint)
     {
         yield return Wait.EndOfFrame;
-        Transform.Position = viewpoint.Position;
-        Transform.Rotation = viewpoint.Rotation;
+        MoveTo(viewpoint);
     }
 
-    private void OnShopClosed() => Transform.CopyWorld(_pageManager.Current.GetCameraTransform());
+    private void OnShopClosed() => MoveTo(_pageManager.Current.GetCameraTransform());
 }
