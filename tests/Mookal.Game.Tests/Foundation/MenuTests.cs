@@ -89,8 +89,8 @@ public class MenuTests
         garden.WindowPlanting.Close();
 
         t.Click(t.House.Minigames.OpenButton);
-        Assert.Contains("Скоро", Texts(t.House.Minigames.WindowMinigames.SceneObject));
-        Assert.DoesNotContain("Soon", Texts(t.House.Minigames.WindowMinigames.SceneObject));
+        t.Click(t.Entry("snake").Button);
+        Assert.Equal("Играть", Texts(t.Games().WindowWelcome.ButtonPlay.SceneObject).Single());
     }
 
     [Fact]
