@@ -26,9 +26,31 @@ public class SoundTests
     }
 }
 
-/// <summary>Reads the peak of a WAVE file of 32-bit floats or 16-bit integers.</summary>
+/// <summary>Reads the peak of a WAVE file of 32-bit floats or 16-bit integers, or the samples of a 16-bit mono one.</summary>
 internal static class Wave
 {
+    public static float[] Mono16(byte[] file)
+    {
+        var (body, end) = Data(file);
+        var samples = new float[Math.Max(0, (end - body) / 2)];
+        for (var i = 0; i < samples.Length; i++) samples[i] = BitConverter.ToInt16(file, body + 2 * i) / 32768f;
+        return samples;
+    }
+
+    // Where the data chunk's samples lie; a recorder stopped early may leave its size unset, so it runs to the file's end.
+    private static (int Body, int End) Data(byte[] file)
+    {
+        var pos = 12;
+        while (pos + 8 <= file.Length)
+        {
+            var size = BitConverter.ToInt32(file, pos + 4);
+            var body = pos + 8;
+            if (System.Text.Encoding.ASCII.GetString(file, pos, 4) == "data") return (body, size <= 0 ? file.Length : Math.Min(file.Length, body + size));
+            pos = body + size + (size & 1);
+        }
+        return (file.Length, file.Length);
+    }
+
     public static float Peak(byte[] file)
     {
         var pos = 12;

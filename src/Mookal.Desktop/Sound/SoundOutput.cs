@@ -74,14 +74,30 @@ internal sealed class SoundOutput : IDisposable
             _voices.Remove(source);
         }
         _gone.Clear();
+        if (_retired.Count > 0) DisposeUnusedRetired();
+    }
+
+    private void DisposeUnusedRetired()
+    {
+        for (var i = _retired.Count - 1; i >= 0; i--)
+        {
+            var effect = _retired[i];
+            var used = false;
+            foreach (var voice in _voices.Values)
+                if (voice.Effect == effect && voice.Instance is not null) used = true;
+            if (used) continue;
+            effect.Dispose();
+            _retired.RemoveAt(i);
+        }
     }
 
     private void Sync(AudioSource source, Voice voice, float master, bool appPaused)
     {
         if (source.State == AudioSourceState.Stopped || source.Clip is null)
         {
-            voice.Stop();
             voice.LastPlay = source.PlayCount;
+            if (source.StopFade > 0 && voice.Instance is { State: SoundState.Playing } playing && FadeOut(voice, playing, source.StopFade)) return;
+            voice.Stop();
             return;
         }
         if (source.PlayCount != voice.LastPlay || voice.Instance is null)
@@ -91,6 +107,7 @@ internal sealed class SoundOutput : IDisposable
             var effect = Effect(source.Clip);
             if (effect is null) return;
             voice.Instance = effect.CreateInstance();
+            voice.Effect = effect;
             voice.Instance.IsLooped = source.Loop;
             voice.Volume = -1;
             voice.Pitch = float.NaN;
@@ -104,6 +121,20 @@ internal sealed class SoundOutput : IDisposable
         if (shouldPlay && instance.State == SoundState.Paused) instance.Resume();
         else if (shouldPlay && instance.State == SoundState.Stopped && source.PlaybackTime <= 0.05f) instance.Play();
         else if (!shouldPlay && instance.State == SoundState.Playing) instance.Pause();
+    }
+
+    // One frame of a stopped source's fade; false once it has faded away.
+    private bool FadeOut(Voice voice, SoundEffectInstance instance, float seconds)
+    {
+        if (voice.FadeLeft <= 0)
+        {
+            voice.FadeLeft = seconds;
+            voice.FadeFrom = Math.Max(voice.Volume, 0f);
+        }
+        voice.FadeLeft -= (float)_scene.Time.RealDelta;
+        if (voice.FadeLeft <= 0) return false;
+        instance.Volume = voice.FadeFrom * voice.FadeLeft / seconds;
+        return true;
     }
 
     private static void Apply(AudioSource source, Voice voice, float master)
@@ -123,10 +154,12 @@ internal sealed class SoundOutput : IDisposable
             _scene.Log.Warning($"Sound: clip '{clip.Name}' has an unplayable sample rate {clip.SampleRate}.");
             return null;
         }
-        // Voices still playing the old upload keep it until the program ends.
+        // Voices still playing the old upload keep it until they stop (a recording is uploaded anew each time it plays).
         if (up.Effect is not null) _retired.Add(up.Effect);
-        var pcm = new byte[Math.Max(2, clip.SampleCount * 2)];
-        for (var i = 0; i < clip.SampleCount; i++)
+        // Only the part that holds sound: a recording's buffer is far longer than what was said into it.
+        var count = Math.Clamp(clip.AudibleSampleCount, 1, clip.SampleCount);
+        var pcm = new byte[count * 2];
+        for (var i = 0; i < count; i++)
         {
             var s = (short)Math.Round(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
             pcm[i * 2] = (byte)s;
@@ -152,10 +185,13 @@ internal sealed class SoundOutput : IDisposable
     private sealed class Voice
     {
         public SoundEffectInstance? Instance;
+        public SoundEffect? Effect;
         public int LastPlay;
         public long Seen;
         public float Volume = -1;
         public float Pitch = float.NaN;
+        public float FadeLeft;
+        public float FadeFrom;
 
         public void Stop()
         {
@@ -163,6 +199,8 @@ internal sealed class SoundOutput : IDisposable
             Instance.Stop();
             Instance.Dispose();
             Instance = null;
+            Effect = null;
+            FadeLeft = 0;
         }
     }
 }

@@ -6,12 +6,15 @@ namespace Mookal.Engine.Audio;
 /// </summary>
 public sealed class AudioClip
 {
+    private int _audible;
+
     public AudioClip(string name, float[] samples, int sampleRate)
     {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), "A clip needs a positive sample rate.");
         Name = name;
         Samples = samples;
         SampleRate = sampleRate;
+        AudibleSampleCount = samples.Length;
     }
 
     public string Name { get; }
@@ -21,6 +24,15 @@ public sealed class AudioClip
     /// <summary>Length in seconds.</summary>
     public float Length => Samples.Length / (float)SampleRate;
     public int Version { get; private set; }
+    /// <summary>
+    /// The samples from the start that hold sound: all of a made clip, what has been recorded so far of a
+    /// recording. The backend uploads only these; the rest plays as silence.
+    /// </summary>
+    public int AudibleSampleCount
+    {
+        get => _audible;
+        set => _audible = Math.Clamp(value, 0, Samples.Length);
+    }
 
     /// <summary>A clip of <paramref name="seconds"/> whose samples come from a function of the time in seconds.</summary>
     public static AudioClip Generate(string name, float seconds, Func<double, float> sample, int sampleRate = 44100)

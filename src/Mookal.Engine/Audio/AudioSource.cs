@@ -19,6 +19,11 @@ public sealed class AudioSource : Component
     public float Pitch { get; set; } = 1f;
     public bool Loop { get; set; }
     public bool PlayOnEnable { get; set; }
+    /// <summary>
+    /// Seconds over which the sound fades out after <see cref="Stop"/> (0: it ends at once). The source counts as
+    /// stopped straight away; only what is heard fades, so a loop cut mid-wave does not click.
+    /// </summary>
+    public float StopFade { get; set; }
 
     public AudioSourceState State { get; private set; }
     public bool IsPlaying => State == AudioSourceState.Playing;

@@ -3,7 +3,8 @@ namespace Mookal.Engine.Audio;
 /// <summary>
 /// Capture from a named device ("" = the default one) into a clip that fills up while recording.
 /// Without looping the recording ends by itself when the clip is full. Starting a device that already
-/// records ends that recording and begins a new clip. Backends deliver samples through <see cref="Deliver"/>.
+/// records ends that recording and begins a new one: in a new clip, or in a clip the caller keeps and
+/// reuses (<see cref="StartInto"/>). Backends deliver samples through <see cref="Deliver"/>.
 /// </summary>
 public abstract class Microphone
 {
@@ -27,17 +28,46 @@ public abstract class Microphone
             _log.Warning($"Microphone: cannot record {lengthSeconds} s at {frequency} Hz.");
             return null;
         }
-        End(device);
         var clip = new AudioClip($"Microphone {device}", new float[lengthSeconds * frequency], frequency);
-        var recording = new Recording(clip, loop);
-        _recordings[device] = recording;
-        if (!Open(device, frequency))
+        clip.AudibleSampleCount = 0;
+        return Begin(device, clip, loop) ? clip : null;
+    }
+
+    /// <summary>
+    /// Records into <paramref name="clip"/> from its start, so one buffer serves every recording. What an
+    /// earlier recording left in it is cleared first, also when the device cannot record (the clip is then
+    /// silence and false comes back).
+    /// </summary>
+    public bool StartInto(string? deviceName, bool loop, AudioClip clip)
+    {
+        Array.Clear(clip.Samples, 0, Math.Min(clip.AudibleSampleCount, clip.SampleCount));
+        clip.AudibleSampleCount = 0;
+        clip.MarkChanged();
+        var device = Resolve(deviceName);
+        if (device is null) return false;
+        if (clip.SampleRate is < 8000 or > 96000)
         {
-            _recordings.Remove(device);
-            _log.Warning($"Microphone: device '{device}' could not start recording.");
-            return null;
+            _log.Warning($"Microphone: cannot record at {clip.SampleRate} Hz.");
+            return false;
         }
-        return clip;
+        // The clip may still be filled by another device's recording.
+        foreach (var (other, r) in _recordings)
+            if (r.Clip == clip && other != device)
+            {
+                End(other);
+                break;
+            }
+        return Begin(device, clip, loop);
+    }
+
+    private bool Begin(string device, AudioClip clip, bool loop)
+    {
+        End(device);
+        _recordings[device] = new Recording(clip, loop);
+        if (Open(device, clip.SampleRate)) return true;
+        _recordings.Remove(device);
+        _log.Warning($"Microphone: device '{device}' could not start recording.");
+        return false;
     }
 
     public void End(string? deviceName)
@@ -71,6 +101,7 @@ public abstract class Microphone
             {
                 r.Carry -= 1.0;
                 data[r.Position++] = s;
+                if (r.Position > r.Clip.AudibleSampleCount) r.Clip.AudibleSampleCount = r.Position;
                 if (r.Position < data.Length) continue;
                 if (!r.Loop)
                 {

@@ -7,12 +7,15 @@ namespace Mookal.Platform
     /// The games service of this build: no network. It signs in to a local profile kept in the data folder, keeps
     /// the player's best scores beside a few rivals, and stores saved games in its own slot folder. Answers come
     /// on the main thread, at once or after the settings' delay; while signed out, opening a saved game never answers.
+    /// Saved games are written on a worker thread, one after the other, so a save never waits for the disk.
     /// </summary>
     public sealed class GamesServiceStandIn : Component, IGamesServiceClient
     {
         internal GamesServiceSettings _settings = new();
         private GamesServiceProfile? _profile;
         private bool _activated;
+        // The slot writes in order: each waits for the one before, so the newest text is the one left.
+        private Task _writes = Task.CompletedTask;
 
         public GamesServiceSettings Settings => _settings;
         public bool IsAuthenticated { get; private set; }
@@ -97,25 +100,49 @@ namespace Mookal.Platform
             }
         });
 
-        public void CommitUpdate(SavedGameMetadata game, SavedGameMetadataUpdate update, byte[] data, Action<int, SavedGameMetadata?> onCommitted) => Answer(() =>
+        public void CommitUpdate(SavedGameMetadata game, SavedGameMetadataUpdate update, byte[] data, Action<int, SavedGameMetadata?> onCommitted)
         {
             if (_settings.CommitFails)
             {
-                onCommitted(GamesServiceStatus.RequestFailed, null);
+                Answer(() => onCommitted(GamesServiceStatus.RequestFailed, null));
                 return;
             }
-            try
+            var profile = Profile;
+            var write = _writes = _writes.ContinueWith(_ => profile.WriteSlot(game.Filename, data), TaskScheduler.Default);
+            StartRoutine(Committed(write, game, onCommitted));
+        }
+
+        // The write's outcome, told on the main thread.
+        private IEnumerator Committed(Task write, SavedGameMetadata game, Action<int, SavedGameMetadata?> onCommitted)
+        {
+            yield return Wait.Until(() => write.IsCompleted);
+            if (_settings.AnswerDelay > 0f) yield return Wait.Seconds(_settings.AnswerDelay);
+            if (write.IsCompletedSuccessfully)
             {
-                Profile.WriteSlot(game.Filename, data);
                 Commits++;
                 onCommitted(GamesServiceStatus.RequestSuccess, game with { LastModified = Scene.Clock.Now.ToUniversalTime() });
+                yield break;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            Log.Warning($"[GamesService] The saved game could not be written: {write.Exception?.GetBaseException().Message}");
+            onCommitted(GamesServiceStatus.RequestFailed, null);
+        }
+
+        protected override void OnEnable() => Scene.Application.Quitting += FinishWrites;
+
+        protected override void OnDisable() => Scene.Application.Quitting -= FinishWrites;
+
+        // The game is closing: the save made as it closes goes to the slot before the process ends.
+        private void FinishWrites()
+        {
+            try
             {
-                Log.Warning($"[GamesService] The saved game could not be written: {e.Message}");
-                onCommitted(GamesServiceStatus.RequestFailed, null);
+                if (!_writes.Wait(TimeSpan.FromSeconds(3))) Log.Warning("[GamesService] The last saved game was not written before the game closed");
             }
-        });
+            catch (AggregateException e)
+            {
+                Log.Warning($"[GamesService] The last saved game could not be written: {e.GetBaseException().Message}");
+            }
+        }
 
         private void Answer(Action answer)
         {

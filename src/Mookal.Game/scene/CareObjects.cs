@@ -135,7 +135,6 @@ internal static class CareObjects
             _layerMaskSwipe = Layers.StrokeMask,
         };
         new SceneObject("InteractionManager", care.Sleep.SceneObject.Parent!).AddComponent(manager);
-        home.CharacterView._interactionManager = manager;
 
         var pet = model.Pet;
         var head = pet.HeadCollider.SceneObject.AddComponent(new CharacterInteraction { _animatorTrigger = MookalTriggers.TapHead });
@@ -227,5 +226,6 @@ internal static class CareObjects
         bootstrap._washingManager = care.WashingManager;
         bootstrap._toilet = care.Toilet;
         bootstrap._censoredPlane = care.CensoredPlane;
+        bootstrap._interactionManager = care.Touch.InteractionManager;
     }
 }

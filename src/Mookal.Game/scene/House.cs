@@ -83,4 +83,8 @@ public sealed class House
     /// <summary>Sleep, the toilet, washing, touch and the props.</summary>
     internal CareObjects.Objects Care { get; init; } = null!;
     public Sleep Sleep => Care.Sleep;
+    /// <summary>The talk and question buttons, the voice repeater and the answerer.</summary>
+    internal VoiceObjects.Objects Voice { get; init; } = null!;
+    /// <summary>The feedback sounds and the shaking need icons.</summary>
+    internal SoundObjects.Objects Sounds { get; init; } = null!;
 }

@@ -47,6 +47,9 @@ public static class HouseScene
         var analytics = AnalyticsObjects.Build(scene, t, ads.CasAdProvider, save.LevelSystem, minigames.Launcher, food.FeedManager, garden.Plant,
             foodShop.FoodShop, shopUi.Shop);
         var developer = t.DeveloperTools ? DeveloperObjects.Build(scene, t, ui, save, needs, model, ads.DoubleIncome) : null;
+        var voice = VoiceObjects.Build(scene, t, ui, model);
+        // After every button of the interface is made: each gets the press sound.
+        var sounds = SoundObjects.Build(scene, new SoundObjects.Context(ui, save, food, status, care, minigames, t));
 
         var loadScreen = LoadScreenObjects.Build(scene, t);
 
@@ -92,6 +95,7 @@ public static class HouseScene
         bootstrap._windowFoodShop = foodShop.Window;
         CareObjects.Wire(care, save, bootstrap);
         bootstrap._rewardAdWaterTree = garden.WaterTreeBonus;
+        VoiceObjects.Wire(voice, bootstrap);
 
         return new House
         {
@@ -162,6 +166,8 @@ public static class HouseScene
             FoodShop = foodShop.FoodShop,
             WindowFoodShop = foodShop.Window,
             Care = care,
+            Voice = voice,
+            Sounds = sounds,
         };
     }
 }

@@ -87,6 +87,16 @@ public static class Player
         Xdo(display, "mouseup", "1");
     });
 
+    /// <summary>Waits for the window, then after <paramref name="delay"/> holds the button down at a point while <paramref name="whileHeld"/> runs, and lets go.</summary>
+    public static Task HoldLater(string display, TimeSpan delay, (int x, int y) at, Action whileHeld) => Task.Run(() =>
+    {
+        var window = Xdo(display, "search", "--sync", "--onlyvisible", "--name", "Mookal").Split('\n')[0].Trim();
+        Thread.Sleep(delay);
+        Xdo(display, "mousemove", "--window", window, at.x.ToString(), at.y.ToString(), "mousedown", "1");
+        try { whileHeld(); }
+        finally { Xdo(display, "mouseup", "1"); }
+    });
+
     private static string Xdo(string display, params string[] args)
     {
         var start = new ProcessStartInfo(ClickedWindowFactAttribute.Xdotool!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };

@@ -15,6 +15,9 @@ public class GameplayAnalyticsTests
         return File.Exists(path) ? File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement).ToList() : [];
     }
 
+    // Waits for the service without running the scene, so nothing the test wants written can come before it is ready.
+    private static bool Ready(TestHouse t) => SpinWait.SpinUntil(() => t.House.Analytics.Analytics.Initialized, TimeSpan.FromSeconds(20));
+
     private static void Feed(TestHouse t, string food)
     {
         t.House.Hunger.Value = 10f; // hungry enough to eat
@@ -40,7 +43,7 @@ public class GameplayAnalyticsTests
     public void Planting_the_tree_by_its_buttons_sends_PlantPlanted_without_parameters()
     {
         using var t = new TestHouse(GardenTesting.Tuning with { Analytics = new AnalyticsSettings { ReadinessDelay = 0f } });
-        Assert.True(t.UntilReal(() => t.House.Analytics.Analytics.Initialized));
+        Assert.True(Ready(t));
         t.OpenGarden();
         t.Click(t.Garden().PlantButton);
         t.Click(t.Garden().PlantForCoinsButton);
@@ -52,7 +55,7 @@ public class GameplayAnalyticsTests
     public void Buying_food_and_a_product_sends_their_ids()
     {
         using var t = new TestHouse(With(new AnalyticsSettings { ReadinessDelay = 0f }));
-        Assert.True(t.UntilReal(() => t.House.Analytics.Analytics.Initialized));
+        Assert.True(Ready(t));
         t.House.FoodShop.Buy(t.House.FoodStorage.FoodAll.First(f => f.Id == "milk"));
         var shop = t.House.Shop;
         shop.Open(t.House.Shopping.Categories.Eyes);
@@ -79,9 +82,7 @@ public class GameplayAnalyticsTests
     public void An_ad_impression_carries_its_five_parameters_in_order_with_their_types()
     {
         using var t = new TestHouse(With(new AnalyticsSettings { ReadinessDelay = 0f }));
-        // Readiness comes from a worker thread: wait for it without running frames, so the banner cannot show
-        // (and its impression be dropped as heard before readiness) on a busy machine.
-        Assert.True(SpinWait.SpinUntil(() => t.House.Analytics.Analytics.Initialized, TimeSpan.FromSeconds(10)));
+        Assert.True(Ready(t));
         t.UntilAdsReady();
         Assert.True(t.Runner.Until(() => t.Mediation().Banner is { Visible: true }));
         var impression = Events(t).First(e => e.GetProperty("event").GetString() == "ad_impression").GetProperty("parameters");
@@ -101,7 +102,7 @@ public class GameplayAnalyticsTests
         for (var run = 0; run < 2; run++)
         {
             using var t = new TestHouse(With(settings), dataDir: folder.Path);
-            Assert.True(t.UntilReal(() => t.House.Analytics.Analytics.Initialized));
+            Assert.True(Ready(t));
             t.House.FoodStorage.FoodAll.First(f => f.Id == "apple").Buy(5);
             for (var i = 0; i < 5; i++) Feed(t, "apple");
             t.Scene.Application.Quit();

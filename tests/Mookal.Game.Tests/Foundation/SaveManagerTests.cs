@@ -38,7 +38,7 @@ public class SaveManagerTests
 
     [Theory]
     [InlineData(-1, 777, "01:00:41")] // the cloud was saved later: it wins
-    [InlineData(0, 777, "01:00:41")]  // saved in the same minute: the cloud wins
+    [InlineData(0, 5, "01:00:41")]    // saved in the same minute: the local file, which every save writes, wins
     [InlineData(1, 5, "00:00:41")]    // the local file was saved later (its cloud commit never arrived): it wins
     public void A_signed_in_player_gets_the_newer_of_the_cloud_save_and_the_local_file(int localHoursLater, int money, string away)
     {

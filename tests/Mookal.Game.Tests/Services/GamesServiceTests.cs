@@ -9,6 +9,10 @@ public class GamesServiceTests
     private static HouseTuning With(Func<GamesServiceSettings, GamesServiceSettings> change) =>
         HouseTuning.Default with { GamesService = change(HouseTuning.Default.GamesService) };
 
+    // The slot is written on a worker thread; its answer comes back in a frame.
+    private static void WaitForCloud(TestHouse t) =>
+        Assert.True(t.UntilReal(() => !t.House.SocialPlatformManager.Platform!.CloudSavePending), "the cloud commit never came back");
+
     private static string Slot(string dataDir) => Path.Combine(dataDir, GamesServiceProfile.FolderName, "slots", "save.json");
 
     [Fact]
@@ -21,6 +25,7 @@ public class GamesServiceTests
             Assert.Contains("[VORIX] Load local data", t.Log.Lines.Select(l => l.Text)); // the empty slot is no record
             t.House.Money.Add(23);
             t.SaveAndWait();
+            WaitForCloud(t);
             Assert.Equal(folder.Read(), File.ReadAllText(Slot(folder.Path)));
         }
 
@@ -39,7 +44,7 @@ public class GamesServiceTests
         var google = (GoogleSocialPlatform)t.House.SocialPlatformManager.Platform!;
         google.CloudSave("save.json", "first");
         google.CloudSave("save.json", "second");
-        Assert.True(t.Runner.Until(() => t.House.GamesService.Commits == 2));
+        Assert.True(t.UntilReal(() => t.House.GamesService.Commits == 2));
         Assert.Equal("second", File.ReadAllText(Slot(t.DataDir)));
         Assert.False(google.CloudSavePending);
     }
@@ -56,7 +61,7 @@ public class GamesServiceTests
 
         t.House.GamesService._settings = t.House.GamesService.Settings with { CommitFails = false };
         t.SaveAndWait(); // "Save not required", yet the cloud gets the text
-        Assert.False(google.CloudSavePending);
+        WaitForCloud(t);
         Assert.Equal(File.ReadAllText(Path.Combine(t.DataDir, "save.json")), File.ReadAllText(Slot(t.DataDir)));
     }
 
@@ -161,6 +166,7 @@ public class GamesServiceTests
         using var t = new TestHouse();
         t.House.CharacterName.Load(new CharacterName.SaveData { Name = "Мурзик" });
         t.SaveAndWait();
+        WaitForCloud(t);
         var bytes = File.ReadAllBytes(Slot(t.DataDir));
         Assert.Equal(File.ReadAllBytes(Path.Combine(t.DataDir, "save.json")), bytes);
         Assert.Contains("Мурзик", Encoding.UTF8.GetString(bytes));

@@ -128,7 +128,10 @@ public static class MinigameTesting
     }
 }
 
-/// <summary>A seeded random source whose integer draws a test can answer itself, one by one.</summary>
+/// <summary>
+/// A seeded random source whose draws a test can answer itself: queued values and integers come out first, in
+/// order; then <see cref="Next"/> may answer an integer draw; else the seeded source draws.
+/// </summary>
 public sealed class ScriptedRandom(int seed = 7) : IRandomSource
 {
     private readonly SeededRandom _seeded = new(seed);
@@ -136,7 +139,11 @@ public sealed class ScriptedRandom(int seed = 7) : IRandomSource
     /// <summary>Given (min, maxExclusive), an answer, or none to let the seeded source draw.</summary>
     public Func<int, int, int?>? Next { get; set; }
 
-    public int Range(int min, int maxExclusive) => Next?.Invoke(min, maxExclusive) ?? _seeded.Range(min, maxExclusive);
-    public float Range(float min, float max) => _seeded.Range(min, max);
-    public float Value => _seeded.Value;
+    public Queue<float> Values { get; } = new();
+    public Queue<int> Integers { get; } = new();
+
+    public int Range(int min, int maxExclusive) =>
+        Integers.TryDequeue(out var i) ? i : Next?.Invoke(min, maxExclusive) ?? _seeded.Range(min, maxExclusive);
+    public float Range(float min, float max) => min + (max - min) * Value;
+    public float Value => Values.TryDequeue(out var v) ? v : _seeded.Value;
 }

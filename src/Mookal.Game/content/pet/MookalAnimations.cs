@@ -36,6 +36,9 @@ public static class MookalAnimations
         var maybe = c.AddState("AnswerMaybe", Clip("AnswerMaybe", 1.5f, false, AnswerMaybe));
         var laugh = c.AddState("AnswerLaugh", Clip("AnswerLaugh", 1.4f, false, AnswerLaugh));
         var shy = c.AddState("AnswerShy", Clip("AnswerShy", 1.7f, false, AnswerShy));
+        var think = c.AddState("AnswerThink", Clip("AnswerThink", 1.8f, false, AnswerThink));
+        var surprise = c.AddState("AnswerSurprise", Clip("AnswerSurprise", 1.2f, false, AnswerSurprise));
+        var love = c.AddState("AnswerLove", Clip("AnswerLove", 1.8f, false, AnswerLove));
         c.DefaultState = idle;
 
         // Immediate states come first: they are applied at once, on a page change or on loading.
@@ -50,11 +53,12 @@ public static class MookalAnimations
         c.AddAnyStateTransition(tapHead, 0.15f).When(MookalTriggers.TapHead).ToSelf();
         c.AddAnyStateTransition(tapBody, 0.12f).When(MookalTriggers.TapBody).ToSelf();
         c.AddAnyStateTransition(stroke, 0.3f).When(MookalTriggers.Stroke).ToSelf();
-        foreach (var (state, trigger) in new[] { (yes, MookalTriggers.AnswerYes), (no, MookalTriggers.AnswerNo), (maybe, MookalTriggers.AnswerMaybe), (laugh, MookalTriggers.AnswerLaugh), (shy, MookalTriggers.AnswerShy) })
+        foreach (var (state, trigger) in new[] { (yes, MookalTriggers.AnswerYes), (no, MookalTriggers.AnswerNo), (maybe, MookalTriggers.AnswerMaybe), (laugh, MookalTriggers.AnswerLaugh), (shy, MookalTriggers.AnswerShy),
+                     (think, MookalTriggers.AnswerThink), (surprise, MookalTriggers.AnswerSurprise), (love, MookalTriggers.AnswerLove) })
             c.AddAnyStateTransition(state, 0.2f).When(trigger).ToSelf();
 
         // Back to idle: one-shots when they end, loops on their stop trigger.
-        foreach (var oneShot in new[] { eat, refuse, wake, tapHead, tapBody, yes, no, maybe, laugh, shy })
+        foreach (var oneShot in new[] { eat, refuse, wake, tapHead, tapBody, yes, no, maybe, laugh, shy, think, surprise, love })
             c.AddTransition(oneShot, idle, 0.3f).AfterExitTime(1f);
         c.AddTransition(goSleep, sleep, 0.4f).AfterExitTime(1f);
         c.AddTransition(talk, idle, 0.3f).When(MookalTriggers.TalkStop);
@@ -412,6 +416,60 @@ public static class MookalAnimations
         r.Turn(Joint.LegL, pitch: -1.1f * env, roll: -0.35f * env);
         r.TurnPair(Joint.EarL, -0.25f * env, 0, 0.3f * env);
         r.Eyes(1f - 0.6f * env);
+        r.Apply(p);
+    }
+
+    private static void AnswerThink(AnimationPose p)
+    {
+        const float length = 1.8f;
+        var g = Clock(p);
+        var t = p.Time;
+        var r = MookalRig.Rest();
+        Alive(ref r, g, 0.5f, blink: false);
+        var env = Envelope(t, length, 0.4f, 0.4f);
+        // Looks up and aside with a paw at its chin, the tail tip curling slowly.
+        r.Turn(Joint.Head, pitch: -0.18f * env, yaw: -0.16f * env, roll: -0.12f * env + 0.03f * Wave(t, 0.9f) * env);
+        r.Turn(Joint.LegR, pitch: -1.0f * env, roll: 0.25f * env);
+        r.TurnPair(Joint.EarL, 0.08f * env, 0, -0.08f * env);
+        r.Eyes(1f - 0.3f * env);
+        r.Turn(Joint.Tail4, pitch: 0.5f * env * (0.6f + 0.4f * Wave(t, 1.8f)));
+        r.Apply(p);
+    }
+
+    private static void AnswerSurprise(AnimationPose p)
+    {
+        const float length = 1.2f;
+        var g = Clock(p);
+        var t = p.Time;
+        var r = MookalRig.Rest();
+        Alive(ref r, g, 0.5f, blink: false);
+        var env = Envelope(t, length, 0.08f, 0.45f);
+        // A startled little jump back, eyes wide, ears straight up, mouth a round "oh".
+        var jump = Bump01(t, 0f, 0.4f);
+        r.Move(Joint.Model, new Vector3(0, 0.06f * jump, -0.03f * env));
+        r.Turn(Joint.Head, pitch: -0.12f * env);
+        r.TurnPair(Joint.EarL, 0.25f * env, 0, -0.2f * env);
+        r.Eyes(1f + 0.2f * env);
+        r.Mouth(0.55f * Bump01(t, 0.05f, 0.9f));
+        r.Turn(Joint.Tail1, pitch: -0.5f * env);
+        r.Apply(p);
+    }
+
+    private static void AnswerLove(AnimationPose p)
+    {
+        const float length = 1.8f;
+        var g = Clock(p);
+        var t = p.Time;
+        var r = MookalRig.Rest();
+        Breathe(ref r, g);
+        var env = Envelope(t, length, 0.3f, 0.45f);
+        // Eyes shut with a happy sway from side to side, the tail waving wide.
+        r.Eyes(1f - 0.9f * env);
+        r.Turn(Joint.Head, roll: 0.2f * Wave(t, 0.9f) * env, pitch: 0.05f * env);
+        r.Turn(Joint.Chest, roll: 0.06f * Wave(t, 0.9f, -0.1f) * env);
+        r.TurnPair(Joint.EarL, -0.1f * env, 0, 0.12f * env);
+        r.Mouth(0.15f * env);
+        TailSway(ref r, g * 1.6f, 1f + 0.6f * env);
         r.Apply(p);
     }
 }

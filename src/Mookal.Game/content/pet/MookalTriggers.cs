@@ -29,14 +29,18 @@ public static class MookalTriggers
     public const string AnswerMaybe = "AnswerMaybe";
     public const string AnswerLaugh = "AnswerLaugh";
     public const string AnswerShy = "AnswerShy";
+    public const string AnswerThink = "AnswerThink";
+    public const string AnswerSurprise = "AnswerSurprise";
+    public const string AnswerLove = "AnswerLove";
 
     /// <summary>The answers other than yes and no.</summary>
-    public static IReadOnlyList<string> OtherAnswers { get; } = [AnswerMaybe, AnswerLaugh, AnswerShy];
+    public static IReadOnlyList<string> OtherAnswers { get; } = [AnswerMaybe, AnswerLaugh, AnswerShy, AnswerThink, AnswerSurprise, AnswerLove];
 
     /// <summary>Every trigger the controller defines, in its parameter order.</summary>
     public static IReadOnlyList<string> Triggers { get; } =
     [
         Listen, Talk, TalkStop, Eat, GoSleep, GoSleepImmediately, WakeUp, WakeUpImmediately, NoDesire,
         TapHead, TapBody, Stroke, StrokeStop, AnswerYes, AnswerNo, AnswerMaybe, AnswerLaugh, AnswerShy,
+        AnswerThink, AnswerSurprise, AnswerLove,
     ];
 }

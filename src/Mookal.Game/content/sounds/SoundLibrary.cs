@@ -183,6 +183,25 @@ public static class SoundLibrary
     private static readonly Lazy<AudioClip> MeowShyClip = new(() => new Synth(0.45f)
         .Voice(0f, 0.42f, k => 900 - 120 * k, Ih, Ee, 0.4f, 0.06f, 0.2f).LowPass(4000).Build("meow_shy", Peak * 0.6f));
 
+    // "Hmmm": a closed-mouth hum wandering up and down, then a small questioning rise.
+    private static readonly Lazy<AudioClip> MeowThinkClip = new(() => new Synth(0.8f)
+        .Voice(0f, 0.55f, k => 430 + 40 * MathF.Sin(k * MathF.PI * 2f), Oo, Oo, 0.45f, 0.06f, 0.1f)
+        .Voice(0.5f, 0.28f, k => 480 + 220 * k, Oo, Ih, 0.45f, 0.03f, 0.1f).LowPass(2500).Build("meow_think", Peak * 0.8f));
+
+    // "Mrrp?!": a quick rolled chirp that jumps up.
+    private static readonly Lazy<AudioClip> MeowSurpriseClip = new(() => new Synth(0.4f)
+        .Voice(0f, 0.36f, k => 620 + 520 * MathF.Sin(MathF.Min(1f, k * 1.6f) * MathF.PI * 0.5f), Ow, Ee, 0.6f, 0.01f, 0.1f)
+        .Build("meow_surprise", Peak * 0.9f));
+
+    // A soft trill that melts into a long, warm mew.
+    private static readonly Lazy<AudioClip> MeowLoveClip = new(() =>
+    {
+        var s = new Synth(0.9f);
+        for (var i = 0; i < 3; i++) s.Voice(i * 0.07f, 0.08f, k => 560 + 40 * i, Oo, Ow, 0.4f, 0.01f, 0.03f);
+        s.Voice(0.22f, 0.66f, k => 600 + 120 * MathF.Sin(k * MathF.PI) - 60 * k, Ow, Ee, 0.5f, 0.05f, 0.25f);
+        return s.LowPass(3500).Build("meow_love", Peak * 0.8f);
+    });
+
     private static readonly Lazy<AudioClip> MusicClip = new(MakeMusic);
 
     /// <summary>Coins gained.</summary>
@@ -221,12 +240,15 @@ public static class SoundLibrary
     public static AudioClip SortWrong => SortWrongClip.Value;
     /// <summary>The music player's button.</summary>
     public static AudioClip CassetteClick => CassetteClickClip.Value;
-    /// <summary>Voices for the answers: yes, no, maybe, a laugh, a shy one.</summary>
+    /// <summary>Voices for the answers: yes, no, maybe, a laugh, a shy one, a thinking hum, a surprised chirp, a loving trill.</summary>
     public static AudioClip MeowYes => MeowYesClip.Value;
     public static AudioClip MeowNo => MeowNoClip.Value;
     public static AudioClip MeowMaybe => MeowMaybeClip.Value;
     public static AudioClip MeowLaugh => MeowLaughClip.Value;
     public static AudioClip MeowShy => MeowShyClip.Value;
+    public static AudioClip MeowThink => MeowThinkClip.Value;
+    public static AudioClip MeowSurprise => MeowSurpriseClip.Value;
+    public static AudioClip MeowLove => MeowLoveClip.Value;
     /// <summary>A short, gentle tune that loops: eight bars at 100 beats a minute.</summary>
     public static AudioClip Music => MusicClip.Value;
 
@@ -235,7 +257,7 @@ public static class SoundLibrary
     [
         CoinAdd, CoinSpend, ButtonDown, ButtonUp, Munch, Refusal, Purr, Snore, Flush, Foam, MouthOpen, Punch, LevelUp, Lose,
         .. MemoryNotes, SnakeEat, MergePop, Flap, Drop, Pass, SortRight, SortWrong, CassetteClick,
-        MeowYes, MeowNo, MeowMaybe, MeowLaugh, MeowShy, Music,
+        MeowYes, MeowNo, MeowMaybe, MeowLaugh, MeowShy, MeowThink, MeowSurprise, MeowLove, Music,
     ];
 
     /// <summary>The clips made to loop (sources playing them should loop).</summary>

@@ -30,6 +30,10 @@ public class Bootstrap : Component
     internal WindowFoodShop _windowFoodShop = null!;
     internal CameraMovement _cameraManager = null!;
     internal Tavimoor.Shopping.Shop _shop = null!;
+    internal Tavimoor.Interaction.InteractionManager _interactionManager = null!;
+    internal MicrophoneSettings _microphoneSettings = null!;
+    internal VoiceRepeater _voiceRepeater = null!;
+    internal QuestionAnswerer _questionAnswerer = null!;
     internal CharacterView _characterView = null!;
     internal LightingControl _lightingControl = null!;
     internal PageManager _pageManager = null!;
@@ -70,8 +74,9 @@ public class Bootstrap : Component
         new(3, "Timer", () => _timer.Boot(_saveManager)),
         new(4, "WindowMinigames", () => _windowMinigames.Boot()),
         new(5, "WindowSettings", () => _windowSettings.Boot()),
+        new(6, "VoiceRepeater", () => _voiceRepeater.Boot(_microphoneSettings, _interactionManager, _questionAnswerer)),
         new(7, "CurrencySpriteProvider", () => _currencySpriteProvider.Boot()),
-        new(8, "CharacterView", () => _characterView.Boot(_pageManager)),
+        new(8, "CharacterView", () => _characterView.Boot(_pageManager, _interactionManager, _voiceRepeater, _questionAnswerer)),
         // Group 2
         new(9, "Shop", () => _shop.Boot(_currencyMoney, _currencyCrystal)),
         new(10, "FoodShop", () => _foodShop.Boot(_currencyMoney, _currencyCrystal)),

@@ -146,13 +146,14 @@ public class SaveManager : Component
     }
 
     /// <summary>
-    /// The cloud record, unless the local file was saved later: a run whose cloud commit never arrived
-    /// (offline, or quit before the slot answered) must not lose its progress to an older cloud text.
+    /// The cloud record, unless the local file was saved later or in the same minute: every save of this computer
+    /// writes the local file, while its cloud commit may have failed or not arrived yet (offline, or quit before the
+    /// slot answered), so a run must not lose its progress to an older cloud text.
     /// </summary>
     private SaveInstance NewerOf(SaveInstance cloud)
     {
         if (!File.Exists(_filePath) || ReadLocalFile() is not { } local) return cloud;
-        if (!SaveDate.TryParse(local.Time, out var localTime) || !SaveDate.TryParse(cloud.Time, out var cloudTime) || localTime <= cloudTime)
+        if (!SaveDate.TryParse(local.Time, out var localTime) || !SaveDate.TryParse(cloud.Time, out var cloudTime) || localTime < cloudTime)
             return cloud;
         Log.Info("[VORIX] The local save is newer than the cloud save; the local save is loaded");
         return local;

@@ -54,9 +54,3 @@ public static class AnimatorExtension
         }
     }
 }
-
-/// <summary>The trigger that makes a button or icon shake.</summary>
-public static class ButtonAnimatorHashes
-{
-    public static readonly int Shake = Animator.StringToHash("Shake");
-}

@@ -5,7 +5,6 @@ using Mookal.Engine.Animation;
 /// Turns what happens to the pet into its animation: each event sets one parameter of the animation
 /// controller on the pet's own object (a listening start, a touch and the sleep events clear every
 /// pending trigger first), and every announced page puts the pet at that page's standing point.
-/// The reactions to sources that are not in the house yet wait here for them to be wired.
 /// </summary>
 public class CharacterView : BootedComponent
 {
@@ -15,8 +14,10 @@ public class CharacterView : BootedComponent
     internal MinigamesWindowOpener? _minigamesOpener;
     internal Sleep? _sleep;
     internal Toilet? _toilet;
-    internal Tavimoor.Interaction.InteractionManager? _interactionManager;
     private PageManager _pageManager = null!;
+    private Tavimoor.Interaction.InteractionManager _interactionManager = null!;
+    private VoiceRepeater _voiceRepeater = null!;
+    private QuestionAnswerer _questionAnswerer = null!;
     private Animator _animator = null!;
     private int _animatorHashListen;
     private int _animatorHashTalk;
@@ -29,9 +30,12 @@ public class CharacterView : BootedComponent
     private int _animatorHashNoDesire;
     private int _animatorHashOpenMouth;
 
-    public void Boot(PageManager pageManager)
+    public void Boot(PageManager pageManager, Tavimoor.Interaction.InteractionManager interactionManager, VoiceRepeater voiceRepeater, QuestionAnswerer questionAnswerer)
     {
         _pageManager = pageManager;
+        _interactionManager = interactionManager;
+        _voiceRepeater = voiceRepeater;
+        _questionAnswerer = questionAnswerer;
         _animator = GetComponent<Animator>()!;
         _animatorHashListen = Animator.StringToHash("Listen");
         _animatorHashTalk = Animator.StringToHash("Talk");
@@ -50,11 +54,14 @@ public class CharacterView : BootedComponent
     protected override void Subscribe()
     {
         _pageManager.PageOpened += OnPageOpened;
+        _interactionManager.CharacterInteract += OnCharacterInteract;
+        _voiceRepeater.ListeningStarted += OnListeningStart;
+        _voiceRepeater.TalkingStarted += OnTalkingStarted;
+        _voiceRepeater.TalkingStopped += OnTalkingStopped;
+        _questionAnswerer.ListeningStart += OnListeningStart;
+        _questionAnswerer.Answer += OnAnswer;
         _feedManager.Fed += OnFed;
         _feedManager.FalseAttempted += OnFalseAttempted;
-        if (_minigamesOpener is not null) _minigamesOpener.FalseAttempted += OnFalseAttempted;
-        if (_toilet is not null) _toilet.FalseAttempted += OnFalseAttempted;
-        if (_interactionManager is not null) _interactionManager.CharacterInteract += OnCharacterInteract;
         if (_sleep is not null)
         {
             _sleep.WentSleep += OnWentSleep;
@@ -62,6 +69,8 @@ public class CharacterView : BootedComponent
             _sleep.WokeUp += OnWokeUp;
             _sleep.WokeUpImmediately += OnWokeUpImmediately;
         }
+        if (_toilet is not null) _toilet.FalseAttempted += OnFalseAttempted;
+        if (_minigamesOpener is not null) _minigamesOpener.FalseAttempted += OnFalseAttempted;
         foreach (var card in _foodView)
         {
             card.BeginDrag += OnBeginDrag;
@@ -72,11 +81,14 @@ public class CharacterView : BootedComponent
     protected override void Unsubscribe()
     {
         _pageManager.PageOpened -= OnPageOpened;
+        _interactionManager.CharacterInteract -= OnCharacterInteract;
+        _voiceRepeater.ListeningStarted -= OnListeningStart;
+        _voiceRepeater.TalkingStarted -= OnTalkingStarted;
+        _voiceRepeater.TalkingStopped -= OnTalkingStopped;
+        _questionAnswerer.ListeningStart -= OnListeningStart;
+        _questionAnswerer.Answer -= OnAnswer;
         _feedManager.Fed -= OnFed;
         _feedManager.FalseAttempted -= OnFalseAttempted;
-        if (_minigamesOpener is not null) _minigamesOpener.FalseAttempted -= OnFalseAttempted;
-        if (_toilet is not null) _toilet.FalseAttempted -= OnFalseAttempted;
-        if (_interactionManager is not null) _interactionManager.CharacterInteract -= OnCharacterInteract;
         if (_sleep is not null)
         {
             _sleep.WentSleep -= OnWentSleep;
@@ -84,6 +96,8 @@ public class CharacterView : BootedComponent
             _sleep.WokeUp -= OnWokeUp;
             _sleep.WokeUpImmediately -= OnWokeUpImmediately;
         }
+        if (_toilet is not null) _toilet.FalseAttempted -= OnFalseAttempted;
+        if (_minigamesOpener is not null) _minigamesOpener.FalseAttempted -= OnFalseAttempted;
         foreach (var card in _foodView)
         {
             card.BeginDrag -= OnBeginDrag;
@@ -102,6 +116,7 @@ public class CharacterView : BootedComponent
     internal void OnTalkingStopped() => _animator.SetTrigger(_animatorHashTalkStop);
     /// <summary>An answer to a question, with the trigger the answer names.</summary>
     internal void OnAnswer(int triggerHash) => _animator.SetTrigger(triggerHash);
+    private void OnAnswer(AnswerData answer) => _animator.SetTrigger(answer.AnimatorTriggerHash);
     internal void OnFed(Tavimoor.Shopping.Food _) => _animator.SetTrigger(_animatorHashEat);
     /// <summary>A meal, a toilet visit or the mini-game list refused.</summary>
     internal void OnFalseAttempted() => _animator.SetTrigger(_animatorHashNoDesire);
