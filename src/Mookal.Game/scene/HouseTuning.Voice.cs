@@ -22,4 +22,7 @@ public sealed partial record HouseTuning
     public Vector2 TalkButtonPosition { get; init; } = new(110, -1122);
     public Vector2 QuestionButtonPosition { get; init; } = new(110, -1267);
     public float VoiceButtonSize { get; init; } = 130f;
+    // In a landscape window the column stands at the bottom left, beside the navigation bar, from the bottom left corner.
+    public Vector2 TalkButtonLandscapePosition { get; init; } = new(110, 255);
+    public Vector2 QuestionButtonLandscapePosition { get; init; } = new(110, 110);
 }

@@ -21,8 +21,8 @@ internal static class VoiceObjects
         var settings = new SceneObject("MicrophoneSettings", root).AddComponent<MicrophoneSettings>();
         settings.Device = t.MicrophoneDevice;
 
-        var talk = HoldButton(ui.SafeArea.SceneObject, "TalkButton", "mic", t.TalkButtonPosition, t.VoiceButtonSize);
-        var question = HoldButton(ui.SafeArea.SceneObject, "QuestionButton", "question", t.QuestionButtonPosition, t.VoiceButtonSize);
+        var talk = HoldButton(ui.SafeArea.SceneObject, "TalkButton", "mic", t.TalkButtonPosition, t.TalkButtonLandscapePosition, t.VoiceButtonSize);
+        var question = HoldButton(ui.SafeArea.SceneObject, "QuestionButton", "question", t.QuestionButtonPosition, t.QuestionButtonLandscapePosition, t.VoiceButtonSize);
 
         // The pet speaks from its own head.
         var voiceObject = new SceneObject("Voice", model.Pet.HeadCollider.SceneObject);
@@ -65,10 +65,17 @@ internal static class VoiceObjects
 
     private static AnswerData Answer(string trigger, params AudioClip[] clips) => new() { _animatorTrigger = trigger, _audioClips = clips };
 
-    /// <summary>A round teal button to hold, with a white icon; placed by its centre from the top left.</summary>
-    private static ButtonHold HoldButton(SceneObject parent, string name, string icon, Vector2 centre, float size)
+    /// <summary>A round teal button to hold, with a white icon; placed by its centre from the top left (the bottom left in a landscape window).</summary>
+    private static ButtonHold HoldButton(SceneObject parent, string name, string icon, Vector2 centre, Vector2 landscapeCentre, float size)
     {
         var rt = Ui.Create(name, parent).Place(new Vector2(0, 1), new Vector2(size, size), centre, new Vector2(0.5f, 0.5f));
+        rt.SceneObject.AddComponent(new AspectPlacement
+        {
+            _portraitAnchor = new Vector2(0, 1),
+            _portraitPosition = centre,
+            _landscapeAnchor = Vector2.Zero,
+            _landscapePosition = landscapeCentre,
+        });
         var face = rt.SceneObject.AddComponent<Image>();
         face.Sprite = UiTheme.Default.Sprites.Circle;
         face.Color = UiTheme.Teal;

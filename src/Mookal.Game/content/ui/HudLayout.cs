@@ -84,3 +84,27 @@ public sealed class RoundSlot : Mookal.Engine.Component
         else _hanger.Place(new Vector2(0.5f, 0f), _hanger.SizeDelta, new Vector2(0, -14), new Vector2(0.5f, 1f));
     }
 }
+
+/// <summary>
+/// Places a widget by the window's shape: from one corner in a portrait window, from another in a landscape one,
+/// whose canvas is shorter (the talk and question buttons sit under the games button in portrait and at the
+/// bottom left, beside the navigation bar, in landscape).
+/// </summary>
+public sealed class AspectPlacement : Mookal.Engine.Component
+{
+    internal Vector2 _portraitAnchor;
+    internal Vector2 _portraitPosition;
+    internal Vector2 _landscapeAnchor;
+    internal Vector2 _landscapePosition;
+    private bool? _landscape;
+
+    protected override void OnUpdate()
+    {
+        var landscape = Scene.Screen.Width >= Scene.Screen.Height;
+        if (_landscape == landscape) return;
+        _landscape = landscape;
+        var rect = Mookal.Engine.UI.Ui.Rect(SceneObject);
+        rect.AnchorMin = rect.AnchorMax = landscape ? _landscapeAnchor : _portraitAnchor;
+        rect.AnchoredPosition = landscape ? _landscapePosition : _portraitPosition;
+    }
+}

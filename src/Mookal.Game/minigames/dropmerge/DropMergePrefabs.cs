@@ -24,13 +24,7 @@ namespace Tavimoor.MiniGames.DropMerge
         private const float InnerHalfWidth = 3f;
         private const float LineHeight = 2.7f;
 
-        public static MinigameViewPreset ViewPreset() => new()
-        {
-            _type = MinigameViewPreset.ProjectionType.Orthographic,
-            _size = 6,
-            _position = Origin + new Vector3(0, 0, 20),
-            _rotation = Vector3.Zero,
-        };
+        public static MinigameViewPreset ViewPreset() => MinigameViewPreset.FrontOrthographic(Origin, 6);
 
         public static Template<GameBootstrap> Bootstrap(DropMergeSettings settings) =>
             new("DropMergeBootstrap", root => Build(root, settings));

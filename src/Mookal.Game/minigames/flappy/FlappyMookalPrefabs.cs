@@ -26,13 +26,7 @@ namespace Tavimoor.MiniGames.FlappyMookal
         private const float FinishX = -4.6f;
 
         /// <summary>An orthographic view 12 units high looking at the game's world from the front.</summary>
-        public static MinigameViewPreset ViewPreset() => new()
-        {
-            _type = MinigameViewPreset.ProjectionType.Orthographic,
-            _size = 6,
-            _position = Origin + new Vector3(0, 0, 20),
-            _rotation = Vector3.Zero,
-        };
+        public static MinigameViewPreset ViewPreset() => MinigameViewPreset.FrontOrthographic(Origin, 6);
 
         public static Template<GameBootstrap> Bootstrap(FlappyMookalSettings settings) =>
             new("FlappyMookalBootstrap", root => Build(root, settings));

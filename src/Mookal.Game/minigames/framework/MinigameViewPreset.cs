@@ -28,5 +28,14 @@ namespace Tavimoor.MiniGames
         /// <summary>Euler angles in degrees.</summary>
         public Vector3 Rotation => _rotation;
         public Material? Skybox => _skybox;
+
+        /// <summary>A flat view from the front, 20 units before a game's world at <paramref name="origin"/>.</summary>
+        public static MinigameViewPreset FrontOrthographic(Vector3 origin, int size) => new()
+        {
+            _type = ProjectionType.Orthographic,
+            _size = size,
+            _position = origin + new Vector3(0, 0, 20),
+            _rotation = Vector3.Zero,
+        };
     }
 }
