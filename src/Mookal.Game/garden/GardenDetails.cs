@@ -80,6 +80,10 @@ public class GardenDetails : Component, ISaveData<GardenDetails.SaveData>
             if (float.IsFinite(stored.Weight) && stored.Weight >= 0) _mostValuableItem = new HarvestItem(definition, stored.Weight);
             else Log.Warning($"GardenDetails: the saved weight {stored.Weight} of {id} is not a weight; no most valuable harvest is kept.");
         }
+        else if (saveData.MostValuableItem is { } unknown)
+        {
+            Log.Warning($"GardenDetails: the saved most valuable harvest '{unknown.ItemId}' is not in the catalogue; none is kept.");
+        }
         if (saveData.TotalIncome >= 0) _totalIncome = saveData.TotalIncome;
         else Log.Warning($"GardenDetails: the saved income {saveData.TotalIncome} is negative; keeping {_totalIncome}.");
         if (float.IsFinite(saveData.TopHeight) && saveData.TopHeight >= 0) _topHeight = saveData.TopHeight;

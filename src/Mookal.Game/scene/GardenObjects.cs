@@ -188,7 +188,7 @@ internal static class GardenObjects
         };
     }
 
-    private static string Text(Scene scene, string english, string russian) => new LocalizedString(english, russian).GetLocalizedString(scene);
+    private static LocalizedString Text(Scene scene, string english, string russian) => new(english, russian);
 
     /// <summary>The big button on the empty plot.</summary>
     private static (ButtonPlant, Button) PlantButton(SceneObject group, Plant plant, WindowTreePlanting window)
@@ -217,13 +217,13 @@ internal static class GardenObjects
         var panel = UiKit.Panel(toolsRect.SceneObject, "Panel", new Vector2(820, 250));
         panel.Stretch();
 
-        (Button button, Label ready, Label countdown) Tool(SceneObject parent, string name, int slot, string icon, Color color, string ready)
+        (Button button, Label ready, Label countdown) Tool(SceneObject parent, string name, int slot, string icon, Color color, LocalizedString? ready)
         {
             var cell = Ui.Create(name, parent).Place(new Vector2(0, 0.5f), new Vector2(170, 230), new Vector2(160 + slot * 172, 0));
             var button = Round(cell.SceneObject, "Button", 140, icon, color);
             button.RectTransform.Place(Top, new Vector2(140, 140), new Vector2(0, -8));
             var caption = Ui.Create("Caption", cell.SceneObject).Place(Bottom, new Vector2(170, 64), new Vector2(0, 6));
-            var readyLabel = UiKit.Label(caption.SceneObject, ready, 36, bold: true);
+            var readyLabel = ready is null ? UiKit.Label(caption.SceneObject, "", 36, bold: true) : UiKit.Label(caption.SceneObject, ready, 36, bold: true);
             readyLabel.SceneObject.Name = "Ready";
             var countdown = UiKit.Label(caption.SceneObject, "", 34, color: UiTheme.TextSoft, bold: true);
             countdown.SceneObject.Name = "Countdown";
@@ -235,7 +235,7 @@ internal static class GardenObjects
         details.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(100, 100), new Vector2(70, 0));
         var water = Tool(panel.SceneObject, "Water", 0, "drop", UiTheme.Teal, Text(scene, "Water", "Полить"));
         var adWater = Tool(panel.SceneObject, "WaterWatchAd", 1, "drop", UiTheme.Coral, Text(scene, "Water", "Полить"));
-        var fertilize = Tool(panel.SceneObject, "Fertilize", 2, "sack", UiTheme.Sage, "");
+        var fertilize = Tool(panel.SceneObject, "Fertilize", 2, "sack", UiTheme.Sage, null);
         fertilize.ready.Text = $"<sprite={IconAtlas.IndexOf("coin")}>{tools.FertilizePrice}";
         var harvest = Tool(panel.SceneObject, "Harvest", 3, "basket", UiTheme.Butter, Text(scene, "Harvest", "Собрать"));
         water.button.OnClick.AddListener(tools.Water);
@@ -347,8 +347,8 @@ internal static class GardenObjects
     private sealed record Offer<T>(T Window, Button ForCoins, Label Price, Button ForAdButton, RewardAdBonusVorixEventWindow ForAd);
 
     /// <summary>A window offering one thing for coins or for a rewarded ad; either way it closes once done.</summary>
-    private static Offer<T> OfferWindow<T>(HouseInterface ui, AdManager adManager, string name, string title, string glyph, Color color, string body,
-        string forAdText, Action forCoins, Action forAd) where T : Window, new()
+    private static Offer<T> OfferWindow<T>(HouseInterface ui, AdManager adManager, string name, LocalizedString title, string glyph, Color color, LocalizedString body,
+        LocalizedString forAdText, Action forCoins, Action forAd) where T : Window, new()
     {
         var (window, panel) = ui.CreateWindow<T>(name, new Vector2(820, 900));
         Title(panel, title, -50);
@@ -528,7 +528,7 @@ internal static class GardenObjects
         return b;
     }
 
-    private static (Button Button, RewardAdBonusVorixEventWindow Bonus) AdButton(RectTransform panel, string name, string text, float fromBottom, Window window, AdManager adManager)
+    private static (Button Button, RewardAdBonusVorixEventWindow Bonus) AdButton(RectTransform panel, string name, LocalizedString text, float fromBottom, Window window, AdManager adManager)
     {
         var b = UiKit.Button(panel.SceneObject, name, new Vector2(560, 130), ButtonStyle.Secondary, "play", text);
         b.RectTransform.Place(Bottom, new Vector2(560, 130), new Vector2(0, fromBottom));
@@ -539,7 +539,7 @@ internal static class GardenObjects
     }
 
     /// <summary>A pill button with one of the garden's own glyphs.</summary>
-    private static Button GardenButton(SceneObject parent, string name, Vector2 size, ButtonStyle style, string icon, string text)
+    private static Button GardenButton(SceneObject parent, string name, Vector2 size, ButtonStyle style, string icon, LocalizedString text)
     {
         var b = UiKit.Button(parent, name, size, style, "plus", text);
         if (FindIcon(b.SceneObject) is { } glyph) glyph.Sprite = GardenIcons.Default[icon];
@@ -551,7 +551,7 @@ internal static class GardenObjects
     private static Image? FindIcon(SceneObject o) =>
         o.GetComponentsInChildren<Image>().FirstOrDefault(i => i.SceneObject != o);
 
-    private static void Title(RectTransform panel, string text, float y)
+    private static void Title(RectTransform panel, LocalizedString text, float y)
     {
         var l = UiKit.Label(panel.SceneObject, text, 72, bold: true);
         l.RectTransform.Place(Top, new Vector2(panel.SizeDelta.X - 200, 110), new Vector2(0, y));
@@ -570,7 +570,7 @@ internal static class GardenObjects
         image.RaycastTarget = false;
     }
 
-    private static void Body(RectTransform panel, string text, float y)
+    private static void Body(RectTransform panel, LocalizedString text, float y)
     {
         var l = UiKit.Label(panel.SceneObject, text, 38, color: UiTheme.TextSoft);
         l.RectTransform.Place(Top, new Vector2(panel.SizeDelta.X - 140, 150), new Vector2(0, y));

@@ -96,9 +96,8 @@ internal static class MenuObjects
 
     private static Button WideButton(RectTransform panel, string name, LocalizedString text, string icon, ButtonStyle style, float y, float width = 640)
     {
-        var b = UiKit.Button(panel.SceneObject, name, new Vector2(width, 130), style, icon, text.GetLocalizedString(panel.Scene));
+        var b = UiKit.Button(panel.SceneObject, name, new Vector2(width, 130), style, icon, text);
         b.RectTransform.Place(Top, new Vector2(width, 130), new Vector2(0, y));
-        foreach (var label in b.SceneObject.GetComponentsInChildren<Label>()) label.SceneObject.AddComponent(new LocalizedLabel { Text = text });
         return b;
     }
 

@@ -236,7 +236,7 @@ internal static class MinigameObjects
         var disc = Ui.Create("PlayIcon", bubble.SceneObject).Place(Top, new Vector2(130, 130), Vector2.Zero);
         Picture(disc.SceneObject, UiTheme.Default.Sprites.Circle, UiTheme.Coral);
         UiKit.Icon(disc.SceneObject, "play", 76);
-        var label = UiKit.Label(bubble.SceneObject, new LocalizedString("Tap to start", "Нажми, чтобы начать").GetLocalizedString(layer.Scene), 56, color: Color.White, bold: true);
+        var label = UiKit.Label(bubble.SceneObject, new LocalizedString("Tap to start", "Нажми, чтобы начать"), 56, color: Color.White, bold: true);
         label.RectTransform.Place(Bottom, new Vector2(560, 90), Vector2.Zero);
         var pulse = bubble.SceneObject.AddComponent<Animator>();
         pulse.Controller = UiClips.OneShotController("TapPulse", new AnimationClip("Pulse", 1.2f,
@@ -278,7 +278,7 @@ internal static class MinigameObjects
 
     private static Label Title(RectTransform panel, LocalizedString text, float y, float size = 72)
     {
-        var l = UiKit.Label(panel.SceneObject, text.GetLocalizedString(panel.Scene), size, bold: true);
+        var l = UiKit.Label(panel.SceneObject, text, size, bold: true);
         l.RectTransform.Place(Top, new Vector2(panel.SizeDelta.X - 160, size * 1.6f), new Vector2(0, y));
         return l;
     }
@@ -292,7 +292,7 @@ internal static class MinigameObjects
 
     private static Button ButtonAt(RectTransform panel, string name, Vector2 size, float fromBottom, ButtonStyle style, string? icon, LocalizedString text)
     {
-        var b = UiKit.Button(panel.SceneObject, name, size, style, icon, text.GetLocalizedString(panel.Scene));
+        var b = UiKit.Button(panel.SceneObject, name, size, style, icon, text);
         b.RectTransform.Place(Bottom, size, new Vector2(0, fromBottom));
         return b;
     }
@@ -321,7 +321,7 @@ internal static class MinigameObjects
             title.RectTransform.Stretch(left: 180, right: 200);
             var soon = Ui.Create("Soon", root).Place(new Vector2(1, 0.5f), new Vector2(170, 74), new Vector2(-28, 0));
             Pill(soon.SceneObject, 74, UiTheme.Butter);
-            UiKit.Label(soon.SceneObject, new LocalizedString("Soon", "Скоро").GetLocalizedString(root.Scene), 34, color: Color.White, bold: true);
+            UiKit.Label(soon.SceneObject, new LocalizedString("Soon", "Скоро"), 34, color: Color.White, bold: true);
             var element = root.AddComponent<MinigameWindowElement>();
             element._button = button;
             element._icon = icon;

@@ -114,6 +114,23 @@ public class BrokenSaveTests
     }
 
     [Theory]
+    [InlineData("{\"StatusHunger\":{\"Value\":1e9}}", "StatusHunger: the saved value 1E+09 is outside 0..100; reading it as 100.")]
+    [InlineData("{\"StatusHunger\":{\"Value\":-40}}", "StatusHunger: the saved value -40 is outside 0..100; reading it as 0.")]
+    [InlineData("{\"FoodStorage\":{\"Food\":[{\"Id\":\"unicorn\",\"Count\":3}]}}", "FoodStorage: the saved food 'unicorn' is not in the pantry (unknown or listed twice); skipped.")]
+    [InlineData("{\"FoodStorage\":{\"Food\":[{\"Id\":\"apple\",\"Count\":3},{\"Id\":\"apple\",\"Count\":9}]}}", "FoodStorage: the saved food 'apple' is not in the pantry (unknown or listed twice); skipped.")]
+    [InlineData("{\"MinigamesStorage\":{\"Minigames\":[{\"Id\":\"mystery\",\"HighScore\":5}]}}", "Storage: the saved best score of 'mystery' belongs to no mini-game (unknown or listed twice); skipped.")]
+    [InlineData("{\"GardenDetails\":{\"MostValuableItem\":{\"ItemId\":\"nothing\",\"Weight\":1},\"TotalIncome\":0,\"TopHeight\":1}}", "GardenDetails: the saved most valuable harvest 'nothing' is not in the catalogue; none is kept.")]
+    public void A_saved_value_outside_its_range_or_an_id_the_game_does_not_know_is_logged(string text, string logged)
+    {
+        using var folder = new SaveFolder();
+        folder.Write(text);
+        using var t = new TestHouse(dataDir: folder.Path);
+        Assert.Contains(t.Log.Lines, l => l.Text == logged);
+        Assert.InRange(t.House.Hunger.Value, 0f, 100f);
+        Assert.Empty(folder.Aside());
+    }
+
+    [Theory]
     [InlineData("{\"LevelSystem\":{\"Level\":3,\"Experience\":-1}}")]
     [InlineData("{\"LevelSystem\":{\"Level\":3,\"Experience\":3e39}}")]
     public void A_saved_experience_that_is_negative_or_not_finite_reads_as_zero_and_the_level_is_kept(string text)

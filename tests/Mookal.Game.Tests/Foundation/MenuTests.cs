@@ -72,6 +72,28 @@ public class MenuTests
     }
 
     [Fact]
+    public void A_language_chosen_in_play_reaches_the_garden_and_the_mini_game_windows_built_before_it()
+    {
+        using var t = new TestHouse();
+        t.Runner.Frames(2);
+        OpenSettings(t);
+        t.House.Menus.LanguageDropdown.Value = 1;
+        t.House.Menus.WindowSettings.Close();
+
+        static string[] Texts(Mookal.Engine.SceneObject o) => o.GetComponentsInChildren<Mookal.Engine.UI.Label>().Select(l => l.Text).ToArray();
+        t.OpenGarden();
+        var garden = t.House.Garden;
+        Assert.Contains("Посадить дерево", Texts(garden.PlantButton.SceneObject));
+        t.Click(garden.PlantButton);
+        Assert.Contains("Посадить за рекламу", Texts(garden.WindowPlanting.SceneObject));
+        garden.WindowPlanting.Close();
+
+        t.Click(t.House.Minigames.OpenButton);
+        t.Click(t.Entry("snake").Button);
+        Assert.Equal("Играть", Texts(t.Games().WindowWelcome.ButtonPlay.SceneObject).Single());
+    }
+
+    [Fact]
     public void The_menu_leaderboard_button_works_only_while_signed_in()
     {
         using (var t = new TestHouse(SaveTestExtensions.SignedOut))

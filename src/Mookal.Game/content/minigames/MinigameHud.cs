@@ -14,7 +14,7 @@ public static class MinigameHud
     {
         var panel = UiKit.Panel(root, "ScorePanel", size);
         panel.Place(new Vector2(0.5f, 1), size, new Vector2(0, -fromTop));
-        var caption = UiKit.Label(panel.SceneObject, new LocalizedString("Score", "Счёт").GetLocalizedString(root.Scene), size.Y * 0.21f, color: UiTheme.TextSoft, bold: true);
+        var caption = UiKit.Label(panel.SceneObject, new LocalizedString("Score", "Счёт"), size.Y * 0.21f, color: UiTheme.TextSoft, bold: true);
         caption.RectTransform.Stretch(top: size.Y * 0.095f, bottom: size.Y * 0.64f);
         var score = UiKit.Label(panel.SceneObject, "0", size.Y * 0.53f, color: UiTheme.Coral, bold: true);
         score.RectTransform.Stretch(top: size.Y * 0.315f, bottom: size.Y * 0.04f);

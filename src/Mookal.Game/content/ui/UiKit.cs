@@ -94,6 +94,14 @@ public static class UiKit
     public static Button Button(SceneObject parent, string name, Vector2 size, ButtonStyle style = ButtonStyle.Primary, string? icon = null, string? text = null)
         => Button<Button>(parent, name, size, style, icon, text);
 
+    /// <summary>A pill button whose label follows the scene's language.</summary>
+    public static Button Button(SceneObject parent, string name, Vector2 size, ButtonStyle style, string? icon, LocalizedString text)
+    {
+        var button = Button<Button>(parent, name, size, style, icon, text.GetLocalizedString(parent.Scene));
+        foreach (var label in button.SceneObject.GetComponentsInChildren<Label>()) label.SceneObject.AddComponent(new LocalizedLabel { Text = text });
+        return button;
+    }
+
     public static TButton Button<TButton>(SceneObject parent, string name, Vector2 size, ButtonStyle style = ButtonStyle.Primary, string? icon = null, string? text = null)
         where TButton : Selectable, new()
     {

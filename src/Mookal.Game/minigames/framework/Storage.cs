@@ -69,7 +69,11 @@ namespace Tavimoor.MiniGames
             {
                 if (entry is null) continue;
                 var i = open.FindIndex(m => m.Id == entry.Id);
-                if (i < 0) continue;
+                if (i < 0)
+                {
+                    Log.Warning($"Storage: the saved best score of '{entry.Id}' belongs to no mini-game (unknown or listed twice); skipped.");
+                    continue;
+                }
                 if (entry.HighScore < 0)
                 {
                     Log.Warning($"Storage: the saved best score {entry.HighScore} of '{entry.Id}' is negative; keeping {open[i].HighScore}.");

@@ -108,7 +108,11 @@ public class FoodStorage : Component, ISaveData<FoodStorage.SaveData>, ISaveData
                 continue;
             }
             var index = remaining.FindIndex(f => f.Id == entry.Id);
-            if (index < 0) continue;
+            if (index < 0)
+            {
+                Log.Warning($"FoodStorage: the saved food '{entry.Id}' is not in the pantry (unknown or listed twice); skipped.");
+                continue;
+            }
             if (entry.Count < 0) Log.Warning($"FoodStorage: the saved stock {entry.Count} of {entry.Id} is below 0; reading it as 0.");
             remaining[index].Load(entry);
             remaining.RemoveAt(index);

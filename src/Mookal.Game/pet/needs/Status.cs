@@ -126,7 +126,11 @@ public abstract class Status : Component, ISaveData<Status.SaveData>, ISaveDataD
 
     public void Load(SaveData saveData)
     {
-        if (float.IsFinite(saveData.Value)) _value = Clamp(saveData.Value);
+        if (float.IsFinite(saveData.Value))
+        {
+            _value = Clamp(saveData.Value);
+            if (_value != saveData.Value) Log.Warning($"{GetType().Name}: the saved value {saveData.Value} is outside 0..100; reading it as {_value}.");
+        }
         else Log.Warning($"{GetType().Name}: the saved value {saveData.Value} is not a number; keeping {_value}.");
         _isDirty = true;
         ValueChangedImmediately?.Invoke(_value);
