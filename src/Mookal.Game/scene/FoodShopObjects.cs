@@ -19,7 +19,7 @@ internal static class FoodShopObjects
         food.FoodStorage._shop = foodShop;
 
         var (window, panel) = ui.CreateWindow<WindowFoodShop>("WindowFoodShop", new Vector2(940, 1400));
-        var title = UiKit.Label(panel.SceneObject, new LocalizedString("Food shop", "Магазин еды").GetLocalizedString(scene), 72, bold: true);
+        var title = UiKit.Label(panel.SceneObject, new LocalizedString("Food shop", "Магазин еды"), 72, bold: true);
         title.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(700, 115), new Vector2(0, -40));
         UiKit.CloseButton(panel, window);
         var (_, content) = UiKit.ScrollList(panel.SceneObject, "Shelf", new Vector2(860, 1190), spacing: 18);

@@ -156,8 +156,9 @@ internal static class MenuObjects
         var infoButton = WideButton(panel, "ButtonInformation", new LocalizedString("About the game", "Об игре"), "info", ButtonStyle.Secondary, -800);
         infoButton.OnClick.AddListener(information.Open);
 
-        var social = UiKit.Button<ButtonOpenURL>(panel.SceneObject, "ButtonInstagram", new Vector2(640, 130), ButtonStyle.Light, "link",
-            new LocalizedString("Follow us", "Мы в сети").GetLocalizedString(panel.Scene));
+        var follow = new LocalizedString("Follow us", "Мы в сети");
+        var social = UiKit.Button<ButtonOpenURL>(panel.SceneObject, "ButtonInstagram", new Vector2(640, 130), ButtonStyle.Light, "link", follow.GetLocalizedString(panel.Scene));
+        foreach (var label in social.SceneObject.GetComponentsInChildren<Label>()) label.SceneObject.AddComponent(new LocalizedLabel { Text = follow });
         social.RectTransform.Place(Top, new Vector2(640, 130), new Vector2(0, -960));
         social._url = t.SocialLinkUrl;
         window._buttonInstagram = social;

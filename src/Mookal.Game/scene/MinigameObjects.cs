@@ -225,7 +225,7 @@ internal static class MinigameObjects
     /// <summary>The house's games button: round and coral, first of the round buttons at the top right, with its caption inside.</summary>
     private static Button OpenButton(SceneObject safeArea) =>
         HudLayout.RoundButton(safeArea, "Minigames", "MinigamesButton", HudLayout.GamesSlot, "play",
-            new LocalizedString("Games", "Игры").GetLocalizedString(safeArea.Scene), ButtonStyle.Primary);
+            new LocalizedString("Games", "Игры"), ButtonStyle.Primary);
 
     private static PrestartBackground PrestartOverlay(SceneObject layer)
     {
@@ -375,8 +375,8 @@ internal static class MinigameObjects
     {
         var (window, panel) = ui.CreateWindow<WindowPreGameover>("WindowPreGameover", new Vector2(860, 1040), closableByBackground: false, blockOtherUI: true);
         Title(panel, new LocalizedString("Keep playing?", "Играем дальше?"), -50, 76);
-        Text(panel, new LocalizedString("Watch an ad and try this round again.", "Посмотри рекламу и попробуй этот раунд ещё раз.")
-            .GetLocalizedString(panel.Scene), 42, -180, 130, UiTheme.TextSoft);
+        var offer = Text(panel, "", 42, -180, 130, UiTheme.TextSoft);
+        offer.SceneObject.AddComponent(new LocalizedLabel { Text = new LocalizedString("Watch an ad and try this round again.", "Посмотри рекламу и попробуй этот раунд ещё раз.") });
 
         var dial = Ui.Create("Countdown", panel.SceneObject).Place(Center, new Vector2(280, 280), new Vector2(0, 40));
         Picture(dial.SceneObject, UiTheme.Default.Sprites.Ring, UiTheme.Track);

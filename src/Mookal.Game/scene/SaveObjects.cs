@@ -107,7 +107,7 @@ internal static class SaveObjects
     {
         var size = V(HudLayout.LevelWidth, HudLayout.TopRowHeight);
         var panel = UiKit.Panel(hud.SceneObject, "LevelPanel", size).Place(V(0, 1), size, V(HudLayout.Margin, HudLayout.TopRowY));
-        var caption = UiKit.Label(panel.SceneObject, new LocalizedString("Level", "Уровень").GetLocalizedString(hud.Scene), 28, TextAlign.Left, UiTheme.TextSoft, bold: true);
+        var caption = UiKit.Label(panel.SceneObject, new LocalizedString("Level", "Уровень"), 28, TextAlign.Left, UiTheme.TextSoft, bold: true);
         caption.RectTransform.Place(V(0, 1), V(180, 40), V(108, -8));
         var bar = UiKit.Bar(panel.SceneObject, "Experience", V(128, 28), UiTheme.Butter);
         bar.RectTransform.Place(V(0, 0), V(128, 28), V(108, 20));

@@ -117,7 +117,7 @@ public static class ShopWindowObjects
     /// <summary>The house's shop button: round and teal, next to the games button at the top right, its caption inside.</summary>
     private static Button OpenButton(SceneObject safeArea) =>
         HudLayout.RoundButton(safeArea, "Shop", "ShopButton", HudLayout.ShopSlot, "shop",
-            new LocalizedString("Shop", "Магазин").GetLocalizedString(safeArea.Scene), ButtonStyle.Secondary);
+            new LocalizedString("Shop", "Магазин"), ButtonStyle.Secondary);
 
     /// <summary>
     /// The shop panel along the bottom, over the navigation bar: the product's title, the arrows at the sides,
@@ -153,7 +153,7 @@ public static class ShopWindowObjects
         icon.RaycastTarget = false;
         var priceText = UiKit.Label(price.SceneObject, "", 60, TextAlign.Center, Color.White, bold: true);
         priceText.RectTransform.Stretch(left: 150, right: 40);
-        var apply = UiKit.Label(buy.SceneObject, new LocalizedString("Apply", "Надеть").GetLocalizedString(ui.Canvas.Scene), 56, TextAlign.Center, Color.White, bold: true);
+        var apply = UiKit.Label(buy.SceneObject, new LocalizedString("Apply", "Надеть"), 56, TextAlign.Center, Color.White, bold: true);
         var buttonBuy = buy.SceneObject.AddComponent<ButtonBuy>();
         buttonBuy._button = buy;
         buttonBuy._shop = shop;
@@ -166,7 +166,7 @@ public static class ShopWindowObjects
         var lockRect = Ui.Create("Lock", panel.SceneObject).Place(Bottom, new Vector2(400, 130), new Vector2(0, 46));
         Pill(lockRect.SceneObject, 130, UiTheme.Track, raycast: true);
         UiKit.Icon(lockRect.SceneObject, "lock", 70, UiTheme.TextSoft).RectTransform.Place(new Vector2(0, 0.5f), new Vector2(70, 70), new Vector2(64, 0), new Vector2(0, 0.5f));
-        var levelCaption = UiKit.Label(lockRect.SceneObject, new LocalizedString("Level", "Уровень").GetLocalizedString(ui.Canvas.Scene), 44, TextAlign.Left, UiTheme.TextSoft, bold: true);
+        var levelCaption = UiKit.Label(lockRect.SceneObject, new LocalizedString("Level", "Уровень"), 44, TextAlign.Left, UiTheme.TextSoft, bold: true);
         levelCaption.RectTransform.Stretch(left: 150, right: 110);
         var levelText = UiKit.Label(lockRect.SceneObject, "", 56, TextAlign.Right, UiTheme.Text, bold: true);
         levelText.RectTransform.Stretch(left: 150, right: 50);
@@ -204,7 +204,7 @@ public static class ShopWindowObjects
         discImage.Color = category.RequireDressingRoom ? UiTheme.Coral : UiTheme.Teal;
         button.TargetGraphic = discImage;
         Glyph(disc.SceneObject, icon, 130);
-        var label = UiKit.Label(rt.SceneObject, caption.GetLocalizedString(parent.Scene), 44, bold: true);
+        var label = UiKit.Label(rt.SceneObject, caption, 44, bold: true);
         label.RectTransform.Place(Bottom, new Vector2(240, 80), Vector2.Zero);
         label.AutoSize = true;
         button.OnClick.AddListener(() => shop.Open(category));
@@ -216,7 +216,7 @@ public static class ShopWindowObjects
     {
         var size = new Vector2(620, 160);
         var own = ShopIcons.Names.Contains(icon);
-        var button = UiKit.Button(panel.SceneObject, name, size, style, own ? null : icon, caption.GetLocalizedString(panel.Scene));
+        var button = UiKit.Button(panel.SceneObject, name, size, style, own ? null : icon, caption);
         if (own)
         {
             var glyph = Glyph(button.SceneObject, icon, size.Y * 0.6f);
@@ -238,7 +238,7 @@ public static class ShopWindowObjects
 
     private static void Title(RectTransform panel, LocalizedString text)
     {
-        var l = UiKit.Label(panel.SceneObject, text.GetLocalizedString(panel.Scene), 72, bold: true);
+        var l = UiKit.Label(panel.SceneObject, text, 72, bold: true);
         l.RectTransform.Place(Top, new Vector2(panel.SizeDelta.X - 200, 115), new Vector2(0, -40));
     }
 

@@ -69,7 +69,7 @@ internal static class VoiceObjects
     private static ButtonHold HoldButton(SceneObject parent, string name, string icon, Vector2 centre, Vector2 landscapeCentre, float size)
     {
         var rt = Ui.Create(name, parent).Place(new Vector2(0, 1), new Vector2(size, size), centre, new Vector2(0.5f, 0.5f));
-        rt.SceneObject.AddComponent(new AspectPlacement
+        rt.SceneObject.AddComponent(new ShapePlacement
         {
             _portraitAnchor = new Vector2(0, 1),
             _portraitPosition = centre,

@@ -8,7 +8,7 @@ using Mookal.Engine.Graphics;
 /// </summary>
 internal static class RoomShell
 {
-    // Wide enough that a landscape window still sees only the room (see AspectFraming).
+    // Wide enough that a landscape window still sees only the room (see WideWindowFraming).
     public const float Width = 8.6f;
     public const float Depth = 4f;
     public const float Height = 3f;

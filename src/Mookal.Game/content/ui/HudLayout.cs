@@ -43,7 +43,7 @@ public static class HudLayout
 
     /// <summary>A round button of the row with its icon above its caption, both white, in slot <paramref name="index"/>.</summary>
     public static Mookal.Engine.UI.Button RoundButton(Mookal.Engine.SceneObject safeArea, string slotName, string name, int index, string icon,
-        string caption, ButtonStyle style)
+        Mookal.Engine.Localization.LocalizedString caption, ButtonStyle style)
     {
         var slot = Mookal.Engine.UI.Ui.Create(slotName, safeArea).Place(new Vector2(1, 1), new Vector2(RoundSize, RoundSize), Round(index), new Vector2(0.5f, 0.5f));
         slot.SceneObject.AddComponent<RoundSlot>()._index = index;
@@ -90,7 +90,7 @@ public sealed class RoundSlot : Mookal.Engine.Component
 /// whose canvas is shorter (the talk and question buttons sit under the games button in portrait and at the
 /// bottom left, beside the navigation bar, in landscape).
 /// </summary>
-public sealed class AspectPlacement : Mookal.Engine.Component
+public sealed class ShapePlacement : Mookal.Engine.Component
 {
     internal Vector2 _portraitAnchor;
     internal Vector2 _portraitPosition;

@@ -65,10 +65,10 @@ public class CameraMovement : BootedComponent
     private void Frame()
     {
         _framedAspect = Scene.Screen.Width / (float)Scene.Screen.Height;
-        var (fieldOfView, tilt) = AspectFraming.For(_framedAspect);
+        var (fieldOfView, tilt) = WideWindowFraming.For(_framedAspect);
         if (_camera is not null) _camera.FieldOfView = fieldOfView;
         Transform.Position = _pointPosition;
-        Transform.Rotation = AspectFraming.Tilted(_pointRotation, tilt);
+        Transform.Rotation = WideWindowFraming.Tilted(_pointRotation, tilt);
     }
 
     private void OnShopOpenedWithCategory(IShopCategory category)

@@ -6,7 +6,7 @@ using System.Numerics;
 /// the view narrows to keep its width inside the room and tilts down a little to keep the pet's feet
 /// above the navigation bar. Portrait windows keep the composed view as it is.
 /// </summary>
-public static class AspectFraming
+public static class WideWindowFraming
 {
     /// <summary>The widest the view may reach sideways: the tangent of half its horizontal angle.</summary>
     public const float WidestHalfTangent = 0.66f;
