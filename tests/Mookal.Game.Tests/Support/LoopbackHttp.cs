@@ -4,21 +4,20 @@ using System.Text;
 
 namespace Mookal.Game.Tests;
 
-/// <summary>A tiny HTTP server on the loopback address that answers every GET with the body the test set.</summary>
+/// <summary>
+/// A tiny HTTP server on the loopback address that answers every GET with the body the test set. It listens on a
+/// port the system picks, so servers of tests running side by side never meet.
+/// </summary>
 public sealed class LoopbackHttp : IDisposable
 {
-    private readonly HttpListener _listener = new();
+    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    private readonly CancellationTokenSource _stop = new();
     private int _requests;
 
     public LoopbackHttp()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        Url = $"http://127.0.0.1:{port}/";
-        _listener.Prefixes.Add(Url);
         _listener.Start();
+        Url = $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/";
         _ = Serve();
     }
 
@@ -31,34 +30,50 @@ public sealed class LoopbackHttp : IDisposable
 
     private async Task Serve()
     {
-        while (_listener.IsListening)
+        while (!_stop.IsCancellationRequested)
         {
-            HttpListenerContext context;
-            try { context = await _listener.GetContextAsync(); }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
-            Interlocked.Increment(ref _requests);
-            _ = Answer(context);
+            TcpClient client;
+            try { client = await _listener.AcceptTcpClientAsync(_stop.Token); }
+            catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException) { return; }
+            _ = Answer(client);
         }
     }
 
-    private async Task Answer(HttpListenerContext context)
+    private async Task Answer(TcpClient client)
     {
-        try
+        using (client)
         {
-            if (Delay > TimeSpan.Zero) await Task.Delay(Delay);
-            var bytes = Encoding.UTF8.GetBytes(Body);
-            context.Response.StatusCode = Status;
-            context.Response.ContentLength64 = bytes.Length;
-            await context.Response.OutputStream.WriteAsync(bytes);
-            context.Response.Close();
+            try
+            {
+                var stream = client.GetStream();
+                // Read the request up to the blank line that ends its headers.
+                var seen = new StringBuilder();
+                var buffer = new byte[1024];
+                while (!seen.ToString().Contains("\r\n\r\n"))
+                {
+                    var read = await stream.ReadAsync(buffer, _stop.Token);
+                    if (read == 0) return;
+                    seen.Append(Encoding.ASCII.GetString(buffer, 0, read));
+                    // Not plain HTTP (a TLS hello): hang up at once, as a server without TLS would.
+                    if (seen.Length >= 3 && !seen.ToString().StartsWith("GET", StringComparison.Ordinal)) return;
+                }
+                Interlocked.Increment(ref _requests);
+                if (Delay > TimeSpan.Zero) await Task.Delay(Delay, _stop.Token);
+                var body = Encoding.UTF8.GetBytes(Body);
+                var head = Encoding.ASCII.GetBytes($"HTTP/1.1 {Status} {(Status == 200 ? "OK" : "Error")}\r\nContent-Type: text/plain; charset=utf-8\r\n" +
+                    $"Content-Length: {body.Length}\r\nConnection: close\r\n\r\n");
+                await stream.WriteAsync(head, _stop.Token);
+                await stream.WriteAsync(body, _stop.Token);
+            }
+            catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException) { }
         }
-        catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { }
     }
 
     public void Dispose()
     {
-        try { _listener.Stop(); } catch (ObjectDisposedException) { }
-        _listener.Close();
+        _stop.Cancel();
+        _listener.Stop();
+        _stop.Dispose();
     }
 }
 
