@@ -32,6 +32,8 @@ public class Plant : Component, ISaveData<Plant.SaveData>
     internal CurrencyMoney _currencyMoney = null!;
     internal int _plantPrice = 100;
     internal float _defaultHeight = 1f;
+    // Far past what daily care can grow in decades (about 11 m a day at most): a saved height above it was edited.
+    internal const float MaxLoadedHeight = 100_000f;
     internal Transform _transformTrunk = null!;
     internal Transform _transformLeaf = null!;
     private float _animationGrowthTime;
@@ -258,7 +260,12 @@ public class Plant : Component, ISaveData<Plant.SaveData>
     public void Load(SaveData saveData)
     {
         if (SaveDate.TryParse(saveData.PlantDate, out var date)) _plantDate = date;
-        if (float.IsFinite(saveData.Height) && saveData.Height >= 0) Height = saveData.Height;
+        if (float.IsFinite(saveData.Height) && saveData.Height >= 0 && saveData.Height <= MaxLoadedHeight) Height = saveData.Height;
+        else if (saveData.Height > MaxLoadedHeight)
+        {
+            Log.Warning($"Plant: the saved height {saveData.Height} is beyond any tree's; using {MaxLoadedHeight}.");
+            Height = MaxLoadedHeight;
+        }
         else
         {
             Log.Warning($"Plant: the saved height {saveData.Height} is not a height; using {_defaultHeight}.");

@@ -165,6 +165,21 @@ public class PlantTests
     }
 
     [Theory]
+    [InlineData(2.5f, 2.5f, false)]
+    [InlineData(-1f, 1f, true)]                  // the default height
+    [InlineData(float.NaN, 1f, true)]
+    [InlineData(1e30f, Plant.MaxLoadedHeight, true)] // an edited save: no black pillar through the sky, no price overflow
+    public void A_loaded_height_outside_what_a_tree_can_grow_is_brought_back_with_a_log_line(float saved, float expected, bool logged)
+    {
+        using var t = new TestHouse(GardenTesting.Tuning);
+        var plant = t.Garden().Plant;
+        plant.Load(new SaveData { State = PlantState.Alive, Height = saved, CurrentLifetime = 30, PlantDate = "" });
+        Assert.Equal(expected, plant.Height);
+        Assert.Equal(logged, t.Log.Lines.Any(l => l.Text.StartsWith("Plant: the saved height")));
+        Assert.InRange(plant.GetRevivePrice(), 0, int.MaxValue - 1);
+    }
+
+    [Theory]
     [InlineData(0, PlantState.NotPlanted)]
     [InlineData(1, PlantState.Alive)]
     [InlineData(2, PlantState.Dead)]
