@@ -125,12 +125,7 @@ internal static class MenuObjects
 
         // The pet's panel: level and experience, written each time the menu opens.
         var card = Ui.Create("CharacterPanel", panel.SceneObject).Place(Top, new Vector2(700, 250), new Vector2(0, -180));
-        var cardImage = card.SceneObject.AddComponent<Image>();
-        cardImage.Sprite = UiTheme.Default.Sprites.Pill;
-        cardImage.Type = ImageType.Sliced;
-        cardImage.BorderScale = 60 / UiTheme.Default.Sprites.Pill.Border.Left;
-        cardImage.Color = UiTheme.Cream;
-        cardImage.RaycastTarget = false;
+        UiKit.RoundedBackground(card.SceneObject, 60, UiTheme.Cream);
         var (portrait, renderPortrait) = Portrait(card.SceneObject, pet);
         portrait.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(210, 210), new Vector2(20, 0));
         var level = UiKit.Label(card.SceneObject, "", 54, TextAlign.Left, bold: true);

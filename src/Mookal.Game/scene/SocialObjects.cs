@@ -53,12 +53,7 @@ internal static class SocialObjects
         for (var i = 0; i < rowCount; i++)
         {
             var row = Ui.Create("Row" + i, panel.SceneObject).Place(Top, new Vector2(size.X - 100, rowHeight), new Vector2(0, -180 - i * (rowHeight + spacing)));
-            var background = row.SceneObject.AddComponent<Image>();
-            background.Sprite = UiTheme.Default.Sprites.Pill;
-            background.Type = ImageType.Sliced;
-            background.BorderScale = rowHeight / 2 / UiTheme.Default.Sprites.Pill.Border.Left;
-            background.Color = UiTheme.Cream;
-            background.RaycastTarget = false;
+            var background = UiKit.RoundedBackground(row.SceneObject, rowHeight / 2, UiTheme.Cream);
             var rank = UiKit.Label(row.SceneObject, "", 50, color: UiTheme.Coral, bold: true);
             rank.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(110, rowHeight), new Vector2(20, 0));
             var name = UiKit.Label(row.SceneObject, "", 46, TextAlign.Left);

@@ -33,6 +33,9 @@ public static class UiKit
         return img;
     }
 
+    /// <summary>A rounded background on the object, its corners <paramref name="radius"/> canvas units round; not hit by the pointer.</summary>
+    public static Image RoundedBackground(SceneObject o, float radius, Color color) => Pill(o, radius / T.Sprites.Pill.Border.Left, color, false);
+
     /// <summary>
     /// A panel: its own rectangle holds a shadow and a white rounded body (both left out of layouts);
     /// whatever is added to it afterwards draws on top.
