@@ -24,5 +24,6 @@ public sealed class PointerDevice
     /// <summary>The wheel turned where the pointer is: positive steps away from the player (up the page), negative towards.</summary>
     public void Scroll(float steps) { if (steps != 0) _queue.Enqueue(new(PointerEventKind.Scroll, Position, steps)); }
 
+    public bool HasEvents => _queue.Count > 0;
     public bool TryTake(out PointerEvent e) => _queue.TryDequeue(out e);
 }

@@ -61,7 +61,20 @@ public sealed class CanvasGroup : Component
     public float Alpha { get; set; } = 1f;
     public bool Interactable { get; set; } = true;
     public bool BlocksRaycasts { get; set; } = true;
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups
+    {
+        get => _ignoreParentGroups;
+        set
+        {
+            _ignoreParentGroups = value;
+            if (value) AnyIgnoresParents = true;
+        }
+    }
+
+    private bool _ignoreParentGroups;
+
+    /// <summary>Once any group ignores its parents, a transparent branch may hold a visible one: layout walks every branch.</summary>
+    internal static volatile bool AnyIgnoresParents;
 
     public static readonly FloatProperty AlphaProperty = new FloatProperty<CanvasGroup>("alpha", g => g.Alpha, (g, v) => g.Alpha = v);
     /// <summary>As an animatable value: above one half the group is hit by the pointer.</summary>

@@ -20,6 +20,7 @@ public sealed class UiSystem
     // While a release is being delivered, switching input off must not deliver it a second time.
     private bool _releasing;
     private long _layoutFrame = long.MinValue;
+    private int _layoutWidth, _layoutHeight;
 
     private UiSystem(Scene scene)
     {
@@ -104,8 +105,8 @@ public sealed class UiSystem
         _layoutFrame = _scene.Time.Frame;
         SortCanvases();
         _draw.Clear();
-        var w = _scene.Screen.Width;
-        var h = _scene.Screen.Height;
+        var w = _layoutWidth = _scene.Screen.Width;
+        var h = _layoutHeight = _scene.Screen.Height;
         foreach (var canvas in _canvases)
         {
             if (!canvas.IsActiveAndEnabled || HasCanvasAbove(canvas.SceneObject)) continue;
@@ -167,6 +168,9 @@ public sealed class UiSystem
                     break;
             }
         }
+        // Nothing under a fully transparent group that lets the pointer through can be seen or hit: the branch
+        // keeps its last layout until it shows again (closed windows are mostly hidden this way).
+        if (b.Alpha <= 0 && !b.Blocks && !CanvasGroup.AnyIgnoresParents) return;
         for (var i = 0; i < comps.Count; i++)
             if (comps[i] is Graphic { IsActiveAndEnabled: true } gr)
                 _draw.Add(new UiDrawItem(gr, canvas, b.Alpha, b.Blocks, b.HasClip, b.Clip));
@@ -203,7 +207,9 @@ public sealed class UiSystem
 
     private void OnInputPhase()
     {
-        Layout();
+        // Hit tests need this frame's layout; without pointer events the last frame's late layout stands
+        // (nothing in the game moves the interface between two frames but the screen's size).
+        if (_scene.Pointer.HasEvents || _layoutWidth != _scene.Screen.Width || _layoutHeight != _scene.Screen.Height) Layout();
         while (_scene.Pointer.TryTake(out var e))
         {
             if (!_enabled) continue;

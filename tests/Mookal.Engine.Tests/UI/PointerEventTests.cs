@@ -162,6 +162,34 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void A_window_shown_again_after_the_screen_changed_is_drawn_and_hit_where_it_now_is()
+    {
+        // A closed window: fully transparent and letting the pointer through.
+        var t = new UiTestScene();
+        var window = t.Box("Window", 0, 0, 800, 800);
+        var group = window.SceneObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0;
+        group.BlocksRaycasts = false;
+        var clicks = 0;
+        var button = t.Box("Button", 200, 0, 200, 200, window.SceneObject);
+        button.SceneObject.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        t.Run.Frame();
+        Assert.DoesNotContain(t.Ui.DrawList, d => d.Graphic.SceneObject == button.SceneObject);
+
+        t.Scene.Screen.Resize(1080, 1920); // one canvas unit is one pixel now
+        t.Run.Frame();
+        group.Alpha = 1;
+        group.BlocksRaycasts = true;
+        t.Scene.Pointer.Press(new Vector2(540 + 200, 960));
+        t.Scene.Pointer.Release(new Vector2(540 + 200, 960));
+        t.Run.Frame();
+
+        Assert.Equal(1, clicks);
+        Assert.Equal(new Rect(640, 860, 200, 200), button.ScreenRect);
+        Assert.Contains(t.Ui.DrawList, d => d.Graphic.SceneObject == button.SceneObject && d.Alpha == 1);
+    }
+
+    [Fact]
     public void A_blocker_over_the_interface_stops_the_pointer_while_active()
     {
         var t = new UiTestScene();
