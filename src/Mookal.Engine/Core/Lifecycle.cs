@@ -13,6 +13,8 @@ internal sealed class Lifecycle
     private readonly List<Component?> _updating = new();
     private readonly List<object> _finalize = new();
     private bool _updatingHasHoles;
+    private readonly List<List<Component>> _refreshLists = new();
+    private int _refreshDepth;
 
     public Lifecycle(Scene scene) => _scene = scene;
 
@@ -22,10 +24,21 @@ internal sealed class Lifecycle
     /// <summary>Refreshes a whole subtree: every creation callback first, then every enable or disable.</summary>
     public void Refresh(SceneObject root)
     {
-        var components = new List<Component>();
-        root.CollectInChildren(components, includeInactive: true);
-        foreach (var c in components) EnsureCreated(c);
-        foreach (var c in components) SyncEnabled(c);
+        // Switching a window on or off is routine in play: the list of its components is reused. Refreshes
+        // nest (a callback switches other objects), so each depth has its own.
+        if (_refreshDepth == _refreshLists.Count) _refreshLists.Add(new List<Component>());
+        var components = _refreshLists[_refreshDepth++];
+        try
+        {
+            root.CollectInChildren(components, includeInactive: true);
+            foreach (var c in components) EnsureCreated(c);
+            foreach (var c in components) SyncEnabled(c);
+        }
+        finally
+        {
+            components.Clear();
+            _refreshDepth--;
+        }
         if (root.IsDestroyed || !root.IsLive || !root.ActiveInHierarchy) _scene.Routines.StopOrphaned();
     }
 

@@ -104,6 +104,44 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Switching_a_branch_off_and_on_again_allocates_nothing_once_done_before()
+    {
+        var (scene, _) = NewScene();
+        var window = scene.Create("window");
+        for (var i = 0; i < 12; i++) new SceneObject($"part{i}", window).AddComponent<Updating>();
+        // A part that switches another branch as it is enabled: refreshes nest.
+        var other = scene.Create("other");
+        other.AddComponent<Updating>();
+        window.AddComponent<SwitchOnEnable>().Target = other;
+        void OffAndOn()
+        {
+            window.SetActive(false);
+            scene.Step(0.016f);
+            window.SetActive(true);
+            scene.Step(0.016f);
+        }
+        scene.Step(0.016f);
+        OffAndOn();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        OffAndOn();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(window.Components[0].IsActiveAndEnabled);
+        Assert.False(other.ActiveSelf);
+    }
+
+    private sealed class Updating : Component
+    {
+        protected internal override void OnUpdate() { }
+    }
+
+    private sealed class SwitchOnEnable : Component
+    {
+        public SceneObject? Target { get; set; }
+        protected internal override void OnEnable() => Target?.SetActive(!Target.ActiveSelf);
+    }
+
+    [Fact]
     public void Disabled_components_skip_updates_and_toggle_their_callbacks()
     {
         var (scene, journal) = NewScene();
