@@ -7,7 +7,8 @@ namespace Mookal.Bench;
 /// The save as the game makes it, with its queue and its disk write: the real house headless, a need
 /// changed before each save, then the save manager's save (refresh the record, write the text, compare,
 /// hand it to the writer) timed on the main thread, and the time until the text is on disk (the atomic
-/// write on the writer's thread). Also the save that finds nothing changed.
+/// write on the writer's thread). Also the save that finds nothing changed (after the frames that bring the
+/// games service's answer to the changed one).
 ///
 /// Quick check, from the repository root:
 ///     dotnet run -c Release --project bench/Mookal.Bench -- save [SAVES=2000]
@@ -25,6 +26,7 @@ internal static class SaveHarness
         for (var i = 0; i < 600; i++) house.Frame();
         var manager = house.House.SaveManager;
         var file = manager.LocalFile!;
+        var platform = house.House.SocialPlatformManager.Platform;
         var onMain = new double[saves];
         var toDisk = new double[saves];
         var unchanged = new double[saves];
@@ -41,6 +43,8 @@ internal static class SaveHarness
                 var queued = Stopwatch.GetTimestamp();
                 file.WaitIdle(TimeSpan.FromSeconds(5));
                 var written = Stopwatch.GetTimestamp();
+                // The games service's commit is told on the main thread: frames pass between two saves in play.
+                for (var f = 0; f < 600 && platform is { CloudSavePending: true }; f++) house.Frame();
                 changedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 onMain[i] = Stopwatch.GetElapsedTime(start, queued).TotalMicroseconds;
                 toDisk[i] = Stopwatch.GetElapsedTime(start, written).TotalMicroseconds;

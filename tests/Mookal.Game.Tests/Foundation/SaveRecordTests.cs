@@ -73,6 +73,17 @@ public class SaveRecordTests
     }
 
     [Fact]
+    public void Letters_of_any_script_are_written_as_they_are_and_characters_that_matter_to_markup_escaped()
+    {
+        var record = new SaveInstance { Time = "14.03.2026 9:53:00", CharacterName = new CharacterName.SaveData { Name = "Мурзик 猫 <Tom & \"Jerry\">'+`é\u2028" } };
+        var text = SaveJson.Write(record);
+        Assert.Contains("\"CharacterName\":{\"Name\":\"Мурзик 猫 \\u003CTom \\u0026 \\u0022Jerry\\u0022\\u003E\\u0027\\u002B\\u0060é\\u2028\"}", text);
+        Assert.StartsWith("{\"Time\":\"14.03.2026 9:53:00\",\"ApplicationSettings\":null,", text);
+        Assert.True(SaveJson.TryRead(Encoding.UTF8.GetBytes(text), out var back, out _));
+        Assert.Equal(record.CharacterName.Name, back!.CharacterName!.Name);
+    }
+
+    [Fact]
     public void A_clean_component_keeps_the_member_of_an_earlier_save_and_a_changed_one_is_asked_again()
     {
         using var t = new TestHouse();

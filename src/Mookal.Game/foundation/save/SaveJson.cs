@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -17,7 +18,32 @@ public static class SaveJson
         WriteIndented = false,
     });
 
-    public static string Write(SaveInstance record) => JsonSerializer.Serialize(record, Context.SaveInstance);
+    public static string Write(SaveInstance record) => Encoding.UTF8.GetString(new SaveTextWriter().Write(record));
+
+    /// <summary>
+    /// Writes records as UTF-8 into one buffer kept from save to save, so the periodic save that finds its
+    /// text unchanged neither builds a string nor allocates a buffer.
+    /// </summary>
+    public sealed class SaveTextWriter
+    {
+        private readonly ArrayBufferWriter<byte> _buffer = new(8192);
+        private readonly Utf8JsonWriter _writer;
+
+        public SaveTextWriter() => _writer = new Utf8JsonWriter(_buffer, new JsonWriterOptions
+        {
+            Encoder = Context.Options.Encoder,
+            Indented = false,
+        });
+
+        /// <summary>The record's text; valid until the next write.</summary>
+        public ReadOnlySpan<byte> Write(SaveInstance record)
+        {
+            _buffer.ResetWrittenCount();
+            _writer.Reset(_buffer);
+            JsonSerializer.Serialize(_writer, record, Context.SaveInstance);
+            return _buffer.WrittenSpan;
+        }
+    }
 
     /// <summary>
     /// Reads a save text. The empty text (a slot never written) and the JSON null give no record and no error;

@@ -25,6 +25,10 @@ public class SaveManager : Component
     private DateTime? _lastActivityTime;
     private SaveInstance? _saveInstance;
     private string? _json;
+    // The last text as UTF-8, to compare the next one with, and the buffer the next one is written in.
+    private byte[] _jsonUtf8 = [];
+    private int _jsonUtf8Length;
+    private readonly SaveJson.SaveTextWriter _textWriter = new();
     private SaveFile? _localFile;
     private bool _booted;
     // Set once a record (or none) has been applied: only then may a save replace what is stored.
@@ -340,20 +344,23 @@ public class SaveManager : Component
             Log.Warning("[VORIX] Save skipped: the saved game is not applied yet");
             return;
         }
-        string text;
+        ReadOnlySpan<byte> utf8;
         try
         {
             if (_saveInstance is null) _saveInstance = new SaveInstance(_saveReferences);
             else _saveInstance.UpdateValues(_saveReferences);
-            text = SaveJson.Write(_saveInstance);
+            utf8 = _textWriter.Write(_saveInstance);
         }
         catch (Exception e)
         {
             Log.Error($"[VORIX] Save failed: {e}");
             return;
         }
+        // Compared as bytes: the text is made a string only when it changed.
+        var changed = _json is null || !utf8.SequenceEqual(_jsonUtf8.AsSpan(0, _jsonUtf8Length));
+        var text = changed ? System.Text.Encoding.UTF8.GetString(utf8) : _json!;
         // A text whose write failed is not counted as written: the next save writes it again.
-        if (text == _json && !_localFile.LastWriteFailed)
+        if (!changed && !_localFile.LastWriteFailed)
         {
             Log.Info("[VORIX] Save not required");
             // A cloud commit that failed is tried again with the same text.
@@ -362,9 +369,12 @@ public class SaveManager : Component
             return;
         }
         Log.Info("[VORIX] Save required");
-        if (text != _json)
+        if (changed)
         {
             _json = text;
+            if (_jsonUtf8.Length < utf8.Length) _jsonUtf8 = new byte[utf8.Length * 2];
+            utf8.CopyTo(_jsonUtf8);
+            _jsonUtf8Length = utf8.Length;
             Platform?.CloudSave(_fileName, text);
         }
         if (!quitting)
