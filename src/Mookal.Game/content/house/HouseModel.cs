@@ -85,12 +85,21 @@ public sealed record HouseModel
     {
         var root = scene.Create("House");
         var materials = new HouseMaterials();
-        var living = LivingRoomLook.Build(root, materials, new Vector3(0, 0, 0));
-        var kitchen = KitchenLook.Build(root, materials, new Vector3(RoomSpacing, 0, 0));
-        var bathroom = BathroomLook.Build(root, materials, new Vector3(2 * RoomSpacing, 0, 0));
-        var bedroom = BedroomLook.Build(root, materials, new Vector3(-RoomSpacing, 0, 0));
-        var dressing = DressingRoomLook.Build(root, materials, new Vector3(-2 * RoomSpacing, 0, 0));
-        var garden = GardenLook.Build(root, materials, new Vector3(0, 0, -11f));
+        // The rooms share only the materials and touch no scene service while they are made (that waits for
+        // the scene's start): each is built on a worker under a holder of its own, then hung under the house
+        // in the usual order. The start-up waits for the largest room instead of all of them.
+        var livingTask = Room(scene, h => LivingRoomLook.Build(h, materials, new Vector3(0, 0, 0)));
+        var kitchenTask = Room(scene, h => KitchenLook.Build(h, materials, new Vector3(RoomSpacing, 0, 0)));
+        var bathroomTask = Room(scene, h => BathroomLook.Build(h, materials, new Vector3(2 * RoomSpacing, 0, 0)));
+        var bedroomTask = Room(scene, h => BedroomLook.Build(h, materials, new Vector3(-RoomSpacing, 0, 0)));
+        var dressingTask = Room(scene, h => DressingRoomLook.Build(h, materials, new Vector3(-2 * RoomSpacing, 0, 0)));
+        var gardenTask = Room(scene, h => GardenLook.Build(h, materials, new Vector3(0, 0, -11f)));
+        var living = HangUnder(root, livingTask);
+        var kitchen = HangUnder(root, kitchenTask);
+        var bathroom = HangUnder(root, bathroomTask);
+        var bedroom = HangUnder(root, bedroomTask);
+        var dressing = HangUnder(root, dressingTask);
+        var garden = HangUnder(root, gardenTask);
 
         var pet = MookalModel.Build(scene);
         pet.Root.Transform.CopyWorld(living.Page.Character);
@@ -136,6 +145,19 @@ public sealed record HouseModel
     internal const float RoomSpacing = RoomShell.Width + 0.6f;
 
     /// <summary>Sets a camera up the way the house's points are composed (field of view, clipping, sky).</summary>
+    private static (SceneObject Holder, Task<T> Parts) Room<T>(Scene scene, Func<SceneObject, T> build)
+    {
+        var holder = SceneObject.Detached(scene, "Room");
+        return (holder, Task.Run(() => build(holder)));
+    }
+
+    private static T HangUnder<T>(SceneObject root, (SceneObject Holder, Task<T> Parts) room)
+    {
+        var parts = room.Parts.GetAwaiter().GetResult();
+        while (room.Holder.ChildCount > 0) room.Holder.GetChild(0).SetParent(root);
+        return parts;
+    }
+
     public static void SetUpCamera(Camera camera)
     {
         camera.Orthographic = false;
