@@ -1,8 +1,9 @@
 /// <summary>
 /// Makes the shared pictures and sounds that building the house asks for (the interface's sprites and
-/// icons, the rooms' default surfaces, the props' and the pet's pictures, the sounds) on worker threads,
-/// all at once. Each is made once per run and never changed, and each waits for itself when asked for
-/// while still being made, so building the scene meanwhile is safe: it just finds them ready sooner.
+/// icons, the rooms' default surfaces, the props' and the pet's pictures, the games' and the garden's
+/// icons, the sounds) on worker threads, all at once. Each is made once per run and never changed, and
+/// each waits for itself when asked for while still being made, so building the scene meanwhile is safe:
+/// it just finds them ready sooner.
 /// </summary>
 public static class ContentWarmUp
 {
@@ -29,6 +30,10 @@ public static class ContentWarmUp
         () => _ = PetTextures.Note(),
         () => _ = PetTextures.Sleep(),
         () => _ = PetTextures.Heart(),
+        () => _ = SurfaceCatalogue.CalendarMonths[0],
+        () => _ = MinigameLooks.Default.Icons,
+        () => _ = GardenIcons.Default,
+        () => _ = CareLooks.Soap,
         () => { foreach (var clip in SoundLibrary.All) _ = clip; },
     ];
 
