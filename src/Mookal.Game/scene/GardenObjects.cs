@@ -110,6 +110,7 @@ internal static class GardenObjects
             _animatorDropView = harvestWindow.Window._animatorDropView,
             _plant = plant,
             _timer = c.Timer,
+            _saveManager = c.Save.SaveManager,
             _cooldown = t.HarvestCooldownMinutes,
             _multiplierRewarded = t.HarvestMultiplierRewarded,
         };
