@@ -352,6 +352,7 @@ internal static class MinigameObjects
             window.Close();
             launcher.Leave();
         });
+        window._buttonOnEscape = window._buttonBack;
         return window;
     }
 
@@ -427,6 +428,7 @@ internal static class MinigameObjects
         window._buttonGetDoubleCoins = ButtonAt(panel, "DoubleCoins", new Vector2(580, 140), 430, ButtonStyle.Secondary, "coin", new LocalizedString("×2 coins (ad)", "×2 монеты (реклама)"));
         window._buttonRestart = ButtonAt(panel, "Restart", new Vector2(580, 150), 250, ButtonStyle.Primary, "play", new LocalizedString("Play again", "Ещё раз"));
         window._buttonLeave = ButtonAt(panel, "Leave", new Vector2(580, 130), 80, ButtonStyle.Light, "home", new LocalizedString("Leave", "Выйти"));
+        window._buttonOnEscape = window._buttonLeave;
 
         var bonus = window.SceneObject.AddComponent<RewardAdMinigameDoubleCoins>();
         bonus._adManager = adManager;
