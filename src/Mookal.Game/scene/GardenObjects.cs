@@ -57,6 +57,7 @@ internal static class GardenObjects
         var money = c.Save.Money;
         var root = scene.Create("Garden");
         var rarity = root.AddComponent<ItemRaritySettings>();
+        rarity._color = t.RarityColors.ToArray();
         var storage = root.AddComponent<TreeDropStorage>();
         storage._itemsAll = t.GardenCatalogue();
 
