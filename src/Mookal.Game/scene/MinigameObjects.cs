@@ -405,8 +405,12 @@ internal static class MinigameObjects
         var (window, panel) = ui.CreateWindow<WindowGameover>("WindowGameover", new Vector2(880, 1260), closableByBackground: false, blockOtherUI: true);
         window._adManager = adManager;
         window._currencyManager = currency;
+        // The reason is one line across the panel (no close button here to keep clear of), shrunk to fit when long.
         window._textReason = Title(panel, new LocalizedString(""), -50, 68);
         window._textReason.Color = UiTheme.Coral;
+        window._textReason.RectTransform.SizeDelta = new Vector2(panel.SizeDelta.X - 100, window._textReason.RectTransform.SizeDelta.Y);
+        window._textReason.WordWrap = false;
+        window._textReason.AutoSize = true;
         window._textScore = Text(panel, "", 64, -180, 100, bold: true);
         window._localizedStringScore = new LocalizedString("Score", "Счёт");
 
