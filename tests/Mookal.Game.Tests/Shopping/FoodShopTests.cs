@@ -25,8 +25,8 @@ public class FoodShopTests
 
     [Theory]
     [InlineData(0f, 0f, 0f, 0f, "")]
-    [InlineData(10f, 25f, -5f, 0f, "<color=#4A8648>+10</color><sprite=39> <color=#4A8648>+25<sprite=40> <color=#FF4000>-5<sprite=41> ")]
-    [InlineData(-2.5f, 0f, 0f, 40f, "<color=#FF4000>-2.5</color><sprite=39> <color=#4A8648>+40<sprite=42> ")]
+    [InlineData(10f, 25f, -5f, 0f, "<color=#40FF00>+10</color><sprite=39> <color=#40FF00>+25<sprite=40> <color=#FF4000>-5<sprite=41> ")]
+    [InlineData(-2.5f, 0f, 0f, 40f, "<color=#FF4000>-2.5</color><sprite=39> <color=#40FF00>+40<sprite=42> ")]
     public void The_effect_line_shows_every_change_in_need_order_with_its_colour_and_icon(float happiness, float hunger, float toilet, float sleepiness, string expected)
     {
         using var culture = new CultureScope("");

@@ -12,8 +12,7 @@ public class ShopFoodView : Component
     private const int _statusIdHunger = 40;
     private const int _statusIdToilet = 41;
     private const int _statusIdSleepines = 42;
-    // The house's sage, deepened to read on the cream cards.
-    private const string _colorPositiveEffect = "#4A8648";
+    private const string _colorPositiveEffect = "#40FF00";
     private const string _colorNegativeEffect = "#FF4000";
 
     internal Image _icon = null!;
