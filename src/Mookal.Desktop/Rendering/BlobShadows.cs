@@ -11,11 +11,13 @@ namespace Mookal.Desktop.Rendering;
 /// </summary>
 internal sealed class BlobShadows : IDisposable
 {
-    // Rings in the blob's own radius (1 at its rim): closer where its edge fades.
-    private static readonly float[] Rings = [0.225f, 0.45f, 0.56f, 0.67f, 0.78f, 0.89f, 1f];
-    private const int Segments = 32;
-    private const int VerticesPerBlob = 1 + Segments * 7;
-    private const int IndicesPerBlob = Segments * 3 + (7 - 1) * Segments * 6;
+    // Rings in the blob's own radius (1 at its rim): the full dark core, then three steps of the soft fade.
+    // Few and coarse on purpose: on the floor far from the camera they are slivers a pixel or two high, which
+    // the software renderer pays dearly for, and a fade that ends at nothing shows no corners.
+    private static readonly float[] Rings = [0.45f, 0.65f, 0.85f, 1f];
+    private const int Segments = 16;
+    private static readonly int VerticesPerBlob = 1 + Segments * Rings.Length;
+    private static readonly int IndicesPerBlob = Segments * 3 + (Rings.Length - 1) * Segments * 6;
 
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;

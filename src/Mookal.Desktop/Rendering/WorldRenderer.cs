@@ -73,8 +73,10 @@ internal sealed class WorldRenderer : IDisposable
     private readonly DrawOrder<int> _opaque = new(), _transparent = new();
     private readonly DrawOrder<StaticBatches.Batch> _batchOrder = new();
     private N.Matrix4x4[] _worlds = new N.Matrix4x4[256];
-    // Per renderer this frame: drawn at all (drawable, and its zone seen from the camera).
+    // Per renderer this frame: drawn at all (drawable, and its zone seen from the camera), and the mesh of the
+    // detail its size on screen calls for.
     private bool[] _shown = new bool[256];
+    private Mesh?[] _drawn = new Mesh?[256];
 
     private static DepthStencilState Marking(int value) => new()
     {
@@ -137,7 +139,10 @@ internal sealed class WorldRenderer : IDisposable
         {
             _worlds = new N.Matrix4x4[renderers.Count * 2];
             _shown = new bool[renderers.Count * 2];
+            _drawn = new Mesh?[renderers.Count * 2];
         }
+        // Rows a metre covers one metre from the camera; beyond that, in proportion to the distance.
+        var rowsAtOneMetre = camera.PixelsPerMetre(1f, height);
         var cameraPosition = camera.Transform.Position;
         // Rooms other than the one the camera stands in are left out whole, before any other work.
         world.ShowZonesFrom(cameraPosition);
@@ -151,10 +156,19 @@ internal sealed class WorldRenderer : IDisposable
             _shown[i] = r.IsDrawn && zone is not { IsShown: false };
             if (!_shown[i]) continue;
             _worlds[i] = r.LocalToWorld;
+            // Scaled away to nothing (a part folded up, a prop not grown yet): no pixel to draw.
+            if (MathF.Abs(_worlds[i].GetDeterminant()) < 1e-12f)
+            {
+                _shown[i] = false;
+                continue;
+            }
+            _drawn[i] = r.Mesh;
             if (!r.Material!.Transparent && _batches.Offer(r, _worlds[i], zone, _cache.Get(r.Mesh!).Faceted, IsReceiver(r, _worlds[i], settings))) continue;
             var bounds = r.Mesh!.Bounds.Transformed(_worlds[i]);
             if (!InView(bounds)) continue;
             var distance = N.Vector3.DistanceSquared(cameraPosition, bounds.Center);
+            if (r.CoarserLevels.Count > 0)
+                _drawn[i] = r.MeshFor(camera.Orthographic ? rowsAtOneMetre : rowsAtOneMetre / MathF.Max(MathF.Sqrt(distance), 1e-3f));
             // Opaque near to far, so hidden pixels fail the depth test before they are lit; transparent far to near.
             if (r.Material!.Transparent) _transparent.Add(i, -distance);
             else _opaque.Add(i, distance);
@@ -168,7 +182,7 @@ internal sealed class WorldRenderer : IDisposable
             var i = _opaque[k];
             var r = renderers[i];
             _device.DepthStencilState = IsReceiver(r, _worlds[i], settings) ? _receiver : _nonReceiver;
-            var gpu = _cache.Get(r.Mesh!);
+            var gpu = _cache.Get(_drawn[i]!);
             if (gpu.VerticesFor(_device, r.Material!) is { } vertices)
                 DrawGeometry(r.Material!, _worlds[i], vertices, gpu.Indices!, gpu.PrimitiveCount, gpu.Faceted);
         }
@@ -199,7 +213,7 @@ internal sealed class WorldRenderer : IDisposable
         {
             var i = _transparent[k];
             var r = renderers[i];
-            var gpu = _cache.Get(r.Mesh!);
+            var gpu = _cache.Get(_drawn[i]!);
             if (gpu.VerticesFor(_device, r.Material!) is { } vertices)
                 DrawGeometry(r.Material!, _worlds[i], vertices, gpu.Indices!, gpu.PrimitiveCount, gpu.Faceted);
         }
@@ -341,7 +355,7 @@ internal sealed class WorldRenderer : IDisposable
                 _device.SamplerStates[0] = SamplerState.LinearWrap;
                 any = true;
             }
-            var gpu = _cache.Get(r.Mesh!);
+            var gpu = _cache.Get(_drawn[i]!);
             if (gpu.Vertices is null) continue;
             // Lit the way the mesh under it is.
             var effect = LightingFor(r.Material, gpu.Faceted);
@@ -459,7 +473,7 @@ internal sealed class WorldRenderer : IDisposable
                 if (pass == 1) _shade.Add(reach, _viewProjection);
                 var centre = N.Vector3.Transform(bounds.Center, project);
                 var spread = N.Matrix4x4.CreateTranslation(-centre) * N.Matrix4x4.CreateScale(scale, 1f, scale) * N.Matrix4x4.CreateTranslation(centre);
-                _shadows.Add(r.Mesh, _worlds[i] * project * spread);
+                _shadows.Add(_drawn[i]!, _worlds[i] * project * spread);
             }
         }
     }

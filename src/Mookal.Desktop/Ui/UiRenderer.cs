@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text;
 using FontStashSharp;
@@ -272,7 +273,7 @@ public sealed class UiRenderer : IFrameDrawer, IDisposable
     private sealed class TextCache
     {
         public int Version = -1, Pixels, Width, Height;
-        public bool Bold;
+        public bool Bold, Caret;
         // The size asked for last frame and when it last changed: a label in motion is not laid out again.
         public int WantedPixels, WantedWidth, WantedHeight;
         public double MovedAt;
@@ -357,7 +358,8 @@ public sealed class UiRenderer : IFrameDrawer, IDisposable
             cache.WantedHeight = boxH;
             cache.MovedAt = now;
         }
-        var sameText = cache.Version == label.Version && cache.Bold == label.Bold && cache.Asset == label.SpriteAsset;
+        var caret = label.CaretIndex >= 0;
+        var sameText = cache.Version == label.Version && cache.Bold == label.Bold && cache.Asset == label.SpriteAsset && cache.Caret == caret;
         cache.DrawScale = 1;
         if (sameText && cache.Width == boxW && cache.Height == boxH && (cache.Pixels == pixels || label.AutoSize)) return cache;
         if (sameText && now - cache.MovedAt < SettleSeconds && cache.LaidOutScale > 0)
@@ -371,6 +373,7 @@ public sealed class UiRenderer : IFrameDrawer, IDisposable
         cache.Width = boxW;
         cache.Height = boxH;
         cache.Bold = label.Bold;
+        cache.Caret = caret;
         cache.Asset = label.SpriteAsset;
         var text = ToCommands(label);
         var min = Math.Max(4, (int)MathF.Round(label.MinFontSize * scale));
@@ -388,7 +391,30 @@ public sealed class UiRenderer : IFrameDrawer, IDisposable
             if (!label.AutoSize || pixels <= min || (s.X <= boxW && s.Y <= boxH)) break;
             pixels = Math.Max(min, (int)(pixels * 0.9f));
         }
+        if (label.Ellipsis && !label.WordWrap && !label.RichTextEnabled && cache.Layout.Size.X > boxW) Cut(cache, label.PlainText, boxW, caret);
         return cache;
+    }
+
+    /// <summary>Keeps as many characters as fit beside "…": the first ones, or the last ones while a caret shows.</summary>
+    private static void Cut(TextCache cache, string text, int boxW, bool keepEnd)
+    {
+        var elements = StringInfo.ParseCombiningCharacters(text);
+        string Kept(int n)
+        {
+            if (n <= 0) return "…";
+            if (keepEnd) return "…" + text[elements[^n]..];
+            return (n < elements.Length ? text[..elements[n]] : text).TrimEnd() + "…";
+        }
+        // The most characters whose cut text fits, by halving.
+        int fit = 0, over = elements.Length;
+        while (over - fit > 1)
+        {
+            var n = (fit + over) / 2;
+            cache.Layout.Text = Kept(n).Replace("/", "//");
+            if (cache.Layout.Size.X <= boxW) fit = n;
+            else over = n;
+        }
+        cache.Layout.Text = Kept(fit).Replace("/", "//");
     }
 
     private RichTextSettings Settings(GraphicsDevice device, SpriteAsset? asset, int pixels) => new()

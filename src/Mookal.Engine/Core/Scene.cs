@@ -10,6 +10,7 @@ public sealed class Scene
     private readonly GuardedEvent<Action> _inputPhase = new();
     private readonly GuardedEvent<Action<float>> _physicsStep = new();
     private readonly GuardedEvent<Action> _latePhase = new();
+    private readonly GuardedEvent<Action<SceneObject>> _instantiated = new();
     private double _physicsDebt;
 
     public Scene(SceneServices? services = null)
@@ -51,6 +52,13 @@ public sealed class Scene
     public event Action<float>? PhysicsStep { add => _physicsStep.Add(value); remove => _physicsStep.Remove(value); }
     /// <summary>After updates and routines: layout and camera work that must see the frame's changes.</summary>
     public event Action? LatePhase { add => _latePhase.Add(value); remove => _latePhase.Remove(value); }
+    /// <summary>A template's tree has joined the scene (its root given), after its callbacks ran.</summary>
+    public event Action<SceneObject>? Instantiated { add => _instantiated.Add(value); remove => _instantiated.Remove(value); }
+
+    internal void RaiseInstantiated(SceneObject root)
+    {
+        if (!_instantiated.IsEmpty) _instantiated.Raise(root, Log, "Instantiated");
+    }
 
     /// <summary>Creates an object at the top of the scene.</summary>
     public SceneObject Create(string name) => new(name, Root);

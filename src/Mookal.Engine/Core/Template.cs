@@ -2,7 +2,8 @@ namespace Mookal.Engine;
 
 /// <summary>
 /// A recipe for an object tree made at run time. The recipe fills a fresh, detached object and
-/// returns its main component; the tree then joins its parent and its callbacks run.
+/// returns its main component; the tree then joins its parent, its callbacks run, and the scene's
+/// <see cref="Scene.Instantiated"/> tells whoever finishes such trees (the interface's button sounds).
 /// </summary>
 public sealed class Template<T> where T : Component
 {
@@ -21,6 +22,7 @@ public sealed class Template<T> where T : Component
         var root = SceneObject.Detached(parent.Scene, Name);
         var main = _build(root);
         root.SetParent(parent);
+        parent.Scene.RaiseInstantiated(root);
         return main;
     }
 }

@@ -49,6 +49,14 @@ public sealed class Camera : Component
         return Matrix4x4.CreatePerspectiveFieldOfView(fov, aspect, near, far);
     }
 
+    /// <summary>Screen rows a metre covers at <paramref name="distance"/> from the camera on a screen <paramref name="screenHeight"/> rows high.</summary>
+    public float PixelsPerMetre(float distance, int screenHeight)
+    {
+        if (Orthographic) return screenHeight / (2f * MathF.Max(OrthographicSize, 1e-4f));
+        var fov = Math.Clamp(FieldOfView, 1f, 179f) * MathF.PI / 180f;
+        return screenHeight / (2f * MathF.Max(distance, NearClip) * MathF.Tan(fov / 2f));
+    }
+
     public Matrix4x4 ViewProjection => ViewMatrix * ProjectionMatrix(Aspect);
 
     /// <summary>

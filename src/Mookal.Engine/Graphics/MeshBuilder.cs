@@ -16,13 +16,21 @@ public sealed class MeshBuilder
     private readonly List<Color> _colors = new();
     private readonly List<int> _indices = new();
     private bool _hasColors;
+    // The parts added with the solid they fill, and where their triangles are in the index list.
+    private readonly List<(int First, int End, Matrix4x4 ToLocal, Solid Fills)> _solids = new();
+    private readonly List<(int First, int End)> _parts = new();
 
     public int VertexCount => _positions.Count;
 
-    /// <summary>Adds a mesh placed by <paramref name="transform"/>; a colour tints its vertices.</summary>
-    public MeshBuilder Add(Mesh mesh, Matrix4x4 transform, Color? color = null)
+    /// <summary>
+    /// Adds a mesh placed by <paramref name="transform"/>; a colour tints its vertices. A mesh that is a closed
+    /// convex primitive can name the <paramref name="solid"/> it fills: the triangles of other parts buried in it
+    /// are then left out of the built mesh, since nothing can see them.
+    /// </summary>
+    public MeshBuilder Add(Mesh mesh, Matrix4x4 transform, Color? color = null, Solid? solid = null)
     {
         var first = _positions.Count;
+        var firstIndex = _indices.Count;
         Matrix4x4.Invert(transform, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         for (var i = 0; i < mesh.VertexCount; i++)
@@ -43,14 +51,66 @@ public sealed class MeshBuilder
             _indices.Add(first + mesh.Indices[i + (mirrored ? 2 : 1)]);
             _indices.Add(first + mesh.Indices[i + (mirrored ? 1 : 2)]);
         }
+        _parts.Add((firstIndex, _indices.Count));
+        if (solid is not null) _solids.Add((firstIndex, _indices.Count, inverse, solid));
         return this;
     }
 
-    public MeshBuilder Add(Mesh mesh, Vector3 position, Quaternion? rotation = null, Vector3? scale = null, Color? color = null) =>
-        Add(mesh, Matrix4x4.CreateScale(scale ?? Vector3.One) * Matrix4x4.CreateFromQuaternion(rotation ?? Quaternion.Identity) * Matrix4x4.CreateTranslation(position), color);
+    public MeshBuilder Add(Mesh mesh, Vector3 position, Quaternion? rotation = null, Vector3? scale = null, Color? color = null, Solid? solid = null) =>
+        Add(mesh, Matrix4x4.CreateScale(scale ?? Vector3.One) * Matrix4x4.CreateFromQuaternion(rotation ?? Quaternion.Identity) * Matrix4x4.CreateTranslation(position), color, solid);
 
-    public Mesh Build(string name) =>
-        new(name, _positions.ToArray(), _normals.ToArray(), _uvs.ToArray(), _indices.ToArray(), _hasColors ? _colors.ToArray() : null);
+    public Mesh Build(string name)
+    {
+        if (_solids.Count == 0)
+            return new(name, _positions.ToArray(), _normals.ToArray(), _uvs.ToArray(), _indices.ToArray(), _hasColors ? _colors.ToArray() : null);
+        return BuildWithoutBuried(name);
+    }
+
+    // Keeps each triangle unless all three corners lie inside the solid of another part (then, the solids being
+    // convex, so does the whole triangle), and only the vertices the kept triangles use.
+    private Mesh BuildWithoutBuried(string name)
+    {
+        var kept = new List<int>(_indices.Count);
+        var inside = new Dictionary<(int Vertex, int Solid), bool>();
+        bool Buried(int vertex, int solid)
+        {
+            if (inside.TryGetValue((vertex, solid), out var known)) return known;
+            var (_, _, toLocal, fills) = _solids[solid];
+            return inside[(vertex, solid)] = fills.Contains(Vector3.Transform(_positions[vertex], toLocal));
+        }
+        foreach (var (first, end) in _parts)
+            for (var i = first; i < end; i += 3)
+            {
+                var hidden = false;
+                for (var s = 0; s < _solids.Count && !hidden; s++)
+                    hidden = _solids[s].First != first && Buried(_indices[i], s) && Buried(_indices[i + 1], s) && Buried(_indices[i + 2], s);
+                if (hidden) continue;
+                kept.Add(_indices[i]);
+                kept.Add(_indices[i + 1]);
+                kept.Add(_indices[i + 2]);
+            }
+
+        var remap = new int[_positions.Count];
+        Array.Fill(remap, -1);
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        var colors = new List<Color>();
+        for (var k = 0; k < kept.Count; k++)
+        {
+            var v = kept[k];
+            if (remap[v] < 0)
+            {
+                remap[v] = positions.Count;
+                positions.Add(_positions[v]);
+                normals.Add(_normals[v]);
+                uvs.Add(_uvs[v]);
+                colors.Add(_colors[v]);
+            }
+            kept[k] = remap[v];
+        }
+        return new(name, positions.ToArray(), normals.ToArray(), uvs.ToArray(), kept.ToArray(), _hasColors ? colors.ToArray() : null);
+    }
 
     // ---- primitives ----
 

@@ -20,6 +20,27 @@ public sealed class MeshRenderer : Component
     /// <summary>When set, the renderer shows only while the gate's material property is at least its threshold.</summary>
     public MaterialGate? ShowWhen { get; set; }
 
+    /// <summary>
+    /// Coarser stand-ins for <see cref="Mesh"/> for when the object is seen small: the renderer draws the
+    /// coarsest one still made for the pixels a metre covers where the object stands (see <see cref="MeshFor"/>).
+    /// Bounds, shadows' footprints and icons keep to <see cref="Mesh"/>.
+    /// </summary>
+    public List<DetailLevel> CoarserLevels { get; } = new();
+
+    /// <summary>The mesh to draw where a metre at the object covers <paramref name="pixelsPerMetre"/> rows of the screen.</summary>
+    public Mesh? MeshFor(float pixelsPerMetre)
+    {
+        var mesh = Mesh;
+        var best = float.PositiveInfinity;
+        foreach (var level in CoarserLevels)
+            if (level.PixelsPerMetre >= pixelsPerMetre && level.PixelsPerMetre < best)
+            {
+                best = level.PixelsPerMetre;
+                mesh = level.Mesh;
+            }
+        return mesh;
+    }
+
     /// <summary>True when the renderer would draw this frame.</summary>
     public bool IsDrawn => Visible && Mesh is not null && Material is not null && (ShowWhen is not { } g || g.IsOpen);
 
@@ -46,6 +67,9 @@ public sealed class MeshRenderer : Component
         return r;
     }
 }
+
+/// <summary>A mesh made with just enough triangles for an object seen at up to <paramref name="PixelsPerMetre"/> screen rows a metre.</summary>
+public readonly record struct DetailLevel(Mesh Mesh, float PixelsPerMetre);
 
 public enum ShadowShape
 {

@@ -57,6 +57,11 @@ public sealed class Label : Graphic
     /// <summary>Shrinks the text (down to <see cref="MinFontSize"/>) until it fits its rectangle.</summary>
     public bool AutoSize { get; set; }
     public float MinFontSize { get; set; } = 18;
+    /// <summary>
+    /// A plain one-line text too wide for its rectangle is cut and marked with "…": at its end, or at its start
+    /// while a caret shows, so the end being typed stays in view.
+    /// </summary>
+    public bool Ellipsis { get; set; }
     public bool RichTextEnabled { get; set; } = true;
     public SpriteAsset? SpriteAsset { get; set; }
     /// <summary>Where a text field's caret stands (a character index), or -1 for none.</summary>

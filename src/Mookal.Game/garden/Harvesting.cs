@@ -5,13 +5,17 @@ using Mookal.Engine.Animation;
 /// <summary>
 /// The harvest: one item drawn from the catalogue, weighed by the tree's size and shown in the harvest window
 /// after a second in which the interface takes no input; then its cooldown runs. The item sells at its price,
-/// or at a multiple of it after a rewarded ad, once.
+/// or at a multiple of it after a rewarded ad, once. An item still on offer when the game closes is saved with
+/// the cooldown and offered again at the next start.
 /// </summary>
 public class Harvesting : Component
 {
     public sealed class SaveData
     {
         public int CurrentCooldown { get; set; }
+        /// <summary>The harvest on offer, neither sold nor dismissed; absent when there is none (older saves too).</summary>
+        [System.Text.Json.Serialization.JsonIgnore(Condition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull)]
+        public HarvestItem.SaveData? UnsoldItem { get; set; }
     }
 
     internal TreeDropStorage _storage = null!;
@@ -21,6 +25,8 @@ public class Harvesting : Component
     internal Animator? _animatorDropView;
     internal Plant _plant = null!;
     internal Timer _timer = null!;
+    // Its Initialized shows a harvest left unsold by the last run again.
+    internal SaveManager? _saveManager;
     internal int _cooldown = 60;
     private int _currentCooldown;
     internal float _multiplierRewarded = 2f;
@@ -28,6 +34,8 @@ public class Harvesting : Component
     private bool _freezing;
     // Every item is sold at most once, whatever the window's buttons do.
     private readonly HashSet<HarvestItem> _sold = new(ReferenceEqualityComparer.Instance);
+    // From the draw until it is sold or its window is dismissed.
+    private HarvestItem? _unsold;
 
     public event Action<int>? CooldownUpdated;
     public event Action? Harvested;
@@ -38,6 +46,7 @@ public class Harvesting : Component
     public int CurrentCooldown => _currentCooldown;
     public float MultiplierRewarded => _multiplierRewarded;
     public bool IsHarvesting => _freezing;
+    public HarvestItem? UnsoldItem => _unsold;
 
     protected override void OnCreate() => _window?.Initialize(this);
 
@@ -46,6 +55,8 @@ public class Harvesting : Component
         _plant.Planted += OnPlanted;
         _timer.Ticked += OnTimerTicked;
         _timer.OfflineTicked += OnTimerOfflineTicked;
+        if (_window is not null) _window.Closed += OnWindowClosed;
+        if (_saveManager is not null) _saveManager.Initialized += OnSaveInitialized;
     }
 
     protected override void OnDisable()
@@ -53,6 +64,8 @@ public class Harvesting : Component
         _plant.Planted -= OnPlanted;
         _timer.Ticked -= OnTimerTicked;
         _timer.OfflineTicked -= OnTimerOfflineTicked;
+        if (_window is not null) _window.Closed -= OnWindowClosed;
+        if (_saveManager is not null) _saveManager.Initialized -= OnSaveInitialized;
         // The interface must never stay switched off because the harvest went away mid-way.
         if (_freezing) SetInput(true);
         _freezing = false;
@@ -70,6 +83,7 @@ public class Harvesting : Component
         _animatorPlant?.SetTrigger("Harvest");
         var item = new HarvestItem(definition, GameRandom.TestLuck(), _plant.GetHarvestHeightMultiplier());
         _window?.SetItem(item);
+        _unsold = item;
         HarvestedWithItem?.Invoke(item);
         Harvested?.Invoke();
         _freezing = true;
@@ -98,6 +112,7 @@ public class Harvesting : Component
             Log.Info($"The harvested {item.Item.Id} is already sold.");
             return;
         }
+        if (ReferenceEquals(item, _unsold)) _unsold = null;
         var proceeds = (double)item.GetPrice() * multiplier;
         var coins = double.IsNaN(proceeds) || proceeds <= 0 ? 0 : proceeds >= int.MaxValue ? int.MaxValue : (int)proceeds;
         _currencyMoney.Add(coins);
@@ -120,7 +135,25 @@ public class Harvesting : Component
         CooldownUpdated?.Invoke(_currentCooldown);
     }
 
-    public SaveData Save() => new() { CurrentCooldown = GardenCooldown.Rounded(_currentCooldown) };
+    private void OnWindowClosed() => _unsold = null;
 
-    public void Load(SaveData saveData) => _currentCooldown = Math.Max(0, saveData.CurrentCooldown);
+    private void OnSaveInitialized()
+    {
+        if (_unsold is null || _window is null) return;
+        Log.Info($"The harvested {_unsold.Item.Id} left unsold last time is offered again.");
+        _window.SetItem(_unsold);
+        _window.Open();
+    }
+
+    public SaveData Save() => new() { CurrentCooldown = GardenCooldown.Rounded(_currentCooldown), UnsoldItem = _unsold?.Save() };
+
+    public void Load(SaveData saveData)
+    {
+        _currentCooldown = Math.Max(0, saveData.CurrentCooldown);
+        if (saveData.UnsoldItem is not { } stored) return;
+        if (stored.ItemId is { Length: > 0 } id && _storage.TryGetTreeDropItem(id) is { } definition && float.IsFinite(stored.Weight) && stored.Weight >= 0)
+            _unsold = new HarvestItem(definition, stored.Weight);
+        else
+            Log.Warning($"Harvesting: the saved unsold harvest '{stored.ItemId}' of {stored.Weight} kg is not in the catalogue or has no weight; it is not offered again.");
+    }
 }

@@ -57,6 +57,7 @@ internal static class GardenObjects
         var money = c.Save.Money;
         var root = scene.Create("Garden");
         var rarity = root.AddComponent<ItemRaritySettings>();
+        rarity._color = t.RarityColors.ToArray();
         var storage = root.AddComponent<TreeDropStorage>();
         storage._itemsAll = t.GardenCatalogue();
 
@@ -110,6 +111,7 @@ internal static class GardenObjects
             _animatorDropView = harvestWindow.Window._animatorDropView,
             _plant = plant,
             _timer = c.Timer,
+            _saveManager = c.Save.SaveManager,
             _cooldown = t.HarvestCooldownMinutes,
             _multiplierRewarded = t.HarvestMultiplierRewarded,
         };
@@ -217,22 +219,31 @@ internal static class GardenObjects
         var panel = UiKit.Panel(toolsRect.SceneObject, "Panel", new Vector2(820, 250));
         panel.Stretch();
 
+        // The details button, then four tool cells side by side, all inside the panel (the fishing button
+        // stands just right of it).
+        const float detailsLeft = 24, detailsSize = 100, firstCell = 136, cellWidth = 166;
         (Button button, Label ready, Label countdown) Tool(SceneObject parent, string name, int slot, string icon, Color color, LocalizedString? ready)
         {
-            var cell = Ui.Create(name, parent).Place(new Vector2(0, 0.5f), new Vector2(170, 230), new Vector2(160 + slot * 172, 0));
+            var cell = Ui.Create(name, parent).Place(new Vector2(0, 0.5f), new Vector2(cellWidth, 230), new Vector2(firstCell + slot * cellWidth, 0));
             var button = Round(cell.SceneObject, "Button", 140, icon, color);
             button.RectTransform.Place(Top, new Vector2(140, 140), new Vector2(0, -8));
-            var caption = Ui.Create("Caption", cell.SceneObject).Place(Bottom, new Vector2(170, 64), new Vector2(0, 6));
+            var caption = Ui.Create("Caption", cell.SceneObject).Place(Bottom, new Vector2(cellWidth - 8, 64), new Vector2(0, 6));
             var readyLabel = ready is null ? UiKit.Label(caption.SceneObject, "", 36, bold: true) : UiKit.Label(caption.SceneObject, ready, 36, bold: true);
             readyLabel.SceneObject.Name = "Ready";
             var countdown = UiKit.Label(caption.SceneObject, "", 34, color: UiTheme.TextSoft, bold: true);
             countdown.SceneObject.Name = "Countdown";
             countdown.SceneObject.SetActive(false);
+            // A longer caption (another language) shrinks to its cell instead of running past it.
+            foreach (var label in new[] { readyLabel, countdown })
+            {
+                label.WordWrap = false;
+                label.AutoSize = true;
+            }
             return (button, readyLabel, countdown);
         }
 
-        var details = Round(panel.SceneObject, "Details", 100, "info", UiTheme.Butter);
-        details.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(100, 100), new Vector2(70, 0));
+        var details = Round(panel.SceneObject, "Details", detailsSize, "info", UiTheme.Butter);
+        details.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(detailsSize, detailsSize), new Vector2(detailsLeft, 0));
         var water = Tool(panel.SceneObject, "Water", 0, "drop", UiTheme.Teal, Text(scene, "Water", "Полить"));
         var adWater = Tool(panel.SceneObject, "WaterWatchAd", 1, "drop", UiTheme.Coral, Text(scene, "Water", "Полить"));
         var fertilize = Tool(panel.SceneObject, "Fertilize", 2, "sack", UiTheme.Sage, null);

@@ -1,8 +1,8 @@
 public sealed partial record HouseTuning
 {
     // The addresses of the promo-code document, the information text and the social-network page. This build has
-    // none of its own: a confirmed code and the information window then log the refused address, and the menu
-    // shows no link. A deployment sets them here.
+    // none of its own: the promo-code box then says codes are not available, the information window keeps its own
+    // text (each logs once that there is no address), and the menu shows no link. A deployment sets them here.
     public string PromocodesUrl { get; init; } = "";
     public string InformationUrl { get; init; } = "";
     public string SocialLinkUrl { get; init; } = "";

@@ -1,3 +1,4 @@
+using Color = Mookal.Engine.Color;
 using static Tavimoor.Shopping.Product;
 
 /// <summary>
@@ -181,6 +182,14 @@ public sealed partial record HouseTuning
     public float HarvestMultiplierRewarded { get; init; } = 2f;
     public string LeaderboardHarvestId { get; init; } = GPGSIds.leaderboard_harvest;
     public string LeaderboardHeightId { get; init; } = GPGSIds.leaderboard_tree_height;
+    /// <summary>
+    /// The grades' colours, common to rarest: the house's sage, sky blue, violet, coral and butter, each deepened
+    /// to read as text on a white panel, in the familiar climb from green through blue and violet to gold.
+    /// </summary>
+    public IReadOnlyList<Color> RarityColors { get; init; } =
+    [
+        Color.FromHex("#5A9559"), Color.FromHex("#3A8DB5"), Color.FromHex("#8A6BCF"), Color.FromHex("#DE5D4C"), Color.FromHex("#C98A14"),
+    ];
     /// <summary>What the tree drops; made fresh for each house, as the catalogue's groups are built from it.</summary>
     public Func<TreeDropItem[]> GardenCatalogue { get; init; } = GardenItems.Catalogue;
 }

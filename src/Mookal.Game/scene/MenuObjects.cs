@@ -207,7 +207,10 @@ internal static class MenuObjects
         var languages = dropdown.SceneObject.AddComponent(new LocalizationSelection { _dropdown = dropdown });
 
         Caption(panel, new LocalizedString("Promo code", "Промокод"), -640);
-        var hint = new LocalizedString("Type a code", "Введите код");
+        // Without a document to check codes against, the box's hint is the answer a confirmed code gets.
+        var hint = string.IsNullOrWhiteSpace(t.PromocodesUrl)
+            ? new LocalizedString("Not available", "Недоступно")
+            : new LocalizedString("Type a code", "Введите код");
         var input = UiKit.TextInput(panel.SceneObject, "PromocodeInput", new Vector2(470, 110), hint.GetLocalizedString(panel.Scene));
         input.Placeholder?.SceneObject.AddComponent(new LocalizedLabel { Text = hint });
         input.RectTransform.Place(Top, new Vector2(470, 110), new Vector2(-115, -720));

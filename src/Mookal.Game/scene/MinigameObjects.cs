@@ -352,6 +352,7 @@ internal static class MinigameObjects
             window.Close();
             launcher.Leave();
         });
+        window._buttonOnEscape = window._buttonBack;
         return window;
     }
 
@@ -404,8 +405,12 @@ internal static class MinigameObjects
         var (window, panel) = ui.CreateWindow<WindowGameover>("WindowGameover", new Vector2(880, 1260), closableByBackground: false, blockOtherUI: true);
         window._adManager = adManager;
         window._currencyManager = currency;
+        // The reason is one line across the panel (no close button here to keep clear of), shrunk to fit when long.
         window._textReason = Title(panel, new LocalizedString(""), -50, 68);
         window._textReason.Color = UiTheme.Coral;
+        window._textReason.RectTransform.SizeDelta = new Vector2(panel.SizeDelta.X - 100, window._textReason.RectTransform.SizeDelta.Y);
+        window._textReason.WordWrap = false;
+        window._textReason.AutoSize = true;
         window._textScore = Text(panel, "", 64, -180, 100, bold: true);
         window._localizedStringScore = new LocalizedString("Score", "Счёт");
 
@@ -427,6 +432,7 @@ internal static class MinigameObjects
         window._buttonGetDoubleCoins = ButtonAt(panel, "DoubleCoins", new Vector2(580, 140), 430, ButtonStyle.Secondary, "coin", new LocalizedString("×2 coins (ad)", "×2 монеты (реклама)"));
         window._buttonRestart = ButtonAt(panel, "Restart", new Vector2(580, 150), 250, ButtonStyle.Primary, "play", new LocalizedString("Play again", "Ещё раз"));
         window._buttonLeave = ButtonAt(panel, "Leave", new Vector2(580, 130), 80, ButtonStyle.Light, "home", new LocalizedString("Leave", "Выйти"));
+        window._buttonOnEscape = window._buttonLeave;
 
         var bonus = window.SceneObject.AddComponent<RewardAdMinigameDoubleCoins>();
         bonus._adManager = adManager;

@@ -16,7 +16,7 @@ internal static class SoundObjects
         CareObjects.Objects Care, MinigameParts Minigames, HouseTuning Tuning);
 
     public sealed record Objects(
-        SfxUIProvider UIProvider, SfxCurrency Currency, SfxEating Eating, SfxFalseAttemption FalseAttemption, SfxMinigameLose MinigameLose,
+        SfxUIProvider UIProvider, DefaultButtonSounds ButtonSounds, SfxCurrency Currency, SfxEating Eating, SfxFalseAttemption FalseAttemption, SfxMinigameLose MinigameLose,
         SfxOpenMouth OpenMouth, SfxPunchInteraction Punch, SfxPurring Purring, SfxWashing Washing,
         HungerStatusViewShakeEffect HungerShake, SleepinessStatusViewShakeEffect SleepinessShake);
 
@@ -48,9 +48,8 @@ internal static class SoundObjects
             _defaultButtonDown = Source("ButtonDown", SoundLibrary.ButtonDown, ButtonVolume),
             _defaultButtonUp = Source("ButtonUp", SoundLibrary.ButtonUp, ButtonVolume),
         });
-        foreach (var button in c.Interface.Canvas.SceneObject.GetComponentsInChildren<Selectable>(includeInactive: true))
-            if (button is Button or ButtonHold && button.GetComponent<SfxDefaultButton>() is null)
-                button.SceneObject.AddComponent<SfxDefaultButton>();
+        var buttons = root.AddComponent(new DefaultButtonSounds { _canvas = c.Interface.Canvas.SceneObject, _except = c.Minigames.Launcher.MinigameUIContainer });
+        buttons.Attach(c.Interface.Canvas.SceneObject);
 
         var currency = root.AddComponent(new SfxCurrency
         {
@@ -84,7 +83,7 @@ internal static class SoundObjects
         var sleepiness = ShakingIcon(c.Status.Sleepiness, "sleepiness");
         var hungerShake = root.AddComponent(new HungerStatusViewShakeEffect { _feedManager = c.Food.FeedManager, _animator = hunger });
         var sleepinessShake = root.AddComponent(new SleepinessStatusViewShakeEffect { _minigamesOpener = c.Minigames.Opener, _animator = sleepiness });
-        return new Objects(ui, currency, eating, refusal, lose, mouth, punch, purr, washing, hungerShake, sleepinessShake);
+        return new Objects(ui, buttons, currency, eating, refusal, lose, mouth, punch, purr, washing, hungerShake, sleepinessShake);
     }
 
     /// <summary>The icon of a need's bar, given a wiggle on the trigger "Shake"; the whole bar shakes if the icon is not found.</summary>

@@ -127,4 +127,37 @@ public class UiRendererTests
         Assert.InRange(draws, 1, 12);
         Assert.Equal(0, bytes);
     }
+
+    [Fact]
+    public void A_name_too_long_for_its_field_stays_inside_it_while_typed_and_after()
+    {
+        var scene = new Scene(new SceneServices { Files = new DataFolder(Path.Combine(Path.GetTempPath(), "mookal-ui-" + Guid.NewGuid().ToString("N"))) });
+        var ui = HouseInterface.Build(scene);
+        var field = UiKit.TextInput(ui.SafeArea.SceneObject, "Name", new Vector2(400, 100));
+        field.Text = "Sir Whiskers the Very Long Name of the House";
+        var run = new HeadlessRunner(scene);
+        var device = OffscreenDevice.Shared(scene.Screen.Width, scene.Screen.Height);
+        using var renderer = new UiRenderer();
+        renderer.Load(device.Device);
+        var wall = new XnaColor(0xF3, 0xE3, 0xC3);
+
+        foreach (var typing in new[] { true, false })
+        {
+            if (typing) field.Focus();
+            else field.EndEdit();
+            run.Seconds(0.5);
+            var r = field.RectTransform.ScreenRect;
+            var px = device.Render(d => renderer.Draw(d, scene), wall);
+            int Ink(int x0, int x1)
+            {
+                var n = 0;
+                for (var y = (int)(scene.Screen.Height - r.YMax); y < scene.Screen.Height - r.Y; y++)
+                    for (var x = Math.Max(0, x0); x < Math.Min(scene.Screen.Width, x1); x++)
+                        if (px[y * scene.Screen.Width + x].R < 160) n++;
+                return n;
+            }
+            Assert.True(Ink((int)r.X, (int)r.XMax) > 50, $"no text in the field (typing: {typing})");
+            Assert.Equal(0, Ink((int)r.XMax + 1, scene.Screen.Width));
+        }
+    }
 }

@@ -114,4 +114,27 @@ public class CameraTests
         Assert.True(hit);
         Assert.Same(pet, h.SceneObject);
     }
+
+    [Fact]
+    public void A_renderer_draws_the_coarsest_of_its_levels_still_made_for_how_big_it_is_on_screen()
+    {
+        var scene = NewScene();
+        var camera = NewCamera(scene, Vector3.Zero);
+        var perspective = camera.PixelsPerMetre(4f, 960);
+        // The view 4 m in front of a 60° camera is 2·4·tan 30° metres high.
+        Assert.Equal(960f / (2f * 4f * MathF.Tan(MathF.PI / 6f)), perspective, 2);
+        Assert.Equal(perspective * 2f, camera.PixelsPerMetre(2f, 960), 2);
+        camera.Orthographic = true;
+        Assert.Equal(960f / 8f, camera.PixelsPerMetre(100f, 960), 3);
+
+        var fine = MeshBuilder.Sphere(1f, 32, 16);
+        var middle = MeshBuilder.Sphere(1f, 16, 8);
+        var coarse = MeshBuilder.Sphere(1f, 8, 4);
+        var r = MeshRenderer.Create(scene.Root, "Ball", fine, new Material("m"));
+        Assert.Same(fine, r.MeshFor(50f));
+        r.CoarserLevels.Add(new DetailLevel(coarse, 100f));
+        r.CoarserLevels.Add(new DetailLevel(middle, 300f));
+        (float Density, Mesh Expected)[] cases = [(50f, coarse), (100f, coarse), (100.5f, middle), (300f, middle), (301f, fine)];
+        foreach (var (density, expected) in cases) Assert.Same(expected, r.MeshFor(density));
+    }
 }

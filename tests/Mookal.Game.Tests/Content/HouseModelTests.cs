@@ -73,6 +73,33 @@ public class HouseModelTests
     public static TheoryData<string> Pages() => new(PageNames);
 
     [Fact]
+    public void The_pet_keeps_his_finest_detail_for_the_dressing_rooms_looks_and_is_drawn_coarser_from_the_rooms()
+    {
+        using var s = new HouseModelScene();
+        var pet = s.House.Pet;
+        int TrianglesDrawn(Transform cameraPoint, Transform character)
+        {
+            var camera = CameraAt(s, cameraPoint);
+            pet.Root.Transform.CopyWorld(character);
+            s.Runner.Frame();
+            var sum = 0;
+            foreach (var r in pet.Renderers)
+                sum += r.MeshFor(camera.PixelsPerMetre(Vector3.Distance(camera.Transform.Position, r.WorldBounds.Center), s.Scene.Screen.Height))!.TriangleCount;
+            camera.SceneObject.Destroy();
+            return sum;
+        }
+
+        // The budgets: smooth at the close look, and a good deal cheaper where he is smaller.
+        const int CloseBudget = 7000, RoomBudget = 5600;
+        var finest = pet.Renderers.Sum(r => r.Mesh!.TriangleCount);
+        Assert.InRange(finest, 3000, CloseBudget);
+        Assert.Equal(finest, TrianglesDrawn(s.House.OutfitCloseUp, s.House.DressingRoom.Character));
+        Assert.Equal(finest, TrianglesDrawn(s.House.OutfitFullView, s.House.DressingRoom.Character));
+        foreach (var page in new[] { s.House.LivingRoom, s.House.Kitchen, s.House.Bedroom, s.House.Washing, s.House.Toilet, s.House.Garden })
+            Assert.True(TrianglesDrawn(page.Camera, page.Character) is var n && n < finest && n <= RoomBudget, $"{page.Name}: the pet is drawn with {n} of his {finest} triangles");
+    }
+
+    [Fact]
     public void Each_camera_point_sees_its_own_room_alone_with_the_pet_and_the_sky_only_outside()
     {
         using var s = new HouseModelScene();

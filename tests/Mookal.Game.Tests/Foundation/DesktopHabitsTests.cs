@@ -40,14 +40,17 @@ public class DesktopHabitsTests
     }
 
     [Fact]
-    public void Escape_pauses_a_running_mini_game_and_closes_the_pause_window_again_but_leaves_windows_that_must_be_answered()
+    public void Escape_leaves_a_mini_game_from_its_welcome_and_game_over_windows_and_pauses_and_resumes_a_running_one()
     {
         using var t = new TestHouse(MinigameTesting.NoAds);
         var windows = t.House.Interface.WindowsManager;
+        var launcher = t.Games().Launcher;
         t.OpenSounds();
-        t.Press(Key.Escape); // the welcome window asks for an answer
-        Assert.Same(t.Games().WindowWelcome, windows.CurrentWindow);
+        t.Press(Key.Escape); // as the home button: the game is left before it starts
+        Assert.Null(windows.CurrentWindow);
+        Assert.False(launcher.IsOpen);
 
+        t.OpenSounds();
         t.Click(t.Games().WindowWelcome.ButtonPlay);
         t.Click(t.Games().PrestartBackground);
         var game = t.Sounds();
@@ -60,5 +63,11 @@ public class DesktopHabitsTests
         t.Press(Key.Escape);
         Assert.Null(windows.CurrentWindow);
         Assert.Equal(GameStateManager.State.Game, game.CurrentState);
+
+        t.PressWrong();
+        Assert.True(t.Runner.Until(() => windows.CurrentWindow == t.Games().WindowGameover, 600), "no game-over window");
+        t.Press(Key.Escape); // as its leave button
+        Assert.Null(windows.CurrentWindow);
+        Assert.False(launcher.IsOpen);
     }
 }

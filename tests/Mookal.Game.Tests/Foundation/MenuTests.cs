@@ -132,6 +132,39 @@ public class MenuTests
     }
 
     [Fact]
+    public void Without_addresses_a_confirmed_code_gets_the_box_s_not_available_answer_and_the_information_window_its_own_text_with_one_plain_log_line_each()
+    {
+        using var t = new TestHouse();
+        var menus = t.House.Menus;
+        t.Click(menus.MenuButton);
+        t.Click(menus.ButtonSettings);
+        t.Click(menus.PromocodeInput);
+        foreach (var c in "meow") t.Scene.Keyboard.Type(c);
+        t.Runner.Frame();
+        t.Click(menus.PromocodeConfirm);
+        t.Runner.Frames(3);
+        Assert.Equal("", menus.PromocodeInput.Text);
+        Assert.True(menus.PromocodeInput.Placeholder!.IsActiveAndEnabled);
+        Assert.Equal("Not available", menus.PromocodeInput.Placeholder.Text);
+        Assert.True(t.Log.Contains("No promo-code address is configured; the code is not checked"));
+        t.Press(Mookal.Engine.Input.Key.Escape);
+
+        var info = menus.WindowInformation;
+        var shown = info._textContext.Text;
+        for (var i = 0; i < 2; i++)
+        {
+            t.Click(menus.MenuButton);
+            t.Click(menus.ButtonInformation);
+            Assert.Same(info, t.House.Interface.WindowsManager.CurrentWindow);
+            t.Runner.Frames(3);
+            t.Press(Mookal.Engine.Input.Key.Escape);
+        }
+        Assert.Equal(shown, info._textContext.Text);
+        Assert.Single(t.Log.Lines, l => l.Text == "No information address is configured; the window shows its own text");
+        Assert.DoesNotContain(t.Log.Lines, l => l.Level == Mookal.Engine.LogLevel.Error);
+    }
+
+    [Fact]
     public void An_information_text_that_came_is_kept_and_not_asked_for_again()
     {
         using var server = new LoopbackHttp { Body = "News: <color=#FF0000>a hat sale</color>" };

@@ -89,6 +89,84 @@ public class HarvestingTests
     }
 
     [Fact]
+    public void A_harvest_left_unsold_at_quit_is_offered_again_at_the_next_start_and_sells_once()
+    {
+        using var folder = new SaveFolder();
+        string id;
+        float weight;
+        int money;
+        using (var t = new TestHouse(GardenTesting.Tuning, dataDir: folder.Path))
+        {
+            t.OpenGarden();
+            t.Plant();
+            t.Click(t.Garden().GardenUI._buttonHarvest);
+            t.Runner.Seconds(1.1);
+            Assert.True(t.Garden().WindowHarvesting.IsOpen());
+            (id, weight) = (t.Garden().WindowHarvesting.Item!.Item.Id, t.Garden().WindowHarvesting.Item!.Weigth);
+            money = t.House.Money.Value;
+            t.Scene.Application.Quit();
+        }
+
+        using (var t = new TestHouse(GardenTesting.Tuning, dataDir: folder.Path))
+        {
+            var window = t.Garden().WindowHarvesting;
+            t.Runner.Seconds(0.5);
+            Assert.True(window.IsOpen());
+            Assert.Equal((id, weight), (window.Item!.Item.Id, window.Item.Weigth));
+            Assert.True(t.Log.Contains($"The harvested {id} left unsold last time is offered again."));
+            Assert.Equal(money, t.House.Money.Value);
+            var price = window.Item.GetPrice();
+            Assert.True(price > 0);
+
+            t.Click(t.Garden().SellButton);
+            Assert.False(window.IsOpen());
+            Assert.Equal(money + price, t.House.Money.Value);
+            t.Garden().Harvesting.SellItem(window.Item, 1f);
+            Assert.Equal(money + price, t.House.Money.Value);
+            t.Scene.Application.Quit();
+        }
+
+        // Sold: the next start has nothing to offer, and the coins were paid once.
+        using (var t = new TestHouse(GardenTesting.Tuning, dataDir: folder.Path))
+        {
+            t.Runner.Seconds(0.5);
+            Assert.False(t.Garden().WindowHarvesting.IsOpen());
+            Assert.Null(t.Garden().Harvesting.UnsoldItem);
+            Assert.DoesNotContain("UnsoldItem", folder.Read());
+        }
+    }
+
+    [Fact]
+    public void A_harvest_dismissed_unsold_is_not_offered_again_and_a_saved_one_the_catalogue_lacks_is_logged()
+    {
+        using var folder = new SaveFolder();
+        using (var t = new TestHouse(GardenTesting.Tuning, dataDir: folder.Path))
+        {
+            t.Plant();
+            t.Garden().Harvesting.Harvest();
+            t.Runner.Seconds(1.1);
+            t.Press(Mookal.Engine.Input.Key.Escape);
+            Assert.False(t.Garden().WindowHarvesting.IsOpen());
+            t.Scene.Application.Quit();
+        }
+        using (var t = new TestHouse(GardenTesting.Tuning, dataDir: folder.Path))
+        {
+            t.Runner.Seconds(0.5);
+            Assert.False(t.Garden().WindowHarvesting.IsOpen());
+        }
+
+        using var edited = new SaveFolder();
+        edited.Write("{\"Harvesting\":{\"CurrentCooldown\":3600,\"UnsoldItem\":{\"ItemId\":\"unicorn\",\"Weight\":2}}}");
+        using (var t = new TestHouse(GardenTesting.Tuning, dataDir: edited.Path))
+        {
+            t.Runner.Seconds(0.5);
+            Assert.False(t.Garden().WindowHarvesting.IsOpen());
+            Assert.InRange(t.Garden().Harvesting.CurrentCooldown, 3000, 3600); // the rest of the record still loads
+            Assert.True(t.Log.Contains("the saved unsold harvest 'unicorn'"));
+        }
+    }
+
+    [Fact]
     public void Planting_a_new_tree_clears_a_running_harvest_cooldown_and_a_loaded_one_stays_silent_until_the_beat()
     {
         using var t = new TestHouse(GardenTesting.Tuning);

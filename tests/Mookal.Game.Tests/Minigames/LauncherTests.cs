@@ -1,3 +1,4 @@
+using Mookal.Engine;
 using Mookal.Engine.Localization;
 using Mookal.Engine.UI;
 using Tavimoor.MiniGames;
@@ -228,5 +229,42 @@ public class LauncherTests
         Assert.False(t.Games().Launcher.IsOpen);
         t.Runner.Seconds(tuning.MinigamesHappinessCooldown * 2);
         Assert.Equal(start + 3 * tuning.MinigamesHappinessEffect, t.House.Happiness.Value, 2);
+    }
+
+    /// <summary>A game whose building breaks half-way: its interface is made, then the build throws.</summary>
+    private sealed class BreakingBootstrap : GameBootstrap
+    {
+        public override GameStateManager Boot(Launcher launcher)
+        {
+            Ui.Create("HalfBuiltInterface", launcher.MinigameUIContainer);
+            throw new InvalidOperationException("the game's parts are missing");
+        }
+
+        public override void Delete() => throw new InvalidOperationException("nothing to delete");
+    }
+
+    [Fact]
+    public void A_game_that_fails_to_build_is_logged_and_leaves_nothing_open_so_the_next_game_opens()
+    {
+        using var t = new TestHouse(MinigameTesting.NoAds);
+        var launcher = t.Games().Launcher;
+        var sounds = t.Games().Record("sounds");
+        var working = sounds._bootstrap;
+        var interfaceParts = launcher.MinigameUIContainer.ChildCount;
+        var opened = 0;
+        launcher.Opened += () => opened++;
+        sounds._bootstrap = new Template<GameBootstrap>("Breaking", root => root.AddComponent<BreakingBootstrap>());
+
+        t.OpenSounds();
+        Assert.Contains(t.Log.Lines, l => l.Level == Mookal.Engine.LogLevel.Error && l.Text.Contains("Launcher: 'sounds' could not be built"));
+        Assert.False(launcher.IsOpen);
+        Assert.Equal(0, opened);
+        Assert.Equal(interfaceParts, launcher.MinigameUIContainer.ChildCount);
+        Assert.NotSame(t.Games().WindowWelcome, t.House.Interface.WindowsManager.CurrentWindow);
+
+        sounds._bootstrap = working;
+        t.Click(t.Entry("sounds").Button);
+        Assert.True(launcher.IsOpen);
+        Assert.Same(t.Games().WindowWelcome, t.House.Interface.WindowsManager.CurrentWindow);
     }
 }

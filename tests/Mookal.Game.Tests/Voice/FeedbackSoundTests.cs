@@ -178,6 +178,23 @@ public class FeedbackSoundTests
     }
 
     [Fact]
+    public void A_button_a_template_makes_after_the_start_clicks_once_and_a_mini_game_s_own_pieces_keep_to_their_own_sounds()
+    {
+        using var t = new TestHouse(Tuning);
+        var provider = Sounds(t).UIProvider;
+        t.Click(t.Games().OpenButton);
+        var (down, up) = (provider.DefaultButtonDown.PlayCount, provider.DefaultButtonUp.PlayCount);
+        t.Click(t.Entry("sounds").Button); // an entry the list made from its template at start-up
+        Assert.Equal((down + 1, up + 1), (provider.DefaultButtonDown.PlayCount, provider.DefaultButtonUp.PlayCount));
+
+        t.Click(t.Games().WindowWelcome.ButtonPlay);
+        t.Click(t.Games().PrestartBackground);
+        (down, up) = (provider.DefaultButtonDown.PlayCount, provider.DefaultButtonUp.PlayCount);
+        t.PlayRound(); // the pets sing their notes, with no click over them
+        Assert.Equal((down, up), (provider.DefaultButtonDown.PlayCount, provider.DefaultButtonUp.PlayCount));
+    }
+
+    [Fact]
     public void A_sound_switched_off_and_on_hears_each_event_once()
     {
         using var t = new TestHouse(Tuning);

@@ -22,11 +22,15 @@ internal sealed class Kit
     /// </summary>
     public float ViewDistance { get; init; } = RoomDistance;
 
+    /// <summary>Screen rows a metre covers where the piece is seen, on the 960-row screen its detail is judged for.</summary>
+    public float PixelsPerMetre => PixelsAtOneMetre / MathF.Max(ViewDistance, 0.1f);
+
     public bool IsEmpty => _builder.VertexCount == 0;
 
-    public Kit Add(Mesh mesh, Vector3 at, Color color, Quaternion? rotation = null, Vector3? scale = null)
+    /// <summary>Adds a mesh; a closed convex one can name the <paramref name="solid"/> it fills (see <see cref="MeshBuilder.Add(Mesh, Matrix4x4, Color?, Solid?)"/>).</summary>
+    public Kit Add(Mesh mesh, Vector3 at, Color color, Quaternion? rotation = null, Vector3? scale = null, Solid? solid = null)
     {
-        _builder.Add(mesh, at, rotation, scale, color);
+        _builder.Add(mesh, at, rotation, scale, color, solid);
         return this;
     }
 
@@ -34,14 +38,17 @@ internal sealed class Kit
     {
         // A rounding narrower than a pixel or two is drawn as a plain edge, a small one with a single bevel.
         var px = Pixels(radius);
-        var mesh = px < 1.5f ? MeshBuilder.Box(size) : MeshBuilder.RoundedBox(size, radius, px < 6.5f ? 1 : 2);
-        return Add(mesh, at, color, rotation);
+        var rounded = px >= 1.5f;
+        var steps = px < 6.5f ? 1 : 2;
+        var mesh = rounded ? MeshBuilder.RoundedBox(size, radius, steps) : MeshBuilder.Box(size);
+        return Add(mesh, at, color, rotation, solid: Solid.RoundedBox(size, rounded ? radius : 0f, steps));
     }
 
     public Kit Ellipsoid(Vector3 at, Vector3 radii, Color color, Quaternion? rotation = null, int segments = 20, int rings = 12)
     {
         var n = Segments(MathF.Max(radii.X, radii.Z), segments);
-        return Add(MeshBuilder.Ellipsoid(radii, n, Rings(MathF.Max(radii.Y, MathF.Max(radii.X, radii.Z)), rings)), at, color, rotation);
+        var m = Rings(MathF.Max(radii.Y, MathF.Max(radii.X, radii.Z)), rings);
+        return Add(MeshBuilder.Ellipsoid(radii, n, m), at, color, rotation, solid: Solid.Ellipsoid(radii, n, m));
     }
 
     /// <summary>The front of an ellipsoid (see <see cref="MeshBuilder.Dome"/>), turned by <paramref name="rotation"/>.</summary>
@@ -53,24 +60,30 @@ internal sealed class Kit
     }
 
     public Kit Sphere(Vector3 at, float radius, Color color, int segments = 18, int rings = 10) =>
-        Add(MeshBuilder.Sphere(radius, Segments(radius, segments), Rings(radius, rings)), at, color);
+        Ellipsoid(at, new Vector3(radius), color, segments: segments, rings: rings);
 
     public Kit Cylinder(Vector3 at, float radius, float height, Color color, Quaternion? rotation = null, int segments = 20) =>
-        Add(MeshBuilder.Cylinder(radius, height, Segments(radius, segments)), at, color, rotation);
+        Frustum(at, radius, radius, height, color, rotation, segments);
 
-    public Kit Frustum(Vector3 at, float bottom, float top, float height, Color color, Quaternion? rotation = null, int segments = 20) =>
-        Add(MeshBuilder.Frustum(bottom, top, height, Segments(MathF.Max(bottom, top), segments)), at, color, rotation);
+    public Kit Frustum(Vector3 at, float bottom, float top, float height, Color color, Quaternion? rotation = null, int segments = 20)
+    {
+        var n = Segments(MathF.Max(bottom, top), segments);
+        return Add(MeshBuilder.Frustum(bottom, top, height, n), at, color, rotation, solid: Solid.Frustum(bottom, top, height, n));
+    }
 
     public Kit Cone(Vector3 at, float radius, float height, Color color, Quaternion? rotation = null, int segments = 20) =>
-        Add(MeshBuilder.Cone(radius, height, Segments(radius, segments)), at, color, rotation);
+        Frustum(at, radius, 0f, height, color, rotation, segments);
 
-    public Kit Capsule(Vector3 at, float radius, float height, Color color, Quaternion? rotation = null, int segments = 16, int rings = 8) =>
-        Add(MeshBuilder.Capsule(radius, height, Segments(radius, segments), Rings(radius, rings)), at, color, rotation);
+    public Kit Capsule(Vector3 at, float radius, float height, Color color, Quaternion? rotation = null, int segments = 16, int rings = 8)
+    {
+        int n = Segments(radius, segments), m = Rings(radius, rings);
+        return Add(MeshBuilder.Capsule(radius, height, n, m), at, color, rotation, solid: Solid.Capsule(radius, height, n, m));
+    }
 
     public Kit Torus(Vector3 at, float radius, float tube, Color color, Quaternion? rotation = null, int segments = 28, int sides = 10) =>
         Add(MeshBuilder.Torus(radius, tube, Segments(radius + tube, segments), Segments(tube, sides)), at, color, rotation);
 
-    private float Pixels(float metres) => PixelsAtOneMetre * metres / MathF.Max(ViewDistance, 0.1f);
+    private float Pixels(float metres) => PixelsPerMetre * metres;
 
     // A polygon of n sides strays r·(1 − cos(π/n)) ≈ r·π²/(2n²) from its circle: half a pixel at n = π·√r.
     private int Segments(float radius, int most)

@@ -79,19 +79,33 @@ public sealed class DropMergeLooks
 
     private static readonly string[] Segments = ["abcdef", "bc", "abged", "abgcd", "fgbc", "afgcd", "afgedc", "abc", "abcdefg", "abcdfg"];
 
+    // A one is narrower than the other digits and carries a flag at its top, so "16" cannot read as "I6".
+    private const float OneWidth = 0.55f;
+
     private static Texture NumberTexture(int value, Color ink)
     {
         const int size = 128;
         var p = new Paint(size, size, ink.WithAlpha(0));
         var digits = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
         float h = 58, w = 30, gap = 12, stroke = 10;
-        var total = digits.Length * w + (digits.Length - 1) * gap;
-        var k = MathF.Min(1f, 96f / total);
+        float Width(string text) => text.Sum(d => d == '1' ? w * OneWidth : w) + (text.Length - 1) * gap;
+        var k = MathF.Min(1f, 96f / Width(digits));
         h *= k; w *= k; gap *= k; stroke = MathF.Max(5f, stroke * k);
-        var x0 = (size - (digits.Length * w + (digits.Length - 1) * gap)) / 2;
+        var x = (size - Width(digits)) / 2;
         var y0 = (size - h) / 2;
-        for (var i = 0; i < digits.Length; i++) Digit(p, digits[i] - '0', x0 + i * (w + gap), y0, w, h, stroke, ink);
+        foreach (var d in digits)
+        {
+            if (d == '1') One(p, x, y0, w * OneWidth, h, stroke, ink);
+            else Digit(p, d - '0', x, y0, w, h, stroke, ink);
+            x += (d == '1' ? w * OneWidth : w) + gap;
+        }
         return p.ToTexture("dropmerge_number_" + value);
+    }
+
+    private static void One(Paint p, float x, float y, float w, float h, float stroke, Color ink)
+    {
+        p.Line(x + w, y, x + w, y + h, stroke, ink, 1.2f);
+        p.Line(x + w, y, x, y + h * 0.28f, stroke, ink, 1.2f);
     }
 
     private static void Digit(Paint p, int digit, float x, float y, float w, float h, float stroke, Color ink)

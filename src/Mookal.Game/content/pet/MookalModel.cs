@@ -46,10 +46,11 @@ public sealed record MookalModel
     public required IReadOnlyList<MeshRenderer> Renderers { get; init; }
 
     /// <summary>
-    /// Metres from the camera at which the pet's detail is judged: between the pages (about 3.5 m) and the
-    /// shop's look at its whole figure (2.5 m); the face is judged at the shop's close look (2 m).
+    /// Metres from the camera at which the pet's detail is judged: the dressing room's look at his whole
+    /// figure (2.5 m), and the face at its close look (2 m). In the rooms he stands 3.7 to 4.1 m away (his face about 3.3 m) and a
+    /// coarser copy of each part, judged at <see cref="RoomDistance"/>, takes over.
     /// </summary>
-    private const float ViewDistance = 2.5f, FaceDistance = 2f;
+    private const float ViewDistance = 2.5f, FaceDistance = 2f, RoomDistance = 3.2f;
 
     public static MookalModel Build(Scene scene) => Build(scene.Root);
 
@@ -71,9 +72,11 @@ public sealed record MookalModel
 
         // Only the body, the front legs, the head and the tail's root cast: their blobs cover the other
         // parts' (the head's the ears' and the jaw's), and each blob is a layer more to fill.
-        MeshRenderer Part(SceneObject at, string name, Kit kit, Material m, bool shadow = false)
+        MeshRenderer Part(SceneObject at, string name, Func<Kit, Kit> shape, Material m, bool shadow = false, float distance = ViewDistance)
         {
-            var r = kit.Into(at, name, m, shadows: shadow);
+            var r = shape(new Kit { ViewDistance = distance }).Into(at, name, m, shadows: shadow);
+            var far = new Kit { ViewDistance = RoomDistance };
+            r.CoarserLevels.Add(new DetailLevel(shape(far).Build(name), far.PixelsPerMetre));
             renderers.Add(r);
             return r;
         }
@@ -87,7 +90,7 @@ public sealed record MookalModel
 
         // Body: sitting pear shape, cream belly, haunches and hind paws.
         var hips = Pivot(model, "Hips", new Vector3(0, 0.3f, 0));
-        var body = Part(hips, "Belly", new Kit { ViewDistance = ViewDistance }
+        var body = Part(hips, "Belly", k => k
             .Ellipsoid(new Vector3(0, 0.03f, -0.02f), new Vector3(0.25f, 0.29f, 0.23f), orange, segments: 28, rings: 18)
             // The cream belly is set into the body: only its front shows.
             .Dome(new Vector3(0, 0.04f, 0.155f), new Vector3(0.135f, 0.17f, 0.08f), cream, segments: 22, rings: 14)
@@ -100,7 +103,7 @@ public sealed record MookalModel
         foreach (var (name, x) in new[] { ("LegL", -0.1f), ("LegR", 0.1f) })
         {
             var leg = Pivot(hips, name, new Vector3(x, 0.025f, 0.155f));
-            Part(leg, name + "Mesh", new Kit { ViewDistance = ViewDistance }
+            Part(leg, name + "Mesh", k => k
                 .Capsule(new Vector3(0, -0.14f, 0), 0.055f, 0.32f, orange)
                 .Ellipsoid(new Vector3(0, -0.285f, 0.025f), new Vector3(0.062f, 0.042f, 0.075f), cream), fur, shadow: true);
         }
@@ -110,37 +113,39 @@ public sealed record MookalModel
         for (var i = 1; i <= 4; i++)
         {
             var tip = i == 4;
-            var kit = new Kit { ViewDistance = ViewDistance }.Capsule(new Vector3(0, 0.075f, 0), 0.046f - i * 0.003f, 0.18f, orange);
-            if (tip) kit.Ellipsoid(new Vector3(0, 0.14f, 0), new Vector3(0.042f, 0.06f, 0.042f), cream);
-            Part(link, $"Tail{i}Mesh", kit, fur, shadow: i == 1);
+            var radius = 0.046f - i * 0.003f;
+            Part(link, $"Tail{i}Mesh", k =>
+            {
+                k.Capsule(new Vector3(0, 0.075f, 0), radius, 0.18f, orange);
+                return tip ? k.Ellipsoid(new Vector3(0, 0.14f, 0), new Vector3(0.042f, 0.06f, 0.042f), cream) : k;
+            }, fur, shadow: i == 1);
             if (!tip) link = Pivot(link, $"Tail{i + 1}", new Vector3(0, 0.14f, 0), Kit.Pitch(0.42f) * Kit.Roll(0.12f));
         }
 
         // Head: big and round, cream cheeks and chin, pink nose.
         var chest = Pivot(hips, "Chest", new Vector3(0, 0.2f, 0.02f));
         var head = Pivot(chest, "Head", new Vector3(0, 0.18f, 0.04f));
-        Part(head, "HeadMesh", new Kit { ViewDistance = FaceDistance }
+        Part(head, "HeadMesh", k => k
             .Ellipsoid(new Vector3(0, 0.06f, 0), new Vector3(0.27f, 0.23f, 0.235f), orange, segments: 32, rings: 20)
             // Cheeks stand out of the face a little at their outer edge, so they reach past their middle.
             .Dome(new Vector3(-0.065f, -0.05f, 0.175f), new Vector3(0.085f, 0.07f, 0.075f), cream, reach: 0.7f)
             .Dome(new Vector3(0.065f, -0.05f, 0.175f), new Vector3(0.085f, 0.07f, 0.075f), cream, reach: 0.7f)
-            .Ellipsoid(new Vector3(0, -0.005f, 0.245f), new Vector3(0.034f, 0.023f, 0.021f), pink), fur, shadow: true);
+            .Ellipsoid(new Vector3(0, -0.005f, 0.245f), new Vector3(0.034f, 0.023f, 0.021f), pink), fur, shadow: true, distance: FaceDistance);
         var jaw = Pivot(head, "Jaw", new Vector3(0, -0.1f, 0.16f));
-        Part(jaw, "JawMesh", new Kit { ViewDistance = ViewDistance }.Ellipsoid(new Vector3(0, 0, 0.01f), new Vector3(0.06f, 0.038f, 0.055f), cream, segments: 14, rings: 8), fur);
+        Part(jaw, "JawMesh", k => k.Ellipsoid(new Vector3(0, 0, 0.01f), new Vector3(0.06f, 0.038f, 0.055f), cream, segments: 14, rings: 8), fur);
         var mouth = Pivot(head, "Mouth", new Vector3(0, -0.085f, 0.212f));
         mouth.Transform.LocalScale = new Vector3(1f, 0.08f, 0.6f);
-        renderers.Add(new Kit { ViewDistance = ViewDistance }
-            // Seen only while the mouth opens, as a dark hollow with a pink tongue.
+        // Seen only while the mouth opens, as a dark hollow with a pink tongue.
+        Part(mouth, "MouthMesh", k => k
             .Ellipsoid(Vector3.Zero, new Vector3(0.058f, 0.055f, 0.05f), Color.FromHex("#6E2F35"), segments: 12, rings: 6)
-            .Ellipsoid(new Vector3(0, -0.024f, 0.018f), new Vector3(0.034f, 0.02f, 0.03f), Color.FromHex("#F08A95"), segments: 10, rings: 6)
-            .Into(mouth, "MouthMesh", mouthMat, shadows: false));
+            .Ellipsoid(new Vector3(0, -0.024f, 0.018f), new Vector3(0.034f, 0.02f, 0.03f), Color.FromHex("#F08A95"), segments: 10, rings: 6), mouthMat);
 
         // Ears: flattened cones, pink inside; hidden while a hat is worn.
         var ears = new List<MeshRenderer>();
         foreach (var (name, side) in new[] { ("EarL", -1f), ("EarR", 1f) })
         {
             var ear = Pivot(head, name, new Vector3(side * 0.14f, 0.22f, -0.02f), Kit.Roll(-side * 0.34f));
-            var r = Part(ear, name + "Mesh", new Kit { ViewDistance = ViewDistance }
+            var r = Part(ear, name + "Mesh", k => k
                 .Add(MeshBuilder.Cone(0.1f, 0.2f, 18), new Vector3(0, 0.09f, 0), orange, scale: new Vector3(1f, 1f, 0.55f))
                 .Add(MeshBuilder.Cone(0.062f, 0.14f, 18), new Vector3(0, 0.075f, 0.022f), pink, scale: new Vector3(1f, 1f, 0.45f)), fur);
             r.ShowWhen = new MaterialGate(fur, Material.HideEarMaskId);
@@ -149,11 +154,15 @@ public sealed record MookalModel
 
         // Eyes: domes on the face with the eye picture projected onto their front; their backs are in the
         // head, but their outer rims stand out of it, so they reach a little past their middle.
-        var eyeMesh = SurfaceMesh.ProjectUvAlongZ(MeshBuilder.Dome(new Vector3(0.062f, 0.075f, 0.032f), 22, 6, reach: 0.62f));
+        var eyeRadii = new Vector3(0.062f, 0.075f, 0.032f);
+        var eyeMesh = SurfaceMesh.ProjectUvAlongZ(MeshBuilder.Dome(eyeRadii, 22, 6, reach: 0.62f));
+        // From the rooms an eye is about 20 pixels across its half-height: 15 sides keep its rim within half a pixel.
+        var farEye = new DetailLevel(SurfaceMesh.ProjectUvAlongZ(MeshBuilder.Dome(eyeRadii, 15, 5, reach: 0.62f)), new Kit { ViewDistance = RoomDistance }.PixelsPerMetre);
         MeshRenderer Eye(string name, float side)
         {
             var pivot = Pivot(head, name, new Vector3(side * 0.095f, 0.05f, 0.205f), Kit.Yaw(side * 0.26f));
             var r = MeshRenderer.Create(pivot, name + "Mesh", eyeMesh, eyes, castShadows: false);
+            r.CoarserLevels.Add(farEye);
             renderers.Add(r);
             return r;
         }

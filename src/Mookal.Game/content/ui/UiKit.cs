@@ -211,6 +211,10 @@ public static class UiKit
         var text = Label(rt.SceneObject, "", size.Y * 0.42f, TextAlign.Left);
         text.RectTransform.Stretch(left: size.Y * 0.45f, right: size.Y * 0.45f);
         text.WordWrap = false;
+        // A long entry first shrinks a little, then is cut with "…" rather than running out of the field.
+        text.AutoSize = true;
+        text.MinFontSize = text.FontSize * 0.8f;
+        text.Ellipsis = true;
         var hint = Label(rt.SceneObject, placeholder, size.Y * 0.42f, TextAlign.Left, UiTheme.TextSoft);
         hint.RectTransform.Stretch(left: size.Y * 0.45f, right: size.Y * 0.45f);
         var input = rt.SceneObject.AddComponent<TextInput>();

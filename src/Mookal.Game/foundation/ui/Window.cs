@@ -12,6 +12,8 @@ public class Window : Component
     internal bool _closableByBackground = true;
     internal bool _blockOtherUI;
     internal CanvasGroup _canvasGroup = null!;
+    /// <summary>Pressed by Escape on a window the background cannot close (its way out, e.g. a home button).</summary>
+    internal Button? _buttonOnEscape;
 
     public bool ClosableByBackground => _closableByBackground;
     public bool BlockOtherUI => _blockOtherUI;

@@ -5,7 +5,8 @@ using Tavimoor.UI;
 /// <summary>
 /// Keeps the one current window. A window opened over another becomes current before the other
 /// closes, so the dimmed background never sees an empty manager during a switch. Escape does what a
-/// click on the background does; with no window open it presses the pause button of a running mini-game.
+/// click on the background does, or presses the way out of a window the background cannot close; with
+/// no window open it presses the pause button of a running mini-game.
 /// </summary>
 public class WindowsManager : Component
 {
@@ -63,8 +64,14 @@ public class WindowsManager : Component
 
     private void OnEscape()
     {
-        if (_current is not null) OnBackgroundClick();
-        else if (_buttonOnEscape is { } button && button.IsInteractable()) button.OnClick.Invoke();
+        if (_current is { ClosableByBackground: false } window) Press(window._buttonOnEscape);
+        else if (_current is not null) OnBackgroundClick();
+        else Press(_buttonOnEscape);
+    }
+
+    private static void Press(Button? button)
+    {
+        if (button is not null && button.IsInteractable()) button.OnClick.Invoke();
     }
 
     private void OnBackgroundClick()

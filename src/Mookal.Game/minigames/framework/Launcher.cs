@@ -75,9 +75,8 @@ namespace Tavimoor.MiniGames
                 Log.Warning($"Launcher: '{minigame.Id}' cannot be played yet.");
                 return;
             }
+            if (Build(minigame, template) is not { } game) return;
             _currentMinigame = minigame;
-            _currentMinigameBootstrap = template.Instantiate(_minigameContainer);
-            var game = _currentMinigameBootstrap.Boot(this);
             _currentMinigameStateManager = game;
             game.Restarted += OnRestarted;
             game.Lost += OnLost;
@@ -92,6 +91,26 @@ namespace Tavimoor.MiniGames
             _prestartBackground.Show();
             Opened?.Invoke();
             AnalyticsOpened?.Invoke(minigame);
+        }
+
+        // A game that fails to build leaves nothing behind: the house stays as it was and the launcher can open another.
+        private GameStateManager? Build(MinigameData minigame, Template<GameBootstrap> template)
+        {
+            var before = new HashSet<SceneObject>(_minigameUIContainer.Children);
+            var bootstrap = template.Instantiate(_minigameContainer);
+            try
+            {
+                var game = bootstrap.Boot(this);
+                _currentMinigameBootstrap = bootstrap;
+                return game;
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Launcher: '{minigame.Id}' could not be built and is not opened: {e}");
+                foreach (var built in _minigameUIContainer.Children.Where(c => !before.Contains(c)).ToArray()) built.Destroy();
+                bootstrap.SceneObject.Destroy();
+                return null;
+            }
         }
 
         /// <summary>Removes the open game. No score is reported and no window is closed here.</summary>

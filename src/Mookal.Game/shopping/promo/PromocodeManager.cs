@@ -32,6 +32,13 @@ public class PromocodeManager : Component
         // Invariant upper case: the same code matches whatever the computer's language.
         var code = GetInput().ToUpperInvariant();
         Abandon();
+        // A build without a document has nothing to check against: the box clears and its hint says so.
+        if (string.IsNullOrWhiteSpace(_url))
+        {
+            Log.Info("No promo-code address is configured; the code is not checked");
+            ClearInputField();
+            return;
+        }
         _fetch = StartRoutine(Fetch(code));
     }
 

@@ -16,6 +16,7 @@ public class WindowAdditionalInformation : Window
     private Routine? _fetch;
     private HttpRequest? _request;
     private bool _contentRecieved;
+    private bool _noAddressTold;
 
     public override void Open()
     {
@@ -38,6 +39,13 @@ public class WindowAdditionalInformation : Window
     private IEnumerator Fetch()
     {
         if (_contentRecieved) yield break;
+        // A build without an address keeps the window's own text; said once, as it is no fault of the moment.
+        if (string.IsNullOrWhiteSpace(_url))
+        {
+            if (!_noAddressTold) Log.Info("No information address is configured; the window shows its own text");
+            _noAddressTold = true;
+            yield break;
+        }
         var request = _request = HttpRequest.Get(_url, _timeout, _maxBytes, _httpsOnly);
         yield return Wait.Until(() => request.IsDone);
         _request = null;
