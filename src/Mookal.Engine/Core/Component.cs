@@ -37,6 +37,8 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool StartQueued { get; set; }
     internal int UpdateSlot { get; set; } = -1;
+    /// <summary>What the interface's layout makes of this component, known without a type test.</summary>
+    internal UI.UiPart UiPart { get; private protected init; }
 
     internal void MarkDestroyed() => IsDestroyed = true;
 

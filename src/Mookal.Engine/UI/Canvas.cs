@@ -58,6 +58,8 @@ public sealed class Canvas : Component
 /// </summary>
 public sealed class CanvasGroup : Component
 {
+    public CanvasGroup() => UiPart = UiPart.CanvasGroup;
+
     public float Alpha { get; set; } = 1f;
     public bool Interactable { get; set; } = true;
     public bool BlocksRaycasts { get; set; } = true;
@@ -99,4 +101,7 @@ public sealed class CanvasGroup : Component
 }
 
 /// <summary>Clips what its children draw, and where the pointer finds them, to its rectangle.</summary>
-public sealed class RectMask : Component;
+public sealed class RectMask : Component
+{
+    public RectMask() => UiPart = UiPart.RectMask;
+}

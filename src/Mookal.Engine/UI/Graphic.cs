@@ -6,6 +6,8 @@ namespace Mookal.Engine.UI;
 /// <summary>Something the interface draws in its rectangle; it may also catch the pointer.</summary>
 public abstract class Graphic : Component
 {
+    protected Graphic() => UiPart = UiPart.Graphic;
+
     public Color Color { get; set; } = Color.White;
     /// <summary>A widget's look on top of <see cref="Color"/> (pressed, disabled); multiplied in when drawn.</summary>
     public Color Tint { get; set; } = Color.White;

@@ -11,6 +11,8 @@ public enum ChildAlignment { UpperLeft, UpperCenter, UpperRight, MiddleLeft, Mid
 /// </summary>
 public abstract class LayoutGroup : Component
 {
+    protected LayoutGroup() => UiPart = UiPart.LayoutGroup;
+
     public float PaddingLeft { get; set; }
     public float PaddingRight { get; set; }
     public float PaddingTop { get; set; }

@@ -10,6 +10,8 @@ namespace Mookal.Engine.UI;
 /// </summary>
 public sealed class RectTransform : Component
 {
+    public RectTransform() => UiPart = UiPart.RectTransform;
+
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);

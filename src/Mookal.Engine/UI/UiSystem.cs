@@ -1,7 +1,11 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Mookal.Engine.Input;
 
 namespace Mookal.Engine.UI;
+
+/// <summary>What the layout makes of a component: set by the interface's own component kinds.</summary>
+internal enum UiPart : byte { None, RectTransform, Graphic, LayoutGroup, CanvasGroup, RectMask }
 
 /// <summary>
 /// The scene's interface: lays out every canvas (before input and again after the frame's updates),
@@ -152,19 +156,22 @@ public sealed class UiSystem
         var comps = o.Components;
         for (var i = 0; i < comps.Count; i++)
         {
-            switch (comps[i])
+            var c = comps[i];
+            if (!c.IsActiveAndEnabled) continue;
+            switch (c.UiPart)
             {
-                case CanvasGroup { IsActiveAndEnabled: true } g:
+                case UiPart.CanvasGroup:
+                    var g = Unsafe.As<CanvasGroup>(c);
                     if (g.IgnoreParentGroups) { b.Alpha = g.Alpha; b.Blocks = g.BlocksRaycasts; }
                     else { b.Alpha *= g.Alpha; b.Blocks &= g.BlocksRaycasts; }
                     break;
-                case RectMask { IsActiveAndEnabled: true }:
+                case UiPart.RectMask:
                     var r = rt.ScreenRect;
                     b.Clip = b.HasClip ? b.Clip.Intersect(r) : r;
                     b.HasClip = true;
                     break;
-                case LayoutGroup { IsActiveAndEnabled: true } lg:
-                    group = lg;
+                case UiPart.LayoutGroup:
+                    group = Unsafe.As<LayoutGroup>(c);
                     break;
             }
         }
@@ -172,8 +179,8 @@ public sealed class UiSystem
         // keeps its last layout until it shows again (closed windows are mostly hidden this way).
         if (b.Alpha <= 0 && !b.Blocks && !CanvasGroup.AnyIgnoresParents) return;
         for (var i = 0; i < comps.Count; i++)
-            if (comps[i] is Graphic { IsActiveAndEnabled: true } gr)
-                _draw.Add(new UiDrawItem(gr, canvas, b.Alpha, b.Blocks, b.HasClip, b.Clip));
+            if (comps[i] is { UiPart: UiPart.Graphic, IsActiveAndEnabled: true } gr)
+                _draw.Add(new UiDrawItem(Unsafe.As<Graphic>(gr), canvas, b.Alpha, b.Blocks, b.HasClip, b.Clip));
 
         group?.Arrange(rt);
         var children = o.Children;
@@ -181,9 +188,16 @@ public sealed class UiSystem
         {
             var child = children[i];
             if (!child.ActiveSelf) continue;
-            var crt = child.GetComponent<RectTransform>();
+            RectTransform? crt = null;
+            LayoutGroup? fit = null;
+            var childComps = child.Components;
+            for (var k = 0; k < childComps.Count; k++)
+            {
+                var c = childComps[k];
+                if (c.UiPart == UiPart.RectTransform) crt ??= Unsafe.As<RectTransform>(c);
+                else if (c.UiPart == UiPart.LayoutGroup) fit ??= Unsafe.As<LayoutGroup>(c);
+            }
             if (crt is null) continue;
-            var fit = child.GetComponent<LayoutGroup>();
             if (fit is { IsActiveAndEnabled: true, FitContent: true }) fit.FitSize(crt);
             crt.Compute(rt.LocalRect, rt.LocalToScreen, _layoutFrame);
             Visit(canvas, child, crt, ref b);
