@@ -54,6 +54,52 @@ internal sealed class BlobShadows : IDisposable
         _blobs[_count++] = new Blob(x, z, hx, hz, alpha);
     }
 
+    // Less darkness than this is not a visible shade on the floor.
+    private const float Shade = 1f / 255f;
+
+    /// <summary>
+    /// Leaves out every blob that is nowhere darker than the others by a visible shade: the darkest one wins at
+    /// each point, so such a blob would only cost triangles. A pet's ears, eyes and tail cast faint, wide
+    /// blobs that his body's and head's cover.
+    /// </summary>
+    public void DropCovered()
+    {
+        var kept = 0;
+        for (var b = 0; b < _count; b++)
+        {
+            if (DarkerSomewhere(b, kept)) _blobs[kept++] = _blobs[b];
+        }
+        _count = kept;
+    }
+
+    // Blob b against those kept so far (before index kept) and those not yet judged (after b), at its centre and
+    // at the points its rings are drawn through.
+    private bool DarkerSomewhere(int b, int kept)
+    {
+        var blob = _blobs[b];
+        for (var r = -1; r < Rings.Length; r++)
+            for (var s = 0; s < (r < 0 ? 1 : Segments); s++)
+            {
+                var angle = s * MathF.Tau / Segments;
+                var ring = r < 0 ? 0f : Rings[r];
+                float x = blob.X + MathF.Cos(angle) * blob.Hx * ring, z = blob.Z + MathF.Sin(angle) * blob.Hz * ring;
+                var own = Darkness(blob, x, z);
+                if (own <= Shade) continue;
+                var others = 0f;
+                for (var i = 0; i < _count && others < own - Shade; i++)
+                    if (i != b && (i < kept || i > b)) others = MathF.Max(others, Darkness(_blobs[i], x, z));
+                if (own > others + Shade) return true;
+            }
+        return false;
+    }
+
+    private static float Darkness(Blob b, float x, float z)
+    {
+        float dx = (x - b.X) / b.Hx, dz = (z - b.Z) / b.Hz;
+        var d2 = dx * dx + dz * dz;
+        return d2 >= 1f ? 0f : b.Alpha * GeneratedTextures.BlobProfile(MathF.Sqrt(d2));
+    }
+
     /// <summary>Darkens receivers towards <paramref name="shadow"/> under every blob, in one draw.</summary>
     public void Draw(float y, Color shadow, Matrix view, Matrix projection)
     {
@@ -121,17 +167,11 @@ internal sealed class BlobShadows : IDisposable
         return new VertexPositionColor(new Vector3(x, y, z), new Color(shadow.R / 255f * a, shadow.G / 255f * a, shadow.B / 255f * a, a));
     }
 
-    private float DarknessAt(float x, float z)
+    /// <summary>The darkest of the blobs at a point of the floor.</summary>
+    internal float DarknessAt(float x, float z)
     {
         var dark = 0f;
-        for (var i = 0; i < _count; i++)
-        {
-            var b = _blobs[i];
-            float dx = (x - b.X) / b.Hx, dz = (z - b.Z) / b.Hz;
-            var d2 = dx * dx + dz * dz;
-            if (d2 >= 1f) continue;
-            dark = MathF.Max(dark, b.Alpha * GeneratedTextures.BlobProfile(MathF.Sqrt(d2)));
-        }
+        for (var i = 0; i < _count; i++) dark = MathF.Max(dark, Darkness(_blobs[i], x, z));
         return dark;
     }
 

@@ -406,6 +406,7 @@ internal sealed class WorldRenderer : IDisposable
             _shade.Add(new Vector3(centre.X + hx, y, centre.Y + hz), _viewProjection);
             _shade.Add(new Vector3(centre.X - hx, y, centre.Y + hz), _viewProjection);
         }
+        _blobShadows.DropCovered();
         CollectPlanarShadows(renderers, light, plane);
         if (_shade.IsEmpty) return;
         var shadowColor = new Color(settings.ShadowColor.R, settings.ShadowColor.G, settings.ShadowColor.B, 1f);

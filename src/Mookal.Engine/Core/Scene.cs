@@ -12,6 +12,9 @@ public sealed class Scene
     private readonly GuardedEvent<Action> _latePhase = new();
     private readonly GuardedEvent<Action<SceneObject>> _instantiated = new();
     private double _physicsDebt;
+    // Moves on whenever a transform or the hierarchy changes; a world matrix worked out at another value is stale.
+    // Atomic, since rooms may be built on workers side by side.
+    private long _transformStamp;
 
     public Scene(SceneServices? services = null)
     {
@@ -59,6 +62,10 @@ public sealed class Scene
     {
         if (!_instantiated.IsEmpty) _instantiated.Raise(root, Log, "Instantiated");
     }
+
+    internal long TransformStamp => Volatile.Read(ref _transformStamp);
+
+    internal void TransformsChanged() => Interlocked.Increment(ref _transformStamp);
 
     /// <summary>Creates an object at the top of the scene.</summary>
     public SceneObject Create(string name) => new(name, Root);

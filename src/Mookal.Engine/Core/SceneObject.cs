@@ -87,6 +87,7 @@ public sealed class SceneObject
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        Scene.TransformsChanged();
         if (keepWorldPosition) Transform.SetWorldMatrix(world);
         var isRunning = Scene.Started && IsLive && ActiveInHierarchy;
         if (wasRunning != isRunning) Scene.Lifecycle.Refresh(this);
@@ -208,6 +209,7 @@ public sealed class SceneObject
         var wasRunning = Scene.Started && IsLive && ActiveInHierarchy;
         Parent?._children.Remove(this);
         Parent = null;
+        Scene.TransformsChanged();
         if (wasRunning) Scene.Lifecycle.Refresh(this);
         Scene.Lifecycle.QueueFinalize(this);
     }

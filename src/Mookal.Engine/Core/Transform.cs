@@ -2,26 +2,44 @@ using System.Numerics;
 
 namespace Mookal.Engine;
 
-/// <summary>Position, rotation and scale of a scene object, relative to its parent.</summary>
+/// <summary>
+/// Position, rotation and scale of a scene object, relative to its parent. The world matrix is kept once
+/// worked out, until any transform of the scene changes: a frame's drawing asks for it many times over and
+/// changes nothing, while each working out walks up to the root.
+/// </summary>
 public sealed class Transform
 {
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _world;
+    private long _worldStamp = -1;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
     public Transform? Parent => SceneObject.Parent is { IsRoot: false } p ? p.Transform : null;
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Changed(); } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Changed(); } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; Changed(); } }
+
+    private void Changed() => SceneObject.Scene.TransformsChanged();
 
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
-    public Matrix4x4 LocalToWorld => Parent is { } p ? LocalMatrix * p.LocalToWorld : LocalMatrix;
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            var stamp = SceneObject.Scene.TransformStamp;
+            if (_worldStamp == stamp) return _world;
+            _world = Parent is { } p ? LocalMatrix * p.LocalToWorld : LocalMatrix;
+            _worldStamp = stamp;
+            return _world;
+        }
+    }
 
     public Vector3 Position
     {
@@ -30,6 +48,7 @@ public sealed class Transform
         {
             if (Parent is { } p && Matrix4x4.Invert(p.LocalToWorld, out var inv)) _localPosition = Vector3.Transform(value, inv);
             else _localPosition = value;
+            Changed();
         }
     }
 
@@ -70,6 +89,7 @@ public sealed class Transform
             _localScale = s;
             _localRotation = r;
             _localPosition = t;
+            Changed();
         }
     }
 }

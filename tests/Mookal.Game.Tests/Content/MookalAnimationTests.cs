@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mookal.Engine;
 using Mookal.Engine.Animation;
+using Mookal.Engine.Graphics;
 
 namespace Mookal.Game.Tests.Content;
 
@@ -112,9 +113,14 @@ public class MookalAnimationTests
         var animator = s.House.Pet.Animator;
         var mouth = s.House.Pet.Root.Find("Mouth")!.Transform;
         var closed = mouth.LocalScale.Y;
+        // The hollow inside is drawn only while the mouth is open.
+        var hollow = mouth.SceneObject.GetComponentInChildren<MeshRenderer>()!;
+        s.Runner.Frame();
+        Assert.False(hollow.IsDrawn, "a closed mouth's hollow is drawn");
         animator.SetBool("OpenMouth", true);
         s.Runner.Seconds(0.5);
         Assert.True(mouth.LocalScale.Y > closed * 5, "the mouth opens wide");
+        Assert.True(hollow.IsDrawn, "an open mouth shows no hollow");
         // The card's end of drag closes the mouth, then the meal's trigger comes in the same frame.
         animator.SetBool("OpenMouth", false);
         animator.SetTrigger("Eat");
@@ -123,6 +129,8 @@ public class MookalAnimationTests
         s.Runner.Seconds(3);
         Assert.True(animator.IsInState(MookalAnimations.IdleState));
         Assert.InRange(mouth.LocalScale.Y, closed * 0.99f, closed * 1.01f);
+        s.Runner.Frame();
+        Assert.False(hollow.IsDrawn, "the hollow stays drawn once the mouth has closed");
     }
 
     [Fact]

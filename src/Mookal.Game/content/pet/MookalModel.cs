@@ -136,9 +136,10 @@ public sealed record MookalModel
         var mouth = Pivot(head, "Mouth", new Vector3(0, -0.085f, 0.212f));
         mouth.Transform.LocalScale = new Vector3(1f, 0.08f, 0.6f);
         // Seen only while the mouth opens, as a dark hollow with a pink tongue.
-        Part(mouth, "MouthMesh", k => k
+        var hollow = Part(mouth, "MouthMesh", k => k
             .Ellipsoid(Vector3.Zero, new Vector3(0.058f, 0.055f, 0.05f), Color.FromHex("#6E2F35"), segments: 12, rings: 6)
             .Ellipsoid(new Vector3(0, -0.024f, 0.018f), new Vector3(0.034f, 0.02f, 0.03f), Color.FromHex("#F08A95"), segments: 10, rings: 6), mouthMat);
+        mouth.AddComponent(new FoldedMouth { _hollow = hollow, _restHeight = mouth.Transform.LocalScale.Y });
 
         // Ears: flattened cones, pink inside; hidden while a hat is worn.
         var ears = new List<MeshRenderer>();
