@@ -18,6 +18,9 @@ internal sealed class BlobShadows : IDisposable
     private const int Segments = 16;
     private static readonly int VerticesPerBlob = 1 + Segments * Rings.Length;
     private static readonly int IndicesPerBlob = Segments * 3 + (Rings.Length - 1) * Segments * 6;
+    // The ring points' directions round a blob, the same for every blob and every frame.
+    private static readonly Vector2[] Around = Enumerable.Range(0, Segments)
+        .Select(s => new Vector2(MathF.Cos(s * MathF.Tau / Segments), MathF.Sin(s * MathF.Tau / Segments))).ToArray();
 
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
@@ -80,9 +83,8 @@ internal sealed class BlobShadows : IDisposable
         for (var r = -1; r < Rings.Length; r++)
             for (var s = 0; s < (r < 0 ? 1 : Segments); s++)
             {
-                var angle = s * MathF.Tau / Segments;
                 var ring = r < 0 ? 0f : Rings[r];
-                float x = blob.X + MathF.Cos(angle) * blob.Hx * ring, z = blob.Z + MathF.Sin(angle) * blob.Hz * ring;
+                float x = blob.X + Around[s].X * blob.Hx * ring, z = blob.Z + Around[s].Y * blob.Hz * ring;
                 var own = Darkness(blob, x, z);
                 if (own <= Shade) continue;
                 var others = 0f;
@@ -114,8 +116,7 @@ internal sealed class BlobShadows : IDisposable
             for (var r = 0; r < Rings.Length; r++)
                 for (var s = 0; s < Segments; s++)
                 {
-                    var angle = s * MathF.Tau / Segments;
-                    _vertices[v++] = Vertex(blob.X + MathF.Cos(angle) * blob.Hx * Rings[r], y, blob.Z + MathF.Sin(angle) * blob.Hz * Rings[r], shadow);
+                    _vertices[v++] = Vertex(blob.X + Around[s].X * blob.Hx * Rings[r], y, blob.Z + Around[s].Y * blob.Hz * Rings[r], shadow);
                 }
             for (var s = 0; s < Segments; s++)
             {

@@ -69,14 +69,16 @@ public sealed record MookalModel
         var orange = HousePalette.Fur;
         var cream = HousePalette.FurCream;
         var pink = HousePalette.Pink;
+        var roomPixelsPerMetre = new Kit { ViewDistance = RoomDistance }.PixelsPerMetre;
 
         // Only the body, the front legs, the head and the tail's root cast: their blobs cover the other
         // parts' (the head's the ears' and the jaw's), and each blob is a layer more to fill.
         MeshRenderer Part(SceneObject at, string name, Func<Kit, Kit> shape, Material m, bool shadow = false, float distance = ViewDistance)
         {
             var r = shape(new Kit { ViewDistance = distance }).Into(at, name, m, shadows: shadow);
-            var far = new Kit { ViewDistance = RoomDistance };
-            r.CoarserLevels.Add(new DetailLevel(shape(far).Build(name), far.PixelsPerMetre));
+            // A part already at its fewest steps (the ears, the mouth) keeps its one mesh.
+            var far = shape(new Kit { ViewDistance = RoomDistance }).Build(name);
+            if (far.TriangleCount < r.Mesh!.TriangleCount) r.CoarserLevels.Add(new DetailLevel(far, roomPixelsPerMetre));
             renderers.Add(r);
             return r;
         }
@@ -158,7 +160,7 @@ public sealed record MookalModel
         var eyeRadii = new Vector3(0.062f, 0.075f, 0.032f);
         var eyeMesh = SurfaceMesh.ProjectUvAlongZ(MeshBuilder.Dome(eyeRadii, 22, 6, reach: 0.62f));
         // From the rooms an eye is about 20 pixels across its half-height: 15 sides keep its rim within half a pixel.
-        var farEye = new DetailLevel(SurfaceMesh.ProjectUvAlongZ(MeshBuilder.Dome(eyeRadii, 15, 5, reach: 0.62f)), new Kit { ViewDistance = RoomDistance }.PixelsPerMetre);
+        var farEye = new DetailLevel(SurfaceMesh.ProjectUvAlongZ(MeshBuilder.Dome(eyeRadii, 15, 5, reach: 0.62f)), roomPixelsPerMetre);
         MeshRenderer Eye(string name, float side)
         {
             var pivot = Pivot(head, name, new Vector3(side * 0.095f, 0.05f, 0.205f), Kit.Yaw(side * 0.26f));
