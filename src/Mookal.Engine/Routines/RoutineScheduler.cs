@@ -9,8 +9,6 @@ namespace Mookal.Engine;
 /// </summary>
 internal sealed class RoutineScheduler
 {
-    // Small epsilon so that 60 steps of 1/60 s count as one second.
-    private const double TimeSlack = 1e-7;
     private readonly Scene _scene;
     private readonly List<Routine> _waiting = new();
     // How many end-of-frame passes and physics steps have begun; a wait resumes at the next one after it began.
@@ -54,8 +52,8 @@ internal sealed class RoutineScheduler
     public void ResumeFrameWaits() => Resume(static (r, s) => r.Kind switch
     {
         RoutineWait.Frame => r.YieldFrame < s._scene.Time.Frame,
-        RoutineWait.GameTime => r.YieldFrame < s._scene.Time.Frame && s._scene.Time.Now + TimeSlack >= r.WakeAt,
-        RoutineWait.RealTime => r.YieldFrame < s._scene.Time.Frame && s._scene.Time.RealNow + TimeSlack >= r.WakeAt,
+        RoutineWait.GameTime => r.YieldFrame < s._scene.Time.Frame && s._scene.Time.Now >= r.WakeAt,
+        RoutineWait.RealTime => r.YieldFrame < s._scene.Time.Frame && s._scene.Time.RealNow >= r.WakeAt,
         RoutineWait.Condition => r.Condition!.Done(),
         RoutineWait.Routine => !r.Awaited!.IsRunning,
         _ => false,
@@ -71,6 +69,17 @@ internal sealed class RoutineScheduler
         _endOfFramePasses++;
         Resume(static (r, s) => r.Kind == RoutineWait.EndOfFrame && r.WaitMark < s._endOfFramePasses);
     }
+
+    /// <summary>
+    /// The clock reading from which a wait of <paramref name="length"/> begun at <paramref name="now"/> is over.
+    /// Both readings sit on the clock's grid, each within half a step of the true time, and a float length is
+    /// within half its last bit of the one meant: a mark nearer than that counts as reached, so a wait of a
+    /// whole number of frames takes that many frames wherever it starts. Any other wait is left as it was.
+    /// </summary>
+    private static double Mark(double now, float length) =>
+        now + length - (GameTime.GridStep + Math.Abs((double)length) * FloatHalfBit);
+
+    private const double FloatHalfBit = 1.0 / (1 << 24);
 
     private void Resume(Func<Routine, RoutineScheduler, bool> ready)
     {
@@ -104,8 +113,8 @@ internal sealed class RoutineScheduler
         switch (r.Body.Current)
         {
             case null or WaitFrame: r.Kind = RoutineWait.Frame; break;
-            case WaitSeconds { RealTime: false } s: r.Kind = RoutineWait.GameTime; r.WakeAt = _scene.Time.Now + s.Length; break;
-            case WaitSeconds s: r.Kind = RoutineWait.RealTime; r.WakeAt = _scene.Time.RealNow + s.Length; break;
+            case WaitSeconds { RealTime: false } s: r.Kind = RoutineWait.GameTime; r.WakeAt = Mark(_scene.Time.Now, s.Length); break;
+            case WaitSeconds s: r.Kind = RoutineWait.RealTime; r.WakeAt = Mark(_scene.Time.RealNow, s.Length); break;
             case WaitCondition c: r.Kind = RoutineWait.Condition; r.Condition = c; break;
             case Routine other: r.Kind = RoutineWait.Routine; r.Awaited = other; break;
             case WaitPhysicsStep: r.Kind = RoutineWait.PhysicsStep; r.WaitMark = _physicsSteps; break;

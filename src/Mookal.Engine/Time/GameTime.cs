@@ -7,6 +7,8 @@ public sealed class GameTime
     // doubles are exact: 300 frames of 1/60 s read 5 s, and the time between two moments 300 such
     // frames apart is 5 s whatever the moment, not a hair more.
     private const double Grid = 1 << 20;
+    /// <summary>The finest step the clocks read in.</summary>
+    internal const double GridStep = 1 / Grid;
     private CompensatedSum _now, _realNow;
 
     /// <summary>Game seconds since the scene started.</summary>

@@ -279,10 +279,18 @@ public sealed class UiSystem
 
         var press = Execute<IPointerDownHandler>(hit, static (h, e) => h.OnPointerDown(e))
                     ?? FindHandler<IPointerClickHandler>(hit);
-        _data.PointerPress = press;
-        _data.RawPointerPress = hit;
+        // A press that switched input off was not yet known as the press: it gets its release now, once,
+        // and nothing of it is kept for later events.
+        var cancelled = !_pressed;
+        if (cancelled && press is not null) ExecuteOn<IPointerUpHandler>(press, static (h, e) => h.OnPointerUp(e));
+        if (!cancelled)
+        {
+            _data.PointerPress = press;
+            _data.RawPointerPress = hit;
+        }
 
         if (Focused is { } f && (press is null || press != f.SceneObject)) f.EndEdit();
+        if (!_pressed) return;
 
         _data.PointerDrag = FindHandler<IDragHandler>(hit);
         if (_data.PointerDrag is { } drag) ExecuteOn<IInitializePotentialDragHandler>(drag, static (h, e) => h.OnInitializePotentialDrag(e));

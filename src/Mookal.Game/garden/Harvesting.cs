@@ -6,7 +6,8 @@ using Mookal.Engine.Animation;
 /// The harvest: one item drawn from the catalogue, weighed by the tree's size and shown in the harvest window
 /// after a second in which the interface takes no input; then its cooldown runs. The item sells at its price,
 /// or at a multiple of it after a rewarded ad, once. An item still on offer when the game closes is saved with
-/// the cooldown and offered again at the next start.
+/// the cooldown and offered again at the next start. From the draw on, the saved state is the harvest done:
+/// the item on offer and its cooldown running, so a quit within that second cannot give a second harvest.
 /// </summary>
 public class Harvesting : Component
 {
@@ -40,8 +41,6 @@ public class Harvesting : Component
     public event Action<int>? CooldownUpdated;
     public event Action? Harvested;
     public event Action<HarvestItem>? HarvestedWithItem;
-    /// <summary>The cooldown of a harvest has started (the game saves then, so a quit cannot give a fresh draw).</summary>
-    public event Action? CooldownStarted;
 
     public int CurrentCooldown => _currentCooldown;
     public float MultiplierRewarded => _multiplierRewarded;
@@ -66,8 +65,13 @@ public class Harvesting : Component
         _timer.OfflineTicked -= OnTimerOfflineTicked;
         if (_window is not null) _window.Closed -= OnWindowClosed;
         if (_saveManager is not null) _saveManager.Initialized -= OnSaveInitialized;
-        // The interface must never stay switched off because the harvest went away mid-way.
-        if (_freezing) SetInput(true);
+        // The harvest went away mid-way: the interface must never stay switched off, and its cooldown runs
+        // as the save already has it.
+        if (_freezing)
+        {
+            SetInput(true);
+            _currentCooldown = GardenCooldown.Seconds(_cooldown);
+        }
         _freezing = false;
     }
 
@@ -84,9 +88,10 @@ public class Harvesting : Component
         var item = new HarvestItem(definition, GameRandom.TestLuck(), _plant.GetHarvestHeightMultiplier());
         _window?.SetItem(item);
         _unsold = item;
+        // Set before the save that Harvested brings, which must hold the harvest done.
+        _freezing = true;
         HarvestedWithItem?.Invoke(item);
         Harvested?.Invoke();
-        _freezing = true;
         StartRoutine(ShowHarvest());
     }
 
@@ -99,7 +104,6 @@ public class Harvesting : Component
         CooldownUpdated?.Invoke(_currentCooldown);
         SetInput(true);
         _freezing = false;
-        CooldownStarted?.Invoke();
     }
 
     private static void SetInput(bool enabled) => InputManager.Instance?.SetupEventSystem(enabled);
@@ -145,7 +149,12 @@ public class Harvesting : Component
         _window.Open();
     }
 
-    public SaveData Save() => new() { CurrentCooldown = GardenCooldown.Rounded(_currentCooldown), UnsoldItem = _unsold?.Save() };
+    // Within the second before its window opens, the harvest is saved as if that second were over.
+    public SaveData Save() => new()
+    {
+        CurrentCooldown = GardenCooldown.Rounded(_freezing ? GardenCooldown.Seconds(_cooldown) : _currentCooldown),
+        UnsoldItem = _unsold?.Save(),
+    };
 
     public void Load(SaveData saveData)
     {

@@ -52,6 +52,36 @@ public class RoutineTests
         Assert.Equal("resumed@59", host.Journal[^1]);
     }
 
+    [Theory]
+    [InlineData(0.1f, 6)]
+    [InlineData(0.2f, 12)]
+    [InlineData(0.3f, 18)]
+    [InlineData(0.095f, 6)] // not whole frames: the first frame past the mark, as before
+    [InlineData(0.105f, 7)]
+    public void A_wait_takes_the_same_frames_from_every_start_phase_and_one_of_whole_frames_takes_that_many(float seconds, int frames)
+    {
+        var (scene, host) = NewScene();
+        var runner = new HeadlessRunner(scene, 1.0 / 60);
+        var took = new List<string>();
+        for (var phase = 0; phase < 60; phase++)
+        {
+            var started = scene.Time.Frame;
+            var game = host.StartRoutine(Steps(host, Wait.Seconds(seconds)));
+            var real = host.StartRoutine(Steps(host, Wait.RealSeconds(seconds)));
+            int? gameFrames = null, realFrames = null;
+            for (var n = 1; n <= 2 * frames; n++)
+            {
+                runner.Frame();
+                if (!game.IsRunning) gameFrames ??= n;
+                if (!real.IsRunning) realFrames ??= n;
+            }
+            if (gameFrames != frames || realFrames != frames) took.Add($"from frame {started}: game {gameFrames}, real {realFrames}");
+            // The next start is one frame further on in the second.
+            runner.Frames(61 - 2 * frames);
+        }
+        Assert.Empty(took);
+    }
+
     [Fact]
     public void Game_time_waits_follow_the_time_scale_and_real_time_waits_do_not()
     {

@@ -263,4 +263,44 @@ public class PointerEventTests
         Assert.False(t.Ui.Enabled);
         Assert.False(t.Ui.IsPressed);
     }
+
+    private sealed class SwitchingOffOnDownSpy : PointerSpy, IPointerDownHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public bool BackOn { get; set; }
+
+        void IPointerDownHandler.OnPointerDown(PointerEventData e)
+        {
+            OnPointerDown(e);
+            UiSystem.For(Scene).Enabled = false;
+            if (BackOn) UiSystem.For(Scene).Enabled = true;
+        }
+
+        public void OnBeginDrag(PointerEventData e) => Journal.Add($"{Id}.begin");
+        public void OnDrag(PointerEventData e) => Journal.Add($"{Id}.drag");
+        public void OnEndDrag(PointerEventData e) => Journal.Add($"{Id}.end");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // switched off and on again inside the press
+    public void A_press_that_switches_input_off_gets_its_release_once_and_leaves_no_press_behind(bool backOn)
+    {
+        var t = new UiTestScene();
+        var journal = new List<string>();
+        Spy<SwitchingOffOnDownSpy>(t.Box("Knob", 0, 0, 200, 200), journal, "knob").BackOn = backOn;
+        Spy<PointerSpy>(t.Box("Other", 0, 400, 200, 200), journal, "other");
+
+        t.Press(UiTestScene.Px(0, 0));
+        Assert.Equal(["knob.down", "knob.up"], journal);
+        Assert.False(t.Ui.IsPressed);
+
+        // The rest of that press, with input back on, reaches nobody.
+        t.Ui.Enabled = true;
+        t.Move(UiTestScene.Px(60, 0));
+        t.Release(UiTestScene.Px(60, 0));
+        t.Ui.Enabled = false;
+        t.Ui.Enabled = true;
+        t.Click(0, 400);
+        Assert.Equal(["knob.down", "knob.up", "other.down", "other.up", "other.click"], journal);
+    }
 }

@@ -13,7 +13,7 @@ public class HarvestingTests
     }
 
     [Fact]
-    public void A_harvest_counts_and_saves_at_once_then_after_a_second_without_input_opens_its_window_and_starts_its_cooldown_and_saves_again()
+    public void A_harvest_counts_and_saves_at_once_with_its_cooldown_then_after_a_second_without_input_opens_its_window_and_starts_the_cooldown()
     {
         using var t = new TestHouse(GardenTesting.Tuning);
         t.Plant();
@@ -26,7 +26,9 @@ public class HarvestingTests
 
         harvesting.Harvest();
         var item = t.Garden().WindowHarvesting.Item!;
-        Assert.Equal([$"HarvestedWithItem {item.Item.Id}", "Harvested, saved cooldown 0"], events);
+        // The save holds the harvest done: a quit within the second cannot give a fresh draw.
+        Assert.Equal([$"HarvestedWithItem {item.Item.Id}", "Harvested, saved cooldown 3600"], events);
+        Assert.Equal(0, harvesting.CurrentCooldown);
         Assert.False(input.Enabled);
         harvesting.Harvest(); // within the freeze: no second draw
         Assert.Equal(2, events.Count);
@@ -36,14 +38,13 @@ public class HarvestingTests
         t.Runner.Seconds(0.2);
         Assert.Equal("CooldownUpdated 3600, window open True", events[^1]);
         Assert.True(input.Enabled);
-        // Quitting now cannot give a fresh draw next time: the running cooldown is already saved.
         Assert.Equal(3600, SavedHarvestCooldown(t));
         harvesting.Harvest();
         Assert.Equal(3, events.Count);
     }
 
     [Fact]
-    public void The_interface_comes_back_on_when_the_harvest_goes_away_during_its_second()
+    public void The_interface_comes_back_on_and_the_cooldown_runs_when_the_harvest_goes_away_during_its_second()
     {
         using var t = new TestHouse(GardenTesting.Tuning);
         t.Plant();
@@ -51,6 +52,7 @@ public class HarvestingTests
         Assert.False(UiSystem.For(t.Scene).Enabled);
         t.Garden().Harvesting.SceneObject.SetActive(false);
         Assert.True(UiSystem.For(t.Scene).Enabled);
+        Assert.Equal(3600, t.Garden().Harvesting.CurrentCooldown); // as the harvest's save has it
     }
 
     [Fact]
@@ -88,24 +90,26 @@ public class HarvestingTests
         Assert.Equal(1000 + plain + rewarded, money.Value);
     }
 
+    /// <summary>A player's harvest in a fresh garden, then a quit that many seconds later.</summary>
+    private static (HarvestItem item, bool windowOpen, int money) HarvestAndQuit(SaveFolder folder, double seconds)
+    {
+        using var t = new TestHouse(GardenTesting.Tuning, dataDir: folder.Path);
+        t.OpenGarden();
+        t.Plant();
+        t.Click(t.Garden().GardenUI._buttonHarvest);
+        t.Runner.Seconds(seconds);
+        var result = (t.Garden().WindowHarvesting.Item!, t.Garden().WindowHarvesting.IsOpen(), t.House.Money.Value);
+        t.Scene.Application.Quit();
+        return result;
+    }
+
     [Fact]
     public void A_harvest_left_unsold_at_quit_is_offered_again_at_the_next_start_and_sells_once()
     {
         using var folder = new SaveFolder();
-        string id;
-        float weight;
-        int money;
-        using (var t = new TestHouse(GardenTesting.Tuning, dataDir: folder.Path))
-        {
-            t.OpenGarden();
-            t.Plant();
-            t.Click(t.Garden().GardenUI._buttonHarvest);
-            t.Runner.Seconds(1.1);
-            Assert.True(t.Garden().WindowHarvesting.IsOpen());
-            (id, weight) = (t.Garden().WindowHarvesting.Item!.Item.Id, t.Garden().WindowHarvesting.Item!.Weigth);
-            money = t.House.Money.Value;
-            t.Scene.Application.Quit();
-        }
+        var (item, windowOpen, money) = HarvestAndQuit(folder, 1.1);
+        Assert.True(windowOpen);
+        var (id, weight) = (item.Item.Id, item.Weigth);
 
         using (var t = new TestHouse(GardenTesting.Tuning, dataDir: folder.Path))
         {
@@ -133,6 +137,51 @@ public class HarvestingTests
             Assert.False(t.Garden().WindowHarvesting.IsOpen());
             Assert.Null(t.Garden().Harvesting.UnsoldItem);
             Assert.DoesNotContain("UnsoldItem", folder.Read());
+        }
+    }
+
+    [Fact]
+    public void A_quit_inside_the_harvest_second_keeps_the_item_on_offer_once_with_the_cooldown_running()
+    {
+        using var folder = new SaveFolder();
+        var (item, windowOpen, money) = HarvestAndQuit(folder, 0.5);
+        Assert.False(windowOpen);
+        var id = item.Item.Id;
+        using (var saved = JsonDocument.Parse(folder.Read()))
+        {
+            var harvest = saved.RootElement.GetProperty("Harvesting");
+            Assert.Equal(3600, harvest.GetProperty("CurrentCooldown").GetInt32());
+            Assert.Equal(id, harvest.GetProperty("UnsoldItem").GetProperty("ItemId").GetString());
+        }
+
+        using (var t = new TestHouse(GardenTesting.Tuning, dataDir: folder.Path))
+        {
+            var harvesting = t.Garden().Harvesting;
+            var harvested = 0;
+            harvesting.Harvested += () => harvested++;
+            t.Runner.Seconds(0.5);
+            var window = t.Garden().WindowHarvesting;
+            Assert.True(window.IsOpen());
+            Assert.Equal(id, window.Item!.Item.Id);
+            Assert.InRange(harvesting.CurrentCooldown, 3000, 3600);
+
+            // No second harvest: the button is cooling down, and declining the item clears it.
+            t.Press(Mookal.Engine.Input.Key.Escape);
+            Assert.False(window.IsOpen());
+            t.Click(t.Garden().GardenUI._buttonHarvest);
+            t.Runner.Seconds(1.5);
+            Assert.Equal(0, harvested);
+            Assert.False(window.IsOpen());
+            Assert.Equal(money, t.House.Money.Value);
+            t.Scene.Application.Quit();
+        }
+
+        using (var t = new TestHouse(GardenTesting.Tuning, dataDir: folder.Path))
+        {
+            t.Runner.Seconds(0.5);
+            Assert.False(t.Garden().WindowHarvesting.IsOpen());
+            Assert.Null(t.Garden().Harvesting.UnsoldItem);
+            Assert.InRange(t.Garden().Harvesting.CurrentCooldown, 3000, 3600);
         }
     }
 

@@ -103,15 +103,8 @@ public class DropMergeGameTests
         var game = Start(t, 2);
         var losses = new List<int>();
         game.Lost += (_, score) => losses.Add(score);
-        // A dropped block held still in the line's zone.
         var line = Line(t);
-        DropAt(t, 0f, 4);
-        t.Runner.Frames(5);
-        var held = Blocks(t).Blocks.First(b => b != Blocks(t).CurrentBlock && b.SceneObject.ActiveSelf);
-        held.Rigidbody.GravityScale = 0;
-        held.Rigidbody.Velocity = Vector2.Zero;
-        held.Transform.LocalPosition = held.Transform.LocalPosition with { X = 1.5f, Y = line.Transform.LocalPosition.Y };
-        Assert.True(t.Runner.Until(() => line.BlocksCount == 1, 30));
+        var held = HoldInTheLine(t);
         line.Clear();
         t.Runner.Frames(300);
         Assert.Empty(losses);
@@ -139,6 +132,75 @@ public class DropMergeGameTests
         Assert.Single(losses);
         t.Runner.Seconds(1.5);
         Assert.Equal(2, losses.Count);
+    }
+
+    /// <summary>Drops a block and holds it still in the line's zone until the line counts it.</summary>
+    private static Block HoldInTheLine(TestHouse t)
+    {
+        var line = Line(t);
+        DropAt(t, 0f, 4);
+        t.Runner.Frames(5);
+        var held = Blocks(t).Blocks.First(b => b != Blocks(t).CurrentBlock && b.SceneObject.ActiveSelf);
+        held.Rigidbody.GravityScale = 0;
+        held.Rigidbody.Velocity = Vector2.Zero;
+        held.Transform.LocalPosition = held.Transform.LocalPosition with { X = 1.5f, Y = line.Transform.LocalPosition.Y };
+        Assert.True(t.Runner.Until(() => line.BlocksCount == 1, 30));
+        return held;
+    }
+
+    [Fact]
+    public void After_a_loss_by_the_line_play_again_with_an_empty_box_is_not_lost_and_a_merge_in_the_zone_is_forgotten()
+    {
+        using var t = new TestHouse(MinigameTesting.NoAds);
+        var game = Start(t, 2);
+        var losses = new List<int>();
+        game.Lost += (_, score) => losses.Add(score);
+        HoldInTheLine(t);
+        Assert.True(t.Runner.Until(() => losses.Count == 1, 400));
+
+        // The blocks that filled the line are destroyed by the restart: the line forgets them.
+        t.Click(t.Games().WindowGameover._buttonRestart);
+        t.Click(t.Games().PrestartBackground);
+        t.Runner.Seconds(10);
+        Assert.Single(losses);
+        Assert.Equal(0, Line(t).BlocksCount);
+        Assert.Equal(0f, Line(t).Timer);
+
+        // A block merged away inside the zone (switched off and back in the pool) leaves it too.
+        var held = HoldInTheLine(t);
+        held.Release();
+        t.Runner.Frames(5);
+        Assert.Equal(0, Line(t).BlocksCount);
+        t.Runner.Seconds(6);
+        Assert.Single(losses);
+    }
+
+    [Fact]
+    public void The_down_key_drops_only_in_play_not_under_the_pause_window_or_after_the_loss()
+    {
+        using var t = new TestHouse(MinigameTesting.NoAds);
+        var game = Start(t, 2);
+        var manager = Blocks(t);
+        var dropped = 0;
+        manager.Dropped += () => dropped++;
+
+        t.Click(t.Games().PauseButton);
+        Assert.Equal(State.Pause, game.CurrentState);
+        var waiting = manager.CurrentBlock;
+        t.Press(Key.Down);
+        Assert.Equal(0, dropped);
+        Assert.Same(waiting, manager.CurrentBlock);
+        t.Click(t.Games().PauseContinueButton);
+        t.Press(Key.Down);
+        Assert.Equal(1, dropped);
+
+        var losses = 0;
+        game.Lost += (_, _) => losses++;
+        HoldInTheLine(t);
+        Assert.True(t.Runner.Until(() => losses == 1, 400));
+        var before = dropped;
+        t.Press(Key.Down);
+        Assert.Equal(before, dropped);
     }
 
     [Fact]

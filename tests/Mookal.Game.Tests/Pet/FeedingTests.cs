@@ -247,6 +247,17 @@ public class FeedingTests
         t.Scene.Screen.Resize(1080, 1920);
         t.Runner.Frame();
         Assert.Equal(rest + new System.Numerics.Vector2(100, 100), DragPicture(t, icon).held); // canvas scale 1
+
+        // Portrait to landscape and back: the canvas changes its layout too, a frame after the resize.
+        foreach (var (width, height) in new[] { (540, 960), (1280, 720), (540, 960) })
+        {
+            t.Scene.Screen.Resize(width, height);
+            t.Runner.Frame();
+            var drawnAt = Tavimoor.UI.CanvasManager.Instance!._canvas.ScaleFactor;
+            var moved = (DragPicture(t, icon).held - rest) * drawnAt; // in screen pixels
+            Assert.Equal(100f, moved.X, 2);
+            Assert.Equal(100f, moved.Y, 2);
+        }
     }
 
     [Fact]

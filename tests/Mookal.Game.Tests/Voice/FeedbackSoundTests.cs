@@ -108,7 +108,8 @@ public class FeedbackSoundTests
         t.Runner.Frame();
 
         t.Runner.Until(() => !foam.IsPlaying, 120);
-        Assert.InRange(t.Scene.Time.Now - last, 0.45, 0.45 + 2 / 60.0);
+        // 27 frames of a sixtieth; the clock reads them within a millionth.
+        Assert.InRange(t.Scene.Time.Now - last, 0.45 - 1e-6, 0.45 + 2 / 60.0);
     }
 
     [Fact]

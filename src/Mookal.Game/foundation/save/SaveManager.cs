@@ -99,11 +99,7 @@ public class SaveManager : Component
             platform.SaveLoadingFailed += OnSaveLoadingFailed;
         }
         if (_sleep is not null) _sleep.WentSleep += Save;
-        if (_harvesting is not null)
-        {
-            _harvesting.Harvested += OnHarvested;
-            _harvesting.CooldownStarted += OnHarvested;
-        }
+        if (_harvesting is not null) _harvesting.Harvested += OnHarvested;
     }
 
     private void Unsubscribe()
@@ -116,11 +112,7 @@ public class SaveManager : Component
             platform.SaveLoadingFailed -= OnSaveLoadingFailed;
         }
         if (_sleep is not null) _sleep.WentSleep -= Save;
-        if (_harvesting is not null)
-        {
-            _harvesting.Harvested -= OnHarvested;
-            _harvesting.CooldownStarted -= OnHarvested;
-        }
+        if (_harvesting is not null) _harvesting.Harvested -= OnHarvested;
     }
 
     private void OnHarvested() => Save();

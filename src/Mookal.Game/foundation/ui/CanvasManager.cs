@@ -6,7 +6,9 @@ namespace Tavimoor.UI
 {
     /// <summary>
     /// Works out, once at creation, the usable part of the main canvas (the safe area less the top banner),
-    /// and keeps its scale factor: the scale follows the window, so dragged widgets keep up with the pointer after a resize.
+    /// and gives its scale factor. The scale is the one the canvas draws at now: it follows the window, also
+    /// when the canvas changes its layout for the window's shape after the resize itself, so dragged widgets
+    /// keep up with the pointer.
     /// </summary>
     public class CanvasManager : Component
     {
@@ -22,7 +24,7 @@ namespace Tavimoor.UI
         private Vector2 _anchorMax;
         private float _scaleFactor;
 
-        public float ScaleFactor => _scaleFactor;
+        public float ScaleFactor => _canvas is { IsDestroyed: false } c ? c.ScaleFactor : _scaleFactor;
         public Vector2 AnchorMin => _anchorMin;
         public Vector2 AnchorMax => _anchorMax;
 
@@ -37,14 +39,10 @@ namespace Tavimoor.UI
             _anchorMin = min / size;
             _anchorMax = max / size;
             _scaleFactor = _canvas.ScaleFactor;
-            Scene.Screen.Resized += OnResized;
         }
-
-        private void OnResized() => _scaleFactor = _canvas.ScaleFactor;
 
         protected override void OnDestroy()
         {
-            Scene.Screen.Resized -= OnResized;
             if (_instance == this) _instance = null;
         }
     }

@@ -88,7 +88,7 @@ namespace Tavimoor.MiniGames.DropMerge
             {
                 keys.LeftPerformed += OnLeftKey;
                 keys.RightPerformed += OnRightKey;
-                keys.DownPerformed += OnDrop;
+                keys.DownPerformed += OnDownKey;
             }
         }
 
@@ -101,7 +101,7 @@ namespace Tavimoor.MiniGames.DropMerge
             {
                 keys.LeftPerformed -= OnLeftKey;
                 keys.RightPerformed -= OnRightKey;
-                keys.DownPerformed -= OnDrop;
+                keys.DownPerformed -= OnDownKey;
             }
         }
 
@@ -178,6 +178,12 @@ namespace Tavimoor.MiniGames.DropMerge
             var along = MathF.Abs(ray.Direction.Z) > 1e-6f ? (depth - ray.Origin.Z) / ray.Direction.Z : 0f;
             var x = ray.GetPoint(along).X - camera.Transform.Position.X;
             return Math.Clamp(x, -_positionClamp, _positionClamp);
+        }
+
+        // The pointer cannot reach the box under the pause or game-over window; the key must not either.
+        private void OnDownKey()
+        {
+            if (_stateManager.CurrentState == GameStateManager.State.Game) OnDrop();
         }
 
         private void OnDrop()

@@ -40,6 +40,9 @@ namespace Tavimoor.MiniGames.DropMerge
         private bool _lost;
         private float _timer;
         private int _blocksCount;
+        // The block colliders inside, kept by the collider itself: one destroyed by a restart has no block
+        // left to look at when its exit comes, and must still be forgotten.
+        private readonly HashSet<Collider2D> _inside = new(ReferenceEqualityComparer.Instance);
         private int _loggedCount;
         private const float LoseSlack = 1e-4f;
 
@@ -65,12 +68,12 @@ namespace Tavimoor.MiniGames.DropMerge
 
         public void OnTriggerEnter2D(Collider2D other)
         {
-            if (other.SceneObject.GetComponent<Block>() is not null) _blocksCount++;
+            if (other.SceneObjectOrNullSafe()?.GetComponent<Block>() is not null && _inside.Add(other)) _blocksCount++;
         }
 
         public void OnTriggerExit2D(Collider2D other)
         {
-            if (other.SceneObjectOrNullSafe()?.GetComponent<Block>() is not null) _blocksCount--;
+            if (_inside.Remove(other)) _blocksCount--;
         }
 
         protected override void OnUpdate()
