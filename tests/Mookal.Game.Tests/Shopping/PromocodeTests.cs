@@ -109,5 +109,19 @@ public class PromocodeTests : IDisposable
         Assert.Contains(_t.Log.Lines, l => l.Level == Mookal.Engine.LogLevel.Error);
     }
 
+    [Fact]
+    public void A_redirect_to_a_file_address_ends_the_request_at_once_as_failed_with_one_line_naming_it()
+    {
+        _server.Status = 302;
+        _server.Location = "file:///etc/passwd";
+        var before = Money;
+        Confirm("meow");
+        Assert.True(_t.UntilReal(() => Menus.PromocodeManager.IsIdle, seconds: 5));
+        Assert.Equal(before, Money);
+        Assert.Equal("", Menus.PromocodeInput.Text);
+        var error = Assert.Single(_t.Log.Lines, l => l.Level == Mookal.Engine.LogLevel.Error);
+        Assert.Contains("file:///etc/passwd", error.Text);
+    }
+
     private bool Marked(string code) => Mookal.Engine.Preferences.Of(_t.Scene).HasKey("promo-" + code);
 }
