@@ -174,11 +174,11 @@ internal sealed class SaveFile
         return aside;
     }
 
-    /// <summary>Keeps an unreadable text that has no file of its own (the cloud slot's) beside the save file.</summary>
-    public static string KeepAside(string path, string text, DateTime now)
+    /// <summary>Keeps an unreadable record that has no file of its own (the cloud slot's bytes) beside the save file.</summary>
+    public static string KeepAside(string path, byte[] bytes, DateTime now)
     {
         var aside = FreeName($"{path}.cloud-unreadable-{now:yyyyMMdd-HHmmss}");
-        File.WriteAllText(aside, text, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+        File.WriteAllBytes(aside, bytes);
         return aside;
     }
 

@@ -142,7 +142,7 @@ public class SaveManager : Component
         Log.Info("[VORIX] On cloud save loading succeded");
         if (!SaveJson.TryRead(text, out var record, out var error))
         {
-            KeepCloudTextAside(text, error);
+            KeepCloudTextAside(System.Text.Encoding.UTF8.GetBytes(text), error);
             record = null;
         }
         if (record is null) LoadLocalData();
@@ -163,7 +163,11 @@ public class SaveManager : Component
         return local;
     }
 
-    private void OnSaveLoadingFailed() => LoadLocalData();
+    private void OnSaveLoadingFailed()
+    {
+        if (Platform?.TakeUnreadableSlot() is { } slot) KeepCloudTextAside(slot.Bytes, slot.Reason);
+        LoadLocalData();
+    }
 
     private void LoadLocalData()
     {
@@ -199,11 +203,11 @@ public class SaveManager : Component
         return null;
     }
 
-    private void KeepCloudTextAside(string text, string? error)
+    private void KeepCloudTextAside(byte[] bytes, string? error)
     {
         try
         {
-            var aside = SaveFile.KeepAside(_filePath, text, Scene.Clock.Now);
+            var aside = SaveFile.KeepAside(_filePath, bytes, Scene.Clock.Now);
             Log.Warning($"[VORIX] The cloud save could not be read ({error}); it is kept as {aside} and the local data is loaded");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -20,6 +20,12 @@ public abstract class SocialPlatform : Component
     public abstract event Action<string>? SaveLoadingSucceded;
     public abstract event Action? SaveLoadingFailed;
 
+    /// <summary>
+    /// After a <see cref="SaveLoadingFailed"/> because the slot's bytes were not text: those bytes and why, once,
+    /// for the save manager to keep aside like any unreadable record; none otherwise.
+    /// </summary>
+    public virtual (byte[] Bytes, string Reason)? TakeUnreadableSlot() => null;
+
     /// <summary>Starts the one sign-in attempt.</summary>
     public abstract void Boot();
     public abstract void ReportScore(string leaderboard, int score);

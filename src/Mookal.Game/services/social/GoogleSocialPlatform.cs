@@ -13,6 +13,7 @@ public class GoogleSocialPlatform : SocialPlatform
     private string _file = "";
     // The text of the last CloudSave has not reached the slot yet: the next save sends it again.
     private bool _commitPending;
+    private (byte[] Bytes, string Reason)? _unreadableSlot;
 
     public override event Action? AuthenticationSucceded;
     public override event Action? AuthenticationFailed;
@@ -20,6 +21,13 @@ public class GoogleSocialPlatform : SocialPlatform
     public override event Action? SaveLoadingFailed;
 
     public override bool CloudSavePending => _commitPending;
+
+    public override (byte[] Bytes, string Reason)? TakeUnreadableSlot()
+    {
+        var slot = _unreadableSlot;
+        _unreadableSlot = null;
+        return slot;
+    }
 
     public override void Boot()
     {
@@ -101,15 +109,12 @@ public class GoogleSocialPlatform : SocialPlatform
             SaveLoadingFailed?.Invoke();
             return;
         }
-        string text;
-        try
+        if (!SaveJson.TryDecode(data, out var text, out var error))
         {
-            text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(data);
-        }
-        catch (DecoderFallbackException)
-        {
-            // Not text at all: the save manager sets it aside like any unreadable record.
-            text = Encoding.UTF8.GetString(data);
+            // Not text: read loosely it might load with its damage hidden, so it is a failed read.
+            _unreadableSlot = (data, error!);
+            SaveLoadingFailed?.Invoke();
+            return;
         }
         SaveLoadingSucceded?.Invoke(text);
     }
