@@ -65,6 +65,25 @@ public class GamesServiceTests
         Assert.Equal(File.ReadAllText(Path.Combine(t.DataDir, "save.json")), File.ReadAllText(Slot(t.DataDir)));
     }
 
+    [Fact]
+    public void Unchanged_saves_while_the_commit_is_on_its_way_send_nothing_and_after_it_nothing_either()
+    {
+        using var t = new TestHouse(With(s => s with { AnswerDelay = 0.5f }));
+        Assert.True(t.Runner.Until(() => t.Log.Contains("[VORIX] Load local data"))); // the empty slot, read late
+        var platform = t.House.SocialPlatformManager.Platform!;
+        t.House.Money.Add(5);
+        t.SaveAndWait();
+        Assert.True(platform.CloudSavePending);
+        t.SaveAndWait(); // the same frame: the first commit has not come back
+        t.SaveAndWait();
+        WaitForCloud(t);
+        t.Runner.Frames(120); // what a second or third commit would have taken
+        t.SaveAndWait();
+        t.Runner.Frames(120);
+        Assert.Equal(1, t.House.GamesService.Commits);
+        Assert.Equal(3, t.Log.Lines.Count(l => l.Text == "[VORIX] Save not required"));
+    }
+
     public static TheoryData<byte[]> BrokenSlots => new()
     {
         new byte[] { 0x7B, 0x22, 0x43, 0x75 }, // cut-off JSON

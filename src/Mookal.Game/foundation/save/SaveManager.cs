@@ -367,8 +367,8 @@ public class SaveManager : Component
         if (!changed && !_localFile.LastWriteFailed)
         {
             Log.Info("[VORIX] Save not required");
-            // A cloud commit that failed is tried again with the same text.
-            if (Platform is { CloudSavePending: true } platform) platform.CloudSave(_fileName, text);
+            // A cloud commit that failed is tried again with the same text; one still on its way is left to come back.
+            if (Platform is { CloudSaveFailed: true } platform) platform.CloudSave(_fileName, text);
             if (quitting && !_localFile.WaitIdle(QuitWait)) QuitSaveFailure("a running write did not end before the game quit");
             return;
         }

@@ -14,6 +14,12 @@ public abstract class SocialPlatform : Component
     /// <summary>The last text given to <see cref="CloudSave"/> has not reached the slot yet.</summary>
     public virtual bool CloudSavePending => false;
 
+    /// <summary>
+    /// The last text given to <see cref="CloudSave"/> has not reached the slot and no commit is on its way:
+    /// it failed, and only then is it worth sending again.
+    /// </summary>
+    public virtual bool CloudSaveFailed => false;
+
     public abstract event Action? AuthenticationSucceded;
     public abstract event Action? AuthenticationFailed;
     /// <summary>The cloud slot's text (empty for a slot never written).</summary>

@@ -11,8 +11,10 @@ public class GoogleSocialPlatform : SocialPlatform
     internal IGamesServiceClient _client = null!;
     private IGamesServiceClient? _platform;
     private string _file = "";
-    // The text of the last CloudSave has not reached the slot yet: the next save sends it again.
+    // The text of the last CloudSave has not reached the slot yet.
     private bool _commitPending;
+    // Slot openings and commits sent and not answered yet; while one is out, nothing is sent again.
+    private int _savesInFlight;
     private (byte[] Bytes, string Reason)? _unreadableSlot;
 
     public override event Action? AuthenticationSucceded;
@@ -21,6 +23,8 @@ public class GoogleSocialPlatform : SocialPlatform
     public override event Action? SaveLoadingFailed;
 
     public override bool CloudSavePending => _commitPending;
+
+    public override bool CloudSaveFailed => _commitPending && _savesInFlight == 0;
 
     public override (byte[] Bytes, string Reason)? TakeUnreadableSlot()
     {
@@ -49,7 +53,7 @@ public class GoogleSocialPlatform : SocialPlatform
     {
         _file = file;
         _commitPending = true;
-        OpenCloudSave(filename, OnSaveRespone);
+        if (OpenCloudSave(filename, OnSaveRespone)) _savesInFlight++;
     }
 
     public override void CloudLoad(string filename)
@@ -78,15 +82,21 @@ public class GoogleSocialPlatform : SocialPlatform
         }
     }
 
-    private void OpenCloudSave(string filename, Action<int, SavedGameMetadata?> answer)
+    // False when signed out: then nothing is asked and no answer will come.
+    private bool OpenCloudSave(string filename, Action<int, SavedGameMetadata?> answer)
     {
-        if (_platform is not { IsAuthenticated: true } platform) return;
+        if (_platform is not { IsAuthenticated: true } platform) return false;
         platform.OpenWithAutomaticConflictResolution(filename, GamesServiceStatus.ReadCacheOrNetwork, GamesServiceStatus.UseMostRecentlySaved, answer);
+        return true;
     }
 
     private void OnSaveRespone(int status, SavedGameMetadata? game)
     {
-        if (status != GamesServiceStatus.RequestSuccess || game is null) return;
+        if (status != GamesServiceStatus.RequestSuccess || game is null)
+        {
+            _savesInFlight--;
+            return;
+        }
         // Whatever text is newest now: a later save that came in meanwhile has replaced it.
         var text = _file;
         _platform!.CommitUpdate(game, SavedGameMetadataUpdate.Empty, Encoding.UTF8.GetBytes(text), (committed, _) => OnSaveCompleted(committed, text));
@@ -121,6 +131,7 @@ public class GoogleSocialPlatform : SocialPlatform
 
     private void OnSaveCompleted(int status, string text)
     {
+        _savesInFlight--;
         if (status == GamesServiceStatus.RequestSuccess && text == _file) _commitPending = false;
     }
 
