@@ -19,6 +19,8 @@ public sealed class Preferences
     {
         _path = folder.PathOf(FileName);
         _log = log;
+        if (AtomicFile.RemoveLeftovers(_path) is > 0 and var leftovers)
+            log.Info($"[Preferences] Removed {leftovers} temporary file(s) of writes that never finished");
         _values = Read();
     }
 

@@ -55,7 +55,7 @@ public class SaveManager : Component
         _filePath = Scene.Files.PathOf(_fileName);
         _localFile = new SaveFile(_filePath);
         Log.Info(_filePath);
-        if (SaveFile.RemoveLeftovers(_filePath) is > 0 and var leftovers)
+        if (AtomicFile.RemoveLeftovers(_filePath) is > 0 and var leftovers)
             Log.Info($"[VORIX] Removed {leftovers} temporary file(s) of save writes that never finished");
         Subscribe();
         // Without a platform there is no sign-in to wait for: the local file is read at once.
