@@ -48,7 +48,7 @@ public static class AtomicFile
     {
         if (!Directory.Exists(folder)) return 0;
         var removed = 0;
-        foreach (var leftover in Directory.EnumerateFiles(folder, "." + "*" + TemporaryEnd))
+        foreach (var leftover in Directory.EnumerateFiles(folder, $".*{TemporaryEnd}"))
         {
             if (TargetOf(Path.GetFileName(leftover)) is not { } target || !isWrittenFile(target)) continue;
             try
