@@ -6,15 +6,18 @@ namespace Mookal.Engine;
 /// <summary>
 /// One HTTP GET whose answer a routine waits for (<c>yield return Wait.Until(() => request.IsDone)</c>) and then
 /// reads on the main thread. It has a timeout and a cap on the body's size, and disposing it cancels a request
-/// still running. Only http and https addresses are fetched (https alone when the caller asks for it).
+/// still running. Only http and https addresses are fetched (https alone when the caller asks for it), and a
+/// redirect is followed only to such an address, at most three times.
 /// </summary>
 public sealed class HttpRequest : IDisposable
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
     public const int DefaultMaxBytes = 256 * 1024;
+    public const int MaxRedirects = 3;
 
-    // One client for the whole program: it pools connections; each request has its own cancellation.
-    private static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 3 })
+    // One client for the whole program: it pools connections; each request has its own cancellation. Redirects
+    // are followed here, not by the handler, so each new address passes the same check as the first.
+    private static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = false })
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
@@ -36,21 +39,60 @@ public sealed class HttpRequest : IDisposable
     public static HttpRequest Get(string address, TimeSpan? timeout = null, int maxBytes = DefaultMaxBytes, bool httpsOnly = false)
     {
         var request = new HttpRequest();
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || !(uri.Scheme == Uri.UriSchemeHttps || (!httpsOnly && uri.Scheme == Uri.UriSchemeHttp)))
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || !IsFetched(uri, httpsOnly))
         {
-            request.Fail($"Refused address \"{address}\": only {(httpsOnly ? "https" : "http and https")} addresses are fetched");
+            request.Fail(Refused(address, httpsOnly));
             return request;
         }
         request._cancel.CancelAfter(timeout ?? DefaultTimeout);
-        _ = request.Run(uri, maxBytes);
+        _ = request.Run(uri, maxBytes, httpsOnly);
         return request;
     }
 
-    private async Task Run(Uri uri, int maxBytes)
+    private static bool IsFetched(Uri uri, bool httpsOnly) =>
+        uri.Scheme == Uri.UriSchemeHttps || (!httpsOnly && uri.Scheme == Uri.UriSchemeHttp);
+
+    private static string Refused(string address, bool httpsOnly) =>
+        $"Refused address \"{address}\": only {(httpsOnly ? "https" : "http and https")} addresses are fetched";
+
+    // Whatever is thrown, the request ends, as failed: a caller waiting for it is never left waiting.
+    private async Task Run(Uri uri, int maxBytes, bool httpsOnly)
     {
         try
         {
+            await Fetch(uri, maxBytes, httpsOnly).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException)
+        {
+            Fail("Request timeout or cancelled");
+        }
+        catch (Exception e)
+        {
+            Fail(e.Message);
+        }
+    }
+
+    private async Task Fetch(Uri uri, int maxBytes, bool httpsOnly)
+    {
+        for (var redirects = 0; ; redirects++)
+        {
             using var response = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, _cancel.Token).ConfigureAwait(false);
+            if (IsRedirect(response.StatusCode))
+            {
+                var location = response.Headers.NonValidated.TryGetValues("Location", out var values) ? string.Join(", ", values) : "";
+                if (location.Length == 0 || !Uri.TryCreate(uri, location, out var next) || !IsFetched(next, httpsOnly))
+                {
+                    Fail(Refused(location, httpsOnly));
+                    return;
+                }
+                if (redirects == MaxRedirects)
+                {
+                    Fail($"More than {MaxRedirects} redirects; the last was to \"{location}\"");
+                    return;
+                }
+                uri = next;
+                continue;
+            }
             if (!response.IsSuccessStatusCode)
             {
                 Fail($"HTTP/1.1 {(int)response.StatusCode} {response.ReasonPhrase}");
@@ -77,16 +119,12 @@ public sealed class HttpRequest : IDisposable
             Text = new UTF8Encoding(false).GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
             Succeeded = true;
             _done = true;
-        }
-        catch (OperationCanceledException)
-        {
-            Fail("Request timeout or cancelled");
-        }
-        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException or ObjectDisposedException)
-        {
-            Fail(e.Message);
+            return;
         }
     }
+
+    private static bool IsRedirect(System.Net.HttpStatusCode status) =>
+        (int)status is 301 or 302 or 303 or 307 or 308;
 
     private void Fail(string error)
     {

@@ -7,14 +7,14 @@ namespace Mookal.Engine;
 /// </summary>
 public static class AtomicFile
 {
-    /// <summary>The name pattern of the temporary files of writes to this file name.</summary>
-    public static string TemporaryPattern(string fileName) => $".{fileName}.*.tmp";
+    // A write's temporary file: ".NAME.UNIQUE.tmp" beside NAME.
+    private const string TemporaryEnd = ".tmp";
 
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
-        var temporary = Path.Combine(folder, $".{Path.GetFileName(path)}.{Guid.NewGuid():N}.tmp");
+        var temporary = Path.Combine(folder, $".{Path.GetFileName(path)}.{Guid.NewGuid():N}{TemporaryEnd}");
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -31,6 +31,43 @@ public static class AtomicFile
         }
         // Best effort: where a folder cannot be synced the new file is in place all the same.
         FileChecks.SyncFolder(folder);
+    }
+
+    /// <summary>
+    /// Removes the temporary files that writes to this file left when the process died before their rename (the
+    /// file itself is always whole); returns how many. For a file only this process writes while it runs.
+    /// </summary>
+    public static int RemoveLeftovers(string path)
+    {
+        var name = Path.GetFileName(path);
+        return RemoveLeftovers(Path.GetDirectoryName(Path.GetFullPath(path))!, target => target == name);
+    }
+
+    /// <summary>As <see cref="RemoveLeftovers(string)"/>, for the writes to every file of the folder whose name the test accepts.</summary>
+    public static int RemoveLeftovers(string folder, Func<string, bool> isWrittenFile)
+    {
+        if (!Directory.Exists(folder)) return 0;
+        var removed = 0;
+        foreach (var leftover in Directory.EnumerateFiles(folder, $".*{TemporaryEnd}"))
+        {
+            if (TargetOf(Path.GetFileName(leftover)) is not { } target || !isWrittenFile(target)) continue;
+            try
+            {
+                File.Delete(leftover);
+                removed++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+        return removed;
+    }
+
+    // The file a temporary name was written for: NAME of ".NAME.UNIQUE.tmp", or none for any other name.
+    private static string? TargetOf(string temporary)
+    {
+        if (temporary.Length < 2 + TemporaryEnd.Length || temporary[0] != '.' || !temporary.EndsWith(TemporaryEnd, StringComparison.Ordinal)) return null;
+        var inner = temporary[1..^TemporaryEnd.Length];
+        var unique = inner.LastIndexOf('.');
+        return unique > 0 && unique < inner.Length - 1 ? inner[..unique] : null;
     }
 
     /// <summary>The file's bytes, or none when it does not exist, is a link or is not a regular file (a FIFO would hang the read).</summary>

@@ -19,6 +19,8 @@ public sealed class Preferences
     {
         _path = folder.PathOf(FileName);
         _log = log;
+        if (AtomicFile.RemoveLeftovers(_path) is > 0 and var leftovers)
+            log.Info($"[Preferences] Removed {leftovers} temporary file(s) of writes that never finished");
         _values = Read();
     }
 
@@ -29,7 +31,7 @@ public sealed class Preferences
 
     public int GetInt(string key, int defaultValue = 0) => IsValidKey(key) && _values.TryGetValue(key, out var v) ? v : defaultValue;
 
-    /// <summary>Stores the value and writes the file; false (with a log line) when the key is refused or the write failed.</summary>
+    /// <summary>Stores the value and writes the file; false (with a log line, and nothing changed) when the key is refused or the write failed.</summary>
     public bool SetInt(string key, int value)
     {
         if (!IsValidKey(key))
@@ -37,6 +39,7 @@ public sealed class Preferences
             _log.Warning($"[Preferences] Refused a key of {key.Length} characters (empty, too long or with control characters)");
             return false;
         }
+        var had = _values.TryGetValue(key, out var previous);
         _values[key] = value;
         try
         {
@@ -45,6 +48,9 @@ public sealed class Preferences
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // The store answers as the file holds: a value that was not stored is not reported as set.
+            if (had) _values[key] = previous;
+            else _values.Remove(key);
             _log.Error($"[Preferences] Could not write {FileName}: {e.Message}");
             return false;
         }

@@ -75,18 +75,21 @@ public class GardenDetails : Component, ISaveData<GardenDetails.SaveData>
 
     public void Load(SaveData saveData)
     {
-        if (saveData.MostValuableItem is { ItemId: { Length: > 0 } id } stored && _storage.TryGetTreeDropItem(id) is { } definition)
+        if (saveData.MostValuableItem is { } stored)
         {
-            if (float.IsFinite(stored.Weight) && stored.Weight >= 0) _mostValuableItem = new HarvestItem(definition, stored.Weight);
-            else Log.Warning($"GardenDetails: the saved weight {stored.Weight} of {id} is not a weight; no most valuable harvest is kept.");
-        }
-        else if (saveData.MostValuableItem is { } unknown)
-        {
-            Log.Warning($"GardenDetails: the saved most valuable harvest '{unknown.ItemId}' is not in the catalogue; none is kept.");
+            var item = HarvestItem.FromSaved(stored, _storage, _plant, out var problem);
+            if (item is not null) _mostValuableItem = item;
+            if (problem is not null) Log.Warning($"GardenDetails: the saved most valuable harvest {problem}{(item is null ? "; none is kept" : "")}.");
         }
         if (saveData.TotalIncome >= 0) _totalIncome = saveData.TotalIncome;
         else Log.Warning($"GardenDetails: the saved income {saveData.TotalIncome} is negative; keeping {_totalIncome}.");
-        if (float.IsFinite(saveData.TopHeight) && saveData.TopHeight >= 0) _topHeight = saveData.TopHeight;
+        if (float.IsFinite(saveData.TopHeight) && saveData.TopHeight >= 0 && saveData.TopHeight <= Plant.MaxLoadedHeight) _topHeight = saveData.TopHeight;
+        else if (saveData.TopHeight > Plant.MaxLoadedHeight)
+        {
+            // As the tree's own height: no tree grows past it.
+            Log.Warning($"GardenDetails: the saved top height {saveData.TopHeight} is beyond any tree's; using {Plant.MaxLoadedHeight}.");
+            _topHeight = Plant.MaxLoadedHeight;
+        }
         else Log.Warning($"GardenDetails: the saved top height {saveData.TopHeight} is not a height; keeping {_topHeight}.");
     }
 }

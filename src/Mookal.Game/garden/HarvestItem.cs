@@ -46,6 +46,30 @@ public sealed class HarvestItem : ISaveData<HarvestItem.SaveData>
 
     public SaveData Save() => new(_item, _weigth);
 
+    /// <summary>
+    /// A saved harvest rebuilt from the catalogue, with its stored weight, but never heavier than a harvest of its
+    /// kind can grow on the tallest tree. None when its kind is unknown or its weight is no weight. What was wrong
+    /// comes back for the owner to log.
+    /// </summary>
+    public static HarvestItem? FromSaved(SaveData stored, TreeDropStorage storage, Plant plant, out string? problem)
+    {
+        problem = null;
+        if (stored.ItemId is not { Length: > 0 } id || storage.TryGetTreeDropItem(id) is not { } definition)
+        {
+            problem = $"'{stored.ItemId}' is not in the catalogue";
+            return null;
+        }
+        if (!float.IsFinite(stored.Weight) || stored.Weight < 0)
+        {
+            problem = $"'{id}' has the weight {stored.Weight}, which is no weight";
+            return null;
+        }
+        var heaviest = Math.Max(definition.MinWeight, definition.MaxWeight) * plant.MaxHarvestHeightMultiplier;
+        if (stored.Weight <= heaviest) return new HarvestItem(definition, stored.Weight);
+        problem = $"'{id}' of {stored.Weight} kg is heavier than any harvest of its kind; it is kept at {heaviest} kg";
+        return new HarvestItem(definition, heaviest);
+    }
+
     // The garden records rebuild a stored item from the catalogue.
     public void Load(SaveData saveData) { }
 }

@@ -160,9 +160,8 @@ public class Harvesting : Component
     {
         _currentCooldown = Math.Max(0, saveData.CurrentCooldown);
         if (saveData.UnsoldItem is not { } stored) return;
-        if (stored.ItemId is { Length: > 0 } id && _storage.TryGetTreeDropItem(id) is { } definition && float.IsFinite(stored.Weight) && stored.Weight >= 0)
-            _unsold = new HarvestItem(definition, stored.Weight);
-        else
-            Log.Warning($"Harvesting: the saved unsold harvest '{stored.ItemId}' of {stored.Weight} kg is not in the catalogue or has no weight; it is not offered again.");
+        var item = HarvestItem.FromSaved(stored, _storage, _plant, out var problem);
+        if (item is not null) _unsold = item;
+        if (problem is not null) Log.Warning($"Harvesting: the saved unsold harvest {problem}{(item is null ? "; it is not offered again" : "")}.");
     }
 }

@@ -157,6 +157,8 @@ public class Plant : Component, ISaveData<Plant.SaveData>
     }
 
     public float GetHarvestHeightMultiplier() => _height / _defaultHeight;
+    /// <summary>The harvest multiplier of the tallest tree a save may hold: no harvest weighs more than its kind's heaviest times this.</summary>
+    public float MaxHarvestHeightMultiplier => MaxLoadedHeight / _defaultHeight;
     public float GetScaleByHeight() => _height / _defaultHeight;
 
     // A dead tree can be watered too: it grows and its life fills, but it stays dead until revived.

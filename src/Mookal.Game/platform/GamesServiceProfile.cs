@@ -20,8 +20,12 @@ namespace Mookal.Platform
         public GamesServiceProfile(string folder, Log log)
         {
             _folder = folder;
+            var leftovers = AtomicFile.RemoveLeftovers(Path.Combine(folder, ScoresFile)) + AtomicFile.RemoveLeftovers(SlotFolder, IsValidSlotName);
+            if (leftovers > 0) log.Info($"[GamesService] Removed {leftovers} temporary file(s) of writes that never finished");
             _best = ReadScores(Path.Combine(folder, ScoresFile), log);
         }
+
+        private string SlotFolder => Path.Combine(_folder, "slots");
 
         public static bool IsValidSlotName(string name) => SlotName().IsMatch(name);
 
@@ -29,7 +33,7 @@ namespace Mookal.Platform
         private static partial Regex SlotName();
 
         private string SlotPath(string name) =>
-            IsValidSlotName(name) ? Path.Combine(_folder, "slots", name) : throw new ArgumentException($"Not a slot name: '{name}'");
+            IsValidSlotName(name) ? Path.Combine(SlotFolder, name) : throw new ArgumentException($"Not a slot name: '{name}'");
 
         public DateTime? LastWritten(string slot)
         {

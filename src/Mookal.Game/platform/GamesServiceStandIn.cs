@@ -33,6 +33,8 @@ namespace Mookal.Platform
             if (_activated) return;
             _activated = true;
             Log.Info("[GamesService] activated");
+            // Opened now, signed in or not: opening it clears what interrupted writes left in it.
+            _ = Profile;
         }
 
         public void Authenticate(Action<int> onStatus) => Answer(() =>

@@ -130,6 +130,48 @@ public class BrokenSaveTests
         Assert.Empty(folder.Aside());
     }
 
+    // Each row: an edited record, the start of its one log line, and the value it loads as.
+    public static TheoryData<string, string, string> FarOutOfRange() => new()
+    {
+        { "{\"Harvesting\":{\"CurrentCooldown\":0,\"UnsoldItem\":{\"ItemId\":\"golden_apple\",\"Weight\":3.4e38}}}",
+            "Harvesting: the saved unsold harvest 'golden_apple' of 3.4E+38 kg is heavier than any harvest of its kind", "unsold 40000 kg, sold for 68000000" },
+        { "{\"GardenDetails\":{\"MostValuableItem\":{\"ItemId\":\"apple\",\"Weight\":3.4e38},\"TotalIncome\":5,\"TopHeight\":2}}",
+            "GardenDetails: the saved most valuable harvest 'apple' of 3.4E+38 kg is heavier than any harvest of its kind", "best 35000 kg" },
+        { "{\"GardenDetails\":{\"TotalIncome\":5,\"TopHeight\":1.2e22}}",
+            "GardenDetails: the saved top height 1.2E+22 is beyond any tree's; using 100000.", "top 100000 m" },
+        { "{\"CharacterName\":{\"Name\":\"" + new string('x', 100_000) + "\"}}",
+            "CharacterName: the saved name of 100000 characters", "name " + new string('x', 16) },
+        { "{\"CharacterName\":{\"Name\":\"Mo\\u0000o\\u001Bk\\n\\u0085\"}}",
+            "CharacterName: the saved name of 8 characters", "name Mook" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FarOutOfRange))]
+    public void A_saved_value_beyond_what_the_game_can_reach_loads_at_the_most_it_can_with_one_line(string text, string logged, string loaded)
+    {
+        using var folder = new SaveFolder();
+        folder.Write(text);
+        using var t = new TestHouse(dataDir: folder.Path);
+        Assert.Single(t.Log.Lines, l => l.Text.StartsWith(logged));
+        var garden = t.House.Garden;
+        var money = t.House.Money.Value;
+        var actual = loaded.Split(' ')[0] switch
+        {
+            "unsold" => $"unsold {garden.Harvesting.UnsoldItem!.Weigth} kg, sold for {Sold(garden.Harvesting.UnsoldItem)}",
+            "best" => $"best {garden.Details.MostValuableItem!.Weigth} kg",
+            "top" => $"top {garden.Details.TopHeight} m",
+            _ => $"name {t.House.CharacterName.Name}",
+        };
+        Assert.Equal(loaded, actual);
+        Assert.Equal(t.House.CharacterName._inputField.Text, t.House.CharacterName.Name);
+
+        int Sold(HarvestItem item)
+        {
+            garden.Harvesting.SellItem(item, 1f);
+            return t.House.Money.Value - money;
+        }
+    }
+
     [Theory]
     [InlineData("{\"LevelSystem\":{\"Level\":3,\"Experience\":-1}}")]
     [InlineData("{\"LevelSystem\":{\"Level\":3,\"Experience\":3e39}}")]

@@ -164,6 +164,27 @@ public class MenuTests
         Assert.DoesNotContain(t.Log.Lines, l => l.Level == Mookal.Engine.LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData("file:///etc/passwd", 1)]
+    [InlineData("ftp://127.0.0.1/news", 1)]
+    [InlineData("", 4)] // back to itself: the first answer and three redirects, then it gives up
+    public void A_redirect_away_from_the_web_or_round_in_a_loop_ends_as_failed_and_the_window_keeps_its_text(string target, int requests)
+    {
+        using var server = new LoopbackHttp { Status = 302 };
+        server.Location = target == "" ? server.Url : target;
+        using var t = new TestHouse(HouseTuning.Default with { InformationUrl = server.Url });
+        var info = t.House.Menus.WindowInformation;
+        info._httpsOnly = false; // the loopback test server speaks plain HTTP
+        var shown = info._textContext.Text;
+        info.Open();
+        Assert.True(t.UntilReal(() => t.Log.Lines.Any(l => l.Level == Mookal.Engine.LogLevel.Error), seconds: 5));
+        t.Runner.Frames(3);
+        var error = Assert.Single(t.Log.Lines, l => l.Level == Mookal.Engine.LogLevel.Error);
+        Assert.Contains(server.Location, error.Text);
+        Assert.Equal(shown, info._textContext.Text);
+        Assert.Equal(requests, server.Requests);
+    }
+
     [Fact]
     public void An_information_text_that_came_is_kept_and_not_asked_for_again()
     {

@@ -52,6 +52,53 @@ public class SaveFileSafetyTests
     }
 
     [Fact]
+    public void What_interrupted_writes_left_beside_every_file_written_whole_is_removed_at_start_and_nothing_else()
+    {
+        using var folder = new SaveFolder();
+        var service = Path.Combine(folder.Path, Mookal.Platform.GamesServiceProfile.FolderName);
+        var slots = Path.Combine(service, "slots");
+        Directory.CreateDirectory(slots);
+        folder.Write(Saved(105));
+        File.WriteAllText(Path.Combine(slots, "save.json"), Saved(105));
+        File.WriteAllText(Path.Combine(folder.Path, Mookal.Engine.Preferences.FileName), "{\"promo-MEOW\":1}");
+        File.WriteAllText(Path.Combine(service, "leaderboards.json"), "{\"level\":7}");
+        // What a process killed between writing a temporary file and renaming it leaves, a full copy each time.
+        string[] leftovers =
+        [
+            .. Enumerable.Range(0, 3).Select(_ => Leftover(folder.Path, "save.json")),
+            .. Enumerable.Range(0, 3).Select(_ => Leftover(folder.Path, Mookal.Engine.Preferences.FileName)),
+            Leftover(service, "leaderboards.json"),
+            Leftover(slots, "save.json"),
+            Leftover(slots, "other-slot.dat"),
+        ];
+        string[] others =
+        [
+            Path.Combine(folder.Path, "save.json.unreadable-20260101-000000"),
+            Path.Combine(folder.Path, ".notes.txt.tmp"),          // not a write of a file the game keeps here
+            Path.Combine(folder.Path, ".save.json.tmp"),          // no unique part: not one of its writes
+        ];
+        foreach (var other in others) File.WriteAllText(other, "keep");
+
+        using var t = LoadFrom(folder);
+        Assert.All(leftovers, l => Assert.False(File.Exists(l), l));
+        Assert.All(others, o => Assert.Equal("keep", File.ReadAllText(o)));
+        Assert.Equal(105, t.House.Money.Value);
+        Assert.True(Mookal.Engine.Preferences.Of(t.Scene).HasKey("promo-MEOW"));
+        Assert.Equal("{\"level\":7}", File.ReadAllText(Path.Combine(service, "leaderboards.json")));
+        Assert.Equal(Saved(105), File.ReadAllText(Path.Combine(slots, "save.json")));
+        Assert.Contains("[VORIX] Removed 3 temporary file(s) of save writes that never finished", t.Log.Lines.Select(l => l.Text));
+        Assert.Contains("[Preferences] Removed 3 temporary file(s) of writes that never finished", t.Log.Lines.Select(l => l.Text));
+        Assert.Contains("[GamesService] Removed 3 temporary file(s) of writes that never finished", t.Log.Lines.Select(l => l.Text));
+
+        static string Leftover(string dir, string name)
+        {
+            var path = Path.Combine(dir, $".{name}.{Guid.NewGuid():N}.tmp");
+            File.WriteAllText(path, "{\"Time\":");
+            return path;
+        }
+    }
+
+    [Fact]
     public void A_record_that_begins_with_a_byte_order_mark_is_read()
     {
         using var folder = new SaveFolder();

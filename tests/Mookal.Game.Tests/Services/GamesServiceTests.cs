@@ -65,9 +65,35 @@ public class GamesServiceTests
         Assert.Equal(File.ReadAllText(Path.Combine(t.DataDir, "save.json")), File.ReadAllText(Slot(t.DataDir)));
     }
 
+    [Fact]
+    public void Unchanged_saves_while_the_commit_is_on_its_way_send_nothing_and_after_it_nothing_either()
+    {
+        using var t = new TestHouse(With(s => s with { AnswerDelay = 0.5f }));
+        Assert.True(t.Runner.Until(() => t.Log.Contains("[VORIX] Load local data"))); // the empty slot, read late
+        var platform = t.House.SocialPlatformManager.Platform!;
+        t.House.Money.Add(5);
+        t.SaveAndWait();
+        Assert.True(platform.CloudSavePending);
+        t.SaveAndWait(); // the same frame: the first commit has not come back
+        t.SaveAndWait();
+        WaitForCloud(t);
+        t.Runner.Frames(120); // what a second or third commit would have taken
+        t.SaveAndWait();
+        t.Runner.Frames(120);
+        Assert.Equal(1, t.House.GamesService.Commits);
+        Assert.Equal(3, t.Log.Lines.Count(l => l.Text == "[VORIX] Save not required"));
+    }
+
+    public static TheoryData<byte[]> BrokenSlots => new()
+    {
+        new byte[] { 0x7B, 0x22, 0x43, 0x75 }, // cut-off JSON
+        new byte[] { 0xFF, 0xFE, 0x00, 0xC3 }, // not UTF-8 at all
+        // A whole record but for one byte that is not UTF-8: loosely decoded it would load, name and all.
+        Encoding.UTF8.GetBytes("{\"CurrencyMoney\":{\"Value\":999999},\"CharacterName\":{\"Name\":\"Mo").Append((byte)0xFF).Concat(Encoding.UTF8.GetBytes("k\"}}")).ToArray(),
+    };
+
     [Theory]
-    [InlineData(new byte[] { 0x7B, 0x22, 0x43, 0x75 })] // cut-off JSON
-    [InlineData(new byte[] { 0xFF, 0xFE, 0x00, 0xC3 })] // not UTF-8 at all
+    [MemberData(nameof(BrokenSlots))]
     public void A_broken_slot_is_set_aside_and_the_local_file_loads_with_one_Initialized(byte[] slot)
     {
         using var folder = new SaveFolder();
@@ -82,7 +108,9 @@ public class GamesServiceTests
         Assert.Equal("Initialized", events[^1]);
         Assert.Single(events, "Initialized");
         Assert.Equal(HouseTuning.Default.StartMoney + 40, t.House.Money.Value);
-        Assert.Single(folder.Aside());
+        Assert.Equal("", t.House.CharacterName.Name);
+        Assert.Equal(slot, File.ReadAllBytes(Assert.Single(folder.Aside()))); // kept as it came, byte for byte
+        Assert.Contains(t.Log.Lines, l => l.Text.StartsWith("[VORIX] The cloud save could not be read"));
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public class PromocodeTests : IDisposable
     private int Money => _t.House.Money.Value;
 
     [Fact]
-    public void A_lower_case_code_pays_coins_then_experience_then_marks_the_device_and_saves_at_once()
+    public void A_lower_case_code_marks_the_device_then_pays_coins_then_experience_and_saves_at_once()
     {
         _server.Body = """{"promocodes":[{"code":"MEOW","coins":300,"experience":150}]}""";
         var order = new List<string>();
@@ -46,7 +46,7 @@ public class PromocodeTests : IDisposable
 
         Assert.Equal(before + 300, Money);
         Assert.Equal(2, _t.House.LevelSystem.Level);
-        Assert.Equal(["coins", "level, marked False"], order);
+        Assert.Equal(["coins", "level, marked True"], order);
         Assert.True(Marked("MEOW"));
         Assert.Equal("", Menus.PromocodeInput.Text);
         Assert.True(_t.House.SaveManager.LocalFile!.WaitIdle(TimeSpan.FromSeconds(10)));
@@ -107,6 +107,44 @@ public class PromocodeTests : IDisposable
         Assert.Equal(before, Money);
         Assert.Equal(boxAfter, Menus.PromocodeInput.Text);
         Assert.Contains(_t.Log.Lines, l => l.Level == Mookal.Engine.LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_redirect_to_a_file_address_ends_the_request_at_once_as_failed_with_one_line_naming_it()
+    {
+        _server.Status = 302;
+        _server.Location = "file:///etc/passwd";
+        var before = Money;
+        Confirm("meow");
+        Assert.True(_t.UntilReal(() => Menus.PromocodeManager.IsIdle, seconds: 5));
+        Assert.Equal(before, Money);
+        Assert.Equal("", Menus.PromocodeInput.Text);
+        var error = Assert.Single(_t.Log.Lines, l => l.Level == Mookal.Engine.LogLevel.Error);
+        Assert.Contains("file:///etc/passwd", error.Text);
+    }
+
+    [Fact]
+    public void A_code_whose_mark_cannot_be_stored_pays_nothing_says_why_and_pays_once_the_mark_can_be_stored()
+    {
+        _server.Body = """{"promocodes":[{"code":"MEOW","coins":300,"experience":150}]}""";
+        // A folder in the preferences file's place: every write of the marks fails.
+        var blocker = Path.Combine(_t.DataDir, Mookal.Engine.Preferences.FileName);
+        Directory.CreateDirectory(blocker);
+        var before = Money;
+        Confirm("meow");
+        Assert.True(Settled());
+        Assert.Equal(before, Money);
+        Assert.Equal(1, _t.House.LevelSystem.Level);
+        Assert.False(Marked("MEOW"));
+        Assert.Contains(_t.Log.Lines, l => l.Text.StartsWith("[Preferences] Could not write"));
+        Assert.Contains(_t.Log.Lines, l => l.Text == "The promo code MEOW could not be marked as used on this device; nothing is paid");
+
+        Directory.Delete(blocker);
+        Confirm("meow");
+        Assert.True(Settled());
+        Assert.Equal(before + 300, Money);
+        Assert.True(Marked("MEOW"));
+        Assert.DoesNotContain(_t.Log.Lines, l => l.Text == "Already used");
     }
 
     private bool Marked(string code) => Mookal.Engine.Preferences.Of(_t.Scene).HasKey("promo-" + code);

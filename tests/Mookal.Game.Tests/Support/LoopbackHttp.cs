@@ -24,6 +24,8 @@ public sealed class LoopbackHttp : IDisposable
     public string Url { get; }
     public string Body { get; set; } = "";
     public int Status { get; set; } = 200;
+    /// <summary>Sent as the answer's Location header when set (a redirect, with a 3xx status).</summary>
+    public string? Location { get; set; }
     /// <summary>How long each answer waits before it is sent.</summary>
     public TimeSpan Delay { get; set; }
     public int Requests => Volatile.Read(ref _requests);
@@ -61,6 +63,7 @@ public sealed class LoopbackHttp : IDisposable
                 if (Delay > TimeSpan.Zero) await Task.Delay(Delay, _stop.Token);
                 var body = Encoding.UTF8.GetBytes(Body);
                 var head = Encoding.ASCII.GetBytes($"HTTP/1.1 {Status} {(Status == 200 ? "OK" : "Error")}\r\nContent-Type: text/plain; charset=utf-8\r\n" +
+                    (Location is null ? "" : $"Location: {Location}\r\n") +
                     $"Content-Length: {body.Length}\r\nConnection: close\r\n\r\n");
                 await stream.WriteAsync(head, _stop.Token);
                 await stream.WriteAsync(body, _stop.Token);

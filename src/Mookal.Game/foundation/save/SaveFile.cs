@@ -143,27 +143,6 @@ internal sealed class SaveFile
     public static void WriteAtomically(string path, string text) => AtomicFile.Write(path, Encoding.UTF8.GetBytes(text));
 
     /// <summary>
-    /// Removes the temporary files of writes that a killed process never finished (the record itself is always
-    /// whole); returns how many there were. Only this game writes in its data folder while it runs.
-    /// </summary>
-    public static int RemoveLeftovers(string path)
-    {
-        var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
-        if (!Directory.Exists(folder)) return 0;
-        var removed = 0;
-        foreach (var leftover in Directory.EnumerateFiles(folder, AtomicFile.TemporaryPattern(System.IO.Path.GetFileName(path))))
-        {
-            try
-            {
-                File.Delete(leftover);
-                removed++;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        }
-        return removed;
-    }
-
-    /// <summary>
     /// Moves an unreadable file aside as "NAME.unreadable-TIME", so a new game does not write over it.
     /// Returns the new path.
     /// </summary>
@@ -174,11 +153,11 @@ internal sealed class SaveFile
         return aside;
     }
 
-    /// <summary>Keeps an unreadable text that has no file of its own (the cloud slot's) beside the save file.</summary>
-    public static string KeepAside(string path, string text, DateTime now)
+    /// <summary>Keeps an unreadable record that has no file of its own (the cloud slot's bytes) beside the save file.</summary>
+    public static string KeepAside(string path, byte[] bytes, DateTime now)
     {
         var aside = FreeName($"{path}.cloud-unreadable-{now:yyyyMMdd-HHmmss}");
-        File.WriteAllText(aside, text, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+        File.WriteAllBytes(aside, bytes);
         return aside;
     }
 

@@ -71,18 +71,25 @@ public static class SaveJson
     /// <summary>As <see cref="TryRead(string, out SaveInstance?, out string?)"/>, for the bytes of a file; invalid UTF-8 is unreadable.</summary>
     public static bool TryRead(ReadOnlySpan<byte> utf8, out SaveInstance? record, out string? error)
     {
-        string text;
+        record = null;
+        return TryDecode(utf8, out var text, out error) && TryRead(text, out record, out error);
+    }
+
+    /// <summary>The bytes as text, decoded strictly: bytes that are not UTF-8 give false with the reason, never replacement characters.</summary>
+    public static bool TryDecode(ReadOnlySpan<byte> utf8, out string text, out string? error)
+    {
         try
         {
             text = StrictUtf8.GetString(utf8);
+            error = null;
+            return true;
         }
         catch (DecoderFallbackException e)
         {
-            record = null;
+            text = "";
             error = $"not UTF-8 text ({e.Message})";
             return false;
         }
-        return TryRead(text, out record, out error);
     }
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);

@@ -55,7 +55,7 @@ public class SaveManager : Component
         _filePath = Scene.Files.PathOf(_fileName);
         _localFile = new SaveFile(_filePath);
         Log.Info(_filePath);
-        if (SaveFile.RemoveLeftovers(_filePath) is > 0 and var leftovers)
+        if (AtomicFile.RemoveLeftovers(_filePath) is > 0 and var leftovers)
             Log.Info($"[VORIX] Removed {leftovers} temporary file(s) of save writes that never finished");
         Subscribe();
         // Without a platform there is no sign-in to wait for: the local file is read at once.
@@ -134,7 +134,7 @@ public class SaveManager : Component
         Log.Info("[VORIX] On cloud save loading succeded");
         if (!SaveJson.TryRead(text, out var record, out var error))
         {
-            KeepCloudTextAside(text, error);
+            KeepCloudTextAside(System.Text.Encoding.UTF8.GetBytes(text), error);
             record = null;
         }
         if (record is null) LoadLocalData();
@@ -155,7 +155,11 @@ public class SaveManager : Component
         return local;
     }
 
-    private void OnSaveLoadingFailed() => LoadLocalData();
+    private void OnSaveLoadingFailed()
+    {
+        if (Platform?.TakeUnreadableSlot() is { } slot) KeepCloudTextAside(slot.Bytes, slot.Reason);
+        LoadLocalData();
+    }
 
     private void LoadLocalData()
     {
@@ -191,11 +195,11 @@ public class SaveManager : Component
         return null;
     }
 
-    private void KeepCloudTextAside(string text, string? error)
+    private void KeepCloudTextAside(byte[] bytes, string? error)
     {
         try
         {
-            var aside = SaveFile.KeepAside(_filePath, text, Scene.Clock.Now);
+            var aside = SaveFile.KeepAside(_filePath, bytes, Scene.Clock.Now);
             Log.Warning($"[VORIX] The cloud save could not be read ({error}); it is kept as {aside} and the local data is loaded");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -355,8 +359,8 @@ public class SaveManager : Component
         if (!changed && !_localFile.LastWriteFailed)
         {
             Log.Info("[VORIX] Save not required");
-            // A cloud commit that failed is tried again with the same text.
-            if (Platform is { CloudSavePending: true } platform) platform.CloudSave(_fileName, text);
+            // A cloud commit that failed is tried again with the same text; one still on its way is left to come back.
+            if (Platform is { CloudSaveFailed: true } platform) platform.CloudSave(_fileName, text);
             if (quitting && !_localFile.WaitIdle(QuitWait)) QuitSaveFailure("a running write did not end before the game quit");
             return;
         }

@@ -14,11 +14,23 @@ public abstract class SocialPlatform : Component
     /// <summary>The last text given to <see cref="CloudSave"/> has not reached the slot yet.</summary>
     public virtual bool CloudSavePending => false;
 
+    /// <summary>
+    /// The last text given to <see cref="CloudSave"/> has not reached the slot and no commit is on its way:
+    /// it failed, and only then is it worth sending again.
+    /// </summary>
+    public virtual bool CloudSaveFailed => false;
+
     public abstract event Action? AuthenticationSucceded;
     public abstract event Action? AuthenticationFailed;
     /// <summary>The cloud slot's text (empty for a slot never written).</summary>
     public abstract event Action<string>? SaveLoadingSucceded;
     public abstract event Action? SaveLoadingFailed;
+
+    /// <summary>
+    /// After a <see cref="SaveLoadingFailed"/> because the slot's bytes were not text: those bytes and why, once,
+    /// for the save manager to keep aside like any unreadable record; none otherwise.
+    /// </summary>
+    public virtual (byte[] Bytes, string Reason)? TakeUnreadableSlot() => null;
 
     /// <summary>Starts the one sign-in attempt.</summary>
     public abstract void Boot();

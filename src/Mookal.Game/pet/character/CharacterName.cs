@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Mookal.Engine;
 using Mookal.Engine.UI;
 
@@ -54,8 +56,31 @@ public class CharacterName : Component, ISaveData<CharacterName.SaveData>, ISave
 
     public void Load(SaveData saveData)
     {
-        _name = saveData.Name ?? "";
-        _inputField.SetTextWithoutNotify(_name);
+        var saved = saveData.Name ?? "";
+        // The field's own limit has the last word, so the name is exactly what the field shows.
+        _inputField.SetTextWithoutNotify(Typeable(saved, _inputField.CharacterLimit));
+        _name = _inputField.Text;
         _inputFieldLegacy?.SetTextWithoutNotify(_name);
+        if (_name != saved)
+            Log.Warning($"CharacterName: the saved name of {saved.Length} characters has control characters or is longer than the field's {_inputField.CharacterLimit}; it reads as \"{_name}\".");
+    }
+
+    /// <summary>
+    /// What the field could have held: control characters dropped, at most the limit of characters as seen (none
+    /// for 0). Only that much of the text is walked, so an edited name of any length costs no more.
+    /// </summary>
+    private static string Typeable(string name, int limit)
+    {
+        var kept = new StringBuilder();
+        for (int i = 0, count = 0; i < name.Length && (limit <= 0 || count < limit);)
+        {
+            var length = StringInfo.GetNextTextElementLength(name, i);
+            var before = kept.Length;
+            foreach (var c in name.AsSpan(i, length))
+                if (!char.IsControl(c)) kept.Append(c);
+            if (kept.Length > before) count++;
+            i += length;
+        }
+        return kept.ToString();
     }
 }

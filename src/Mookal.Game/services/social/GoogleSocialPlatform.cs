@@ -11,8 +11,11 @@ public class GoogleSocialPlatform : SocialPlatform
     internal IGamesServiceClient _client = null!;
     private IGamesServiceClient? _platform;
     private string _file = "";
-    // The text of the last CloudSave has not reached the slot yet: the next save sends it again.
+    // The text of the last CloudSave has not reached the slot yet.
     private bool _commitPending;
+    // Slot openings and commits sent and not answered yet; while one is out, nothing is sent again.
+    private int _savesInFlight;
+    private (byte[] Bytes, string Reason)? _unreadableSlot;
 
     public override event Action? AuthenticationSucceded;
     public override event Action? AuthenticationFailed;
@@ -20,6 +23,15 @@ public class GoogleSocialPlatform : SocialPlatform
     public override event Action? SaveLoadingFailed;
 
     public override bool CloudSavePending => _commitPending;
+
+    public override bool CloudSaveFailed => _commitPending && _savesInFlight == 0;
+
+    public override (byte[] Bytes, string Reason)? TakeUnreadableSlot()
+    {
+        var slot = _unreadableSlot;
+        _unreadableSlot = null;
+        return slot;
+    }
 
     public override void Boot()
     {
@@ -41,7 +53,7 @@ public class GoogleSocialPlatform : SocialPlatform
     {
         _file = file;
         _commitPending = true;
-        OpenCloudSave(filename, OnSaveRespone);
+        if (OpenCloudSave(filename, OnSaveRespone)) _savesInFlight++;
     }
 
     public override void CloudLoad(string filename)
@@ -70,15 +82,21 @@ public class GoogleSocialPlatform : SocialPlatform
         }
     }
 
-    private void OpenCloudSave(string filename, Action<int, SavedGameMetadata?> answer)
+    // False when signed out: then nothing is asked and no answer will come.
+    private bool OpenCloudSave(string filename, Action<int, SavedGameMetadata?> answer)
     {
-        if (_platform is not { IsAuthenticated: true } platform) return;
+        if (_platform is not { IsAuthenticated: true } platform) return false;
         platform.OpenWithAutomaticConflictResolution(filename, GamesServiceStatus.ReadCacheOrNetwork, GamesServiceStatus.UseMostRecentlySaved, answer);
+        return true;
     }
 
     private void OnSaveRespone(int status, SavedGameMetadata? game)
     {
-        if (status != GamesServiceStatus.RequestSuccess || game is null) return;
+        if (status != GamesServiceStatus.RequestSuccess || game is null)
+        {
+            _savesInFlight--;
+            return;
+        }
         // Whatever text is newest now: a later save that came in meanwhile has replaced it.
         var text = _file;
         _platform!.CommitUpdate(game, SavedGameMetadataUpdate.Empty, Encoding.UTF8.GetBytes(text), (committed, _) => OnSaveCompleted(committed, text));
@@ -101,21 +119,19 @@ public class GoogleSocialPlatform : SocialPlatform
             SaveLoadingFailed?.Invoke();
             return;
         }
-        string text;
-        try
+        if (!SaveJson.TryDecode(data, out var text, out var error))
         {
-            text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(data);
-        }
-        catch (DecoderFallbackException)
-        {
-            // Not text at all: the save manager sets it aside like any unreadable record.
-            text = Encoding.UTF8.GetString(data);
+            // Not text: read loosely it might load with its damage hidden, so it is a failed read.
+            _unreadableSlot = (data, error!);
+            SaveLoadingFailed?.Invoke();
+            return;
         }
         SaveLoadingSucceded?.Invoke(text);
     }
 
     private void OnSaveCompleted(int status, string text)
     {
+        _savesInFlight--;
         if (status == GamesServiceStatus.RequestSuccess && text == _file) _commitPending = false;
     }
 

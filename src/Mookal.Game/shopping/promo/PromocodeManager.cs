@@ -119,9 +119,14 @@ public class PromocodeManager : Component
                 Log.Info("Already used");
                 continue;
             }
+            // Marked first: a code whose mark cannot be kept would pay again on every confirmation.
+            if (!preferences.SetInt(key, 1))
+            {
+                Log.Error($"The promo code {code} could not be marked as used on this device; nothing is paid");
+                break;
+            }
             _currencyMoney.Add(entry.coins);
             _levelSystem.AddExperience(entry.experience);
-            preferences.SetInt(key, 1);
             paid = true;
         }
         if (paid) _saveManager?.Save();
