@@ -12,6 +12,9 @@ public static class Program
     /// <summary>The exit code when another game already runs on the same data folder.</summary>
     public const int FolderInUse = 4;
 
+    /// <summary>The exit code when the data folder cannot be written (read-only, not a folder, no permission).</summary>
+    public const int FolderNotWritable = 5;
+
     public static int Main(string[] args)
     {
         DesktopOptions options;
@@ -24,8 +27,8 @@ public static class Program
 
         var files = DataFolder.ForCurrentUser();
         // One game per data folder: a second one would write over the first one's save when it quits.
-        using var folderLock = TryLock(files);
-        if (folderLock is null) return FolderInUse;
+        using var folderLock = TakeFolder(files, out var refused);
+        if (folderLock is null) return refused;
 
         // The shared pictures and sounds are made on the worker threads from the first moment.
         ContentWarmUp.Start();
@@ -65,21 +68,26 @@ public static class Program
         }
     }
 
-    private static IDisposable? TryLock(DataFolder files)
+    // Said on standard error only: the log file lives in the folder that is refused here.
+    private static IDisposable? TakeFolder(DataFolder files, out int refused)
     {
-        IDisposable? held;
         try
         {
-            held = files.TryLock();
+            if (files.TryLock() is { } held)
+            {
+                refused = 0;
+                return held;
+            }
+            Console.Error.WriteLine($"Mookal is already running on the data folder '{files.Path}'. Close that game first; only one game can run per data folder.");
+            refused = FolderInUse;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Mookal cannot use its data folder '{files.Path}': {e.Message}");
-            return null;
+            var reason = e.Message.TrimEnd().TrimEnd('.');
+            Console.Error.WriteLine($"Mookal cannot write to its data folder '{files.Path}': {reason}. Make it writable, or point MOOKAL_DATA_DIR at a folder that is.");
+            refused = FolderNotWritable;
         }
-        if (held is null)
-            Console.Error.WriteLine($"Mookal is already running on the data folder '{files.Path}'. Close that game first; only one game can run per data folder.");
-        return held;
+        return null;
     }
 
     /// <summary>Time since the process started, for the start-up lines the benchmark reads.</summary>
