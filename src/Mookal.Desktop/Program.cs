@@ -1,6 +1,7 @@
 using Mookal.Engine;
 using Mookal.Engine.Audio;
 using Mookal.Engine.Graphics;
+using Mookal.Desktop.Platform;
 
 namespace Mookal.Desktop;
 
@@ -14,6 +15,9 @@ public static class Program
 
     /// <summary>The exit code when the data folder cannot be written (read-only, not a folder, no permission).</summary>
     public const int FolderNotWritable = 5;
+
+    /// <summary>The exit code when there is no display to open the window on.</summary>
+    public const int NoDisplay = 6;
 
     public static int Main(string[] args)
     {
@@ -56,6 +60,14 @@ public static class Program
             var drawers = new List<IFrameDrawer> { interfaceRenderer };
 
             using var window = new MookalWindow(scene, options, drawers, built);
+            if (DisplayCheck.FoundNoDisplay(out var driver))
+            {
+                log.Error($"Mookal found no display to open its window on (SDL fell back to its '{driver}' driver). Start it in a desktop session, or under a virtual screen: xvfb-run -s \"-screen 0 1280x1024x24\" dotnet run --project src/Mookal.Desktop");
+                // The scene is still being built: let it end before the process does.
+                try { built.Wait(); }
+                catch (AggregateException) { }
+                return NoDisplay;
+            }
             window.Run();
             if (house?.SaveManager.QuitSaveFailed != true) return 0;
             log.Error("The game could not be saved as it closed; the last save written before is kept.");
