@@ -41,6 +41,7 @@ public static class Program
         try
         {
             var scene = new Scene(new SceneServices { Log = log, Files = files });
+            scene.Application.UrlOpener = new Browser(log).Open;
             House? house = null;
             // The scene is built on a thread of its own while this one opens the window and its graphics
             // device; the window takes the scene over once it is built, before its first frame.
