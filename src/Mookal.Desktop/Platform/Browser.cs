@@ -39,7 +39,9 @@ internal sealed class Browser
         catch (Exception e) when (e is Win32Exception or InvalidOperationException)
         {
             process.Dispose();
-            _log.Warning($"The address '{address.AbsoluteUri}' was not opened: '{_opener}' could not be started ({e.Message}).");
+            // The system's own reason ("No such file or directory" where there is no opener), without .NET's wrapping.
+            var reason = e is Win32Exception w ? new Win32Exception(w.NativeErrorCode).Message : e.Message;
+            _log.Warning($"The address '{address.AbsoluteUri}' was not opened: '{_opener}' could not be started ({reason}).");
             return false;
         }
     }
