@@ -56,7 +56,7 @@ public sealed class DataFolder
 
     // .NET reports a lock that another process holds with the system's own code: "would block" on Unix, a
     // sharing or lock violation on Windows. Every other failure is the folder's.
-    internal static bool IsHeldByAnother(IOException e) => OperatingSystem.IsWindows()
+    private static bool IsHeldByAnother(IOException e) => OperatingSystem.IsWindows()
         ? (e.HResult & 0xFFFF) is ErrorSharingViolation or ErrorLockViolation
         : e.HResult == (OperatingSystem.IsLinux() ? LinuxWouldBlock : BsdWouldBlock);
 
