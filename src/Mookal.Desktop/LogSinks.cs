@@ -25,17 +25,37 @@ internal sealed class LogSinks : IDisposable
 
     public static LogSinks Attach(Log log, DataFolder files)
     {
+        string path;
         try
         {
             files.EnsureExists();
-            var path = files.PathOf(FileName);
-            if (File.Exists(path)) File.Move(path, files.PathOf(PreviousFileName), overwrite: true);
-            return Attach(log, path);
+            path = files.PathOf(FileName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TellStandardError($"The log file could not be opened in '{files.Path}': {e.Message}");
             return new LogSinks(log, null);
+        }
+        var notKept = KeepPrevious(path, files.PathOf(PreviousFileName));
+        var sinks = Attach(log, path);
+        if (notKept is not null) log.Warning(notKept);
+        return sinks;
+    }
+
+    // The previous run's log moves to "mookal.log.1". Where it cannot (a folder stands there), this run still
+    // has its log file: it starts over the previous one.
+    private static string? KeepPrevious(string path, string previous)
+    {
+        if (!File.Exists(path)) return null;
+        try
+        {
+            File.Move(path, previous, overwrite: true);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var reason = Directory.Exists(previous) ? "a folder stands there" : e.Message.TrimEnd().TrimEnd('.');
+            return $"The previous run's log could not be kept as '{previous}' ({reason}); this run's log replaces it.";
         }
     }
 

@@ -1,6 +1,7 @@
 using Mookal.Engine;
 using Mookal.Engine.Audio;
 using Mookal.Engine.Graphics;
+using Mookal.Desktop.Platform;
 
 namespace Mookal.Desktop;
 
@@ -11,6 +12,12 @@ public static class Program
 
     /// <summary>The exit code when another game already runs on the same data folder.</summary>
     public const int FolderInUse = 4;
+
+    /// <summary>The exit code when the data folder cannot be written (read-only, not a folder, no permission).</summary>
+    public const int FolderNotWritable = 5;
+
+    /// <summary>The exit code when there is no display to open the window on.</summary>
+    public const int NoDisplay = 6;
 
     public static int Main(string[] args)
     {
@@ -24,8 +31,8 @@ public static class Program
 
         var files = DataFolder.ForCurrentUser();
         // One game per data folder: a second one would write over the first one's save when it quits.
-        using var folderLock = TryLock(files);
-        if (folderLock is null) return FolderInUse;
+        using var folderLock = TakeFolder(files, out var refused);
+        if (folderLock is null) return refused;
 
         // The shared pictures and sounds are made on the worker threads from the first moment.
         ContentWarmUp.Start();
@@ -34,6 +41,7 @@ public static class Program
         try
         {
             var scene = new Scene(new SceneServices { Log = log, Files = files });
+            scene.Application.UrlOpener = new Browser(log).Open;
             House? house = null;
             // The scene is built on a thread of its own while this one opens the window and its graphics
             // device; the window takes the scene over once it is built, before its first frame.
@@ -53,6 +61,14 @@ public static class Program
             var drawers = new List<IFrameDrawer> { interfaceRenderer };
 
             using var window = new MookalWindow(scene, options, drawers, built);
+            if (DisplayCheck.FoundNoDisplay(out var driver))
+            {
+                log.Error($"Mookal found no display to open its window on (SDL fell back to its '{driver}' driver). Start it in a desktop session, or under a virtual screen: xvfb-run -s \"-screen 0 1280x1024x24\" dotnet run --project src/Mookal.Desktop");
+                // The scene is still being built: let it end before the process does.
+                try { built.Wait(); }
+                catch (AggregateException) { }
+                return NoDisplay;
+            }
             window.Run();
             if (house?.SaveManager.QuitSaveFailed != true) return 0;
             log.Error("The game could not be saved as it closed; the last save written before is kept.");
@@ -65,21 +81,26 @@ public static class Program
         }
     }
 
-    private static IDisposable? TryLock(DataFolder files)
+    // Said on standard error only: the log file lives in the folder that is refused here.
+    private static IDisposable? TakeFolder(DataFolder files, out int refused)
     {
-        IDisposable? held;
         try
         {
-            held = files.TryLock();
+            if (files.TryLock() is { } held)
+            {
+                refused = 0;
+                return held;
+            }
+            Console.Error.WriteLine($"Mookal is already running on the data folder '{files.Path}'. Close that game first; only one game can run per data folder.");
+            refused = FolderInUse;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Mookal cannot use its data folder '{files.Path}': {e.Message}");
-            return null;
+            var reason = e.Message.TrimEnd().TrimEnd('.');
+            Console.Error.WriteLine($"Mookal cannot write to its data folder '{files.Path}': {reason}. Make it writable, or point MOOKAL_DATA_DIR at a folder that is.");
+            refused = FolderNotWritable;
         }
-        if (held is null)
-            Console.Error.WriteLine($"Mookal is already running on the data folder '{files.Path}'. Close that game first; only one game can run per data folder.");
-        return held;
+        return null;
     }
 
     /// <summary>Time since the process started, for the start-up lines the benchmark reads.</summary>

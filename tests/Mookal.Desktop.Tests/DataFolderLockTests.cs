@@ -28,4 +28,39 @@ public class DataFolderLockTests
         using var afterwards = new DataFolder(data.Path).TryLock();
         Assert.NotNull(afterwards);
     }
+
+    public enum Unwritable { ReadOnlyFileSystem, FileInItsPlace }
+
+    [Theory]
+    [InlineData(Unwritable.ReadOnlyFileSystem, "Read-only file system")]
+    [InlineData(Unwritable.FileInItsPlace, "already exists")]
+    public void A_data_folder_that_cannot_be_written_is_reported_with_the_systems_reason_and_an_exit_code_of_its_own(Unwritable kind, string reason)
+    {
+        using var data = new TempFolder();
+        var folder = data.Path;
+        if (kind == Unwritable.ReadOnlyFileSystem)
+        {
+            // Root writes through any permission bits: only a file system mounted read-only refuses it.
+            if (!Tmpfs.Mount(folder, "ro,size=64k")) return;
+        }
+        else
+        {
+            folder = Path.Combine(data.Path, "mookal");
+            File.WriteAllText(folder, "not a folder");
+        }
+        try
+        {
+            var run = GameProcess.Run(":none", folder, null, TimeSpan.FromSeconds(60), "--quit-after", "1");
+
+            Assert.False(run.TimedOut, run.Output);
+            Assert.Equal(Program.FolderNotWritable, run.ExitCode);
+            Assert.Contains($"Mookal cannot write to its data folder '{folder}'", run.Output);
+            Assert.Contains(reason, run.Output);
+            Assert.DoesNotContain("already running", run.Output);
+        }
+        finally
+        {
+            if (kind == Unwritable.ReadOnlyFileSystem) Tmpfs.Unmount(folder);
+        }
+    }
 }

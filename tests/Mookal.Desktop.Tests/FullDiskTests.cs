@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Mookal.Desktop.Tests.Support;
 
 namespace Mookal.Desktop.Tests;
@@ -10,7 +9,7 @@ public class FullDiskTests
     {
         using var data = new TempFolder();
         // A tiny file system of our own, filled up; where it cannot be mounted (not root) there is nothing to show.
-        if (!Mount(data.Path)) return;
+        if (!Tmpfs.Mount(data.Path, "size=256k")) return;
         try
         {
             Fill(data.Path);
@@ -28,11 +27,9 @@ public class FullDiskTests
         }
         finally
         {
-            Run("umount", data.Path);
+            Tmpfs.Unmount(data.Path);
         }
     }
-
-    private static bool Mount(string path) => OperatingSystem.IsLinux() && Run("mount", "-t", "tmpfs", "-o", "size=256k", "tmpfs", path);
 
     private static void Fill(string path)
     {
@@ -47,21 +44,5 @@ public class FullDiskTests
             }
         }
         catch (IOException) { }
-    }
-
-    private static bool Run(string program, params string[] args)
-    {
-        try
-        {
-            var start = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in args) start.ArgumentList.Add(a);
-            using var p = Process.Start(start)!;
-            p.WaitForExit(10_000);
-            return p.HasExited && p.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
-        }
     }
 }

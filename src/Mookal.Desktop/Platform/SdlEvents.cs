@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -11,7 +10,7 @@ namespace Mookal.Desktop.Platform;
 /// </summary>
 internal sealed unsafe class SdlEvents : IDisposable
 {
-    private const string Library = "SDL2";
+    private const string Library = SdlLibrary.Name;
     private const uint WindowEvent = 0x200, MouseMotion = 0x400, MouseButtonDown = 0x401, MouseButtonUp = 0x402, MouseWheel = 0x403;
     private const uint WheelFlipped = 1;
     private const byte WindowMinimized = 7, WindowRestored = 9, WindowMaximized = 8, WindowShown = 1;
@@ -20,7 +19,7 @@ internal sealed unsafe class SdlEvents : IDisposable
     private GCHandle _self;
     private bool _watching;
 
-    static SdlEvents() => NativeLibrary.SetDllImportResolver(typeof(SdlEvents).Assembly, Resolve);
+    static SdlEvents() => SdlLibrary.Register();
 
     /// <summary>Left button pressed (true) or released (false) at a window pixel.</summary>
     public event Action<bool, int, int>? Button;
@@ -88,16 +87,6 @@ internal sealed unsafe class SdlEvents : IDisposable
                 else if (what is WindowRestored or WindowMaximized or WindowShown) Minimized?.Invoke(false);
                 break;
         }
-    }
-
-    // MonoGame has already loaded its bundled SDL; opening the same file again returns that library.
-    private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? path)
-    {
-        if (name != Library) return IntPtr.Zero;
-        foreach (var candidate in (string[])[Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libSDL2-2.0.so.0"),
-                     Path.Combine(AppContext.BaseDirectory, "libSDL2-2.0.so.0"), "libSDL2-2.0.so.0", "SDL2.dll", "libSDL2.dylib"])
-            if (NativeLibrary.TryLoad(candidate, out var handle)) return handle;
-        return IntPtr.Zero;
     }
 
     [DllImport(Library, CallingConvention = CallingConvention.Cdecl)]

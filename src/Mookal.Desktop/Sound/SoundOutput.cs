@@ -26,6 +26,7 @@ internal sealed class SoundOutput : IDisposable
     /// <summary>Opens the sound device; false (with one log line) when there is none.</summary>
     public bool Start()
     {
+        AlsaMessages.Silence();
         try
         {
             using var probe = new SoundEffect(new byte[64], 22050, AudioChannels.Mono);

@@ -17,8 +17,8 @@ public sealed class Application
     public string Version { get; set; } = "1.0.0";
     /// <summary>Frames per second the window loop aims at; 0 or less means uncapped.</summary>
     public int TargetFrameRate { get; set; } = 60;
-    /// <summary>Opens an address in the system browser; set by the desktop program.</summary>
-    public Action<Uri>? UrlOpener { get; set; }
+    /// <summary>Opens a web address in the system browser, false (with a log line of its own) where it cannot; set by the desktop program.</summary>
+    public Func<Uri, bool>? UrlOpener { get; set; }
 
     /// <summary>True on pause, false on resume.</summary>
     public event Action<bool>? PauseChanged { add => _pauseChanged.Add(value); remove => _pauseChanged.Remove(value); }
@@ -39,12 +39,22 @@ public sealed class Application
         _quitting.Raise(Log, "quitting");
     }
 
-    /// <summary>Opens an http or https address; anything else is refused.</summary>
+    /// <summary>
+    /// Opens an http or https address in the browser. False for any other address, and where no browser can be
+    /// opened (no opener, or it failed: each says so in the log).
+    /// </summary>
     public bool OpenUrl(string address)
     {
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!IsWebAddress(address, out var uri)) return false;
+        if (UrlOpener is null)
+        {
+            Log?.Warning($"The address '{address}' was not opened: this program has no browser to open it in.");
             return false;
-        UrlOpener?.Invoke(uri);
-        return true;
+        }
+        return UrlOpener(uri);
     }
+
+    /// <summary>An absolute http or https address: the only kind a link opens.</summary>
+    public static bool IsWebAddress(string address, out Uri uri) =>
+        Uri.TryCreate(address, UriKind.Absolute, out uri!) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 }

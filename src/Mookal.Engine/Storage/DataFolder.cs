@@ -36,7 +36,9 @@ public sealed class DataFolder
 
     /// <summary>
     /// Takes the folder for this process: the lock lasts until the returned handle is disposed or the process
-    /// ends (also when it is killed). Null when another game holds the folder.
+    /// ends (also when it is killed). Null when another game holds the folder; a folder that cannot be written
+    /// (read-only, not a folder, no permission) throws <see cref="IOException"/> or
+    /// <see cref="UnauthorizedAccessException"/> with the system's reason.
     /// </summary>
     public IDisposable? TryLock()
     {
@@ -46,9 +48,17 @@ public sealed class DataFolder
             // An exclusive share is an exclusive lock of the open file on every platform .NET runs on.
             return new FileStream(PathOf(LockFileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (IOException)
+        catch (IOException e) when (IsHeldByAnother(e))
         {
             return null;
         }
     }
+
+    // .NET reports a lock that another process holds with the system's own code: "would block" on Unix, a
+    // sharing or lock violation on Windows. Every other failure is the folder's.
+    private static bool IsHeldByAnother(IOException e) => OperatingSystem.IsWindows()
+        ? (e.HResult & 0xFFFF) is ErrorSharingViolation or ErrorLockViolation
+        : e.HResult == (OperatingSystem.IsLinux() ? LinuxWouldBlock : BsdWouldBlock);
+
+    private const int LinuxWouldBlock = 11, BsdWouldBlock = 35, ErrorSharingViolation = 32, ErrorLockViolation = 33;
 }

@@ -41,7 +41,8 @@ internal static class MenuObjects
         Button DailyRewardsButton,
         Button ButtonSettings,
         Button ButtonInformation,
-        ButtonOpenURL ButtonSocial);
+        ButtonOpenURL ButtonSocial,
+        ButtonOpenURL DailyRewardsSocial);
 
     private static readonly Vector2 Top = new(0.5f, 1);
     private static readonly Vector2 Bottom = new(0.5f, 0);
@@ -62,7 +63,7 @@ internal static class MenuObjects
         var tooTired = TooTiredWindow(ui, c);
         c.Minigames.Opener._windowEnergyDrinkReward = tooTired.Window;
 
-        var (calendarWindow, daily) = DailyRewardsWindow(ui, t, c, root);
+        var (calendarWindow, daily, dailySocial) = DailyRewardsWindow(ui, t, c, root);
         c.Save.SaveReferences._dailyRewards = daily;
 
         // The top bar's two round buttons, between the name and the coins.
@@ -77,7 +78,7 @@ internal static class MenuObjects
 
         return new Objects(applicationSettings, menu.Window, menuButton, settings.Window, settings.Volume, settings.Languages, settings.Dropdown,
             settings.Promo, settings.PromoInput, settings.PromoConfirm, information, tooTired.Window, tooTired.Drink, tooTired.Buy,
-            daily, giftButton, menu.Settings, menu.Information, menu.Social);
+            daily, giftButton, menu.Settings, menu.Information, menu.Social, dailySocial);
     }
 
     private static Label Title(RectTransform panel, LocalizedString text, float y = -44, float size = 72)
@@ -155,10 +156,16 @@ internal static class MenuObjects
         var social = UiKit.Button<ButtonOpenURL>(panel.SceneObject, "ButtonInstagram", new Vector2(640, 130), ButtonStyle.Light, "link", follow.GetLocalizedString(panel.Scene));
         foreach (var label in social.SceneObject.GetComponentsInChildren<Label>()) label.SceneObject.AddComponent(new LocalizedLabel { Text = follow });
         social.RectTransform.Place(Top, new Vector2(640, 130), new Vector2(0, -960));
-        social._url = t.SocialLinkUrl;
         window._buttonInstagram = social;
-        window._hasSocialLink = t.SocialLinkUrl.Length > 0;
+        window._hasSocialLink = LinkToSocialPage(social, t);
         return new Menu(window, settingsButton, infoButton, social);
+    }
+
+    /// <summary>Points a link at the game's social-network page; false when this build has none (the link then stays hidden).</summary>
+    private static bool LinkToSocialPage(ButtonOpenURL link, HouseTuning t)
+    {
+        link._url = t.SocialLinkUrl;
+        return t.SocialLinkUrl.Length > 0;
     }
 
     /// <summary>
@@ -278,11 +285,14 @@ internal static class MenuObjects
         return new TooTired(window, drink, buy);
     }
 
-    private static (Window, DailyRewards) DailyRewardsWindow(HouseInterface ui, HouseTuning t, Context c, SceneObject root)
+    private static (Window, DailyRewards, ButtonOpenURL) DailyRewardsWindow(HouseInterface ui, HouseTuning t, Context c, SceneObject root)
     {
         var (window, panel) = ui.CreateWindow<Window>("WindowDailyRewards", new Vector2(900, 1230));
         Title(panel, new LocalizedString("Daily rewards", "Ежедневные награды"));
         UiKit.CloseButton(panel, window);
+        // The social-network link sits over the corner opposite the close button: the calendar has no room below.
+        var social = UiKit.IconButton<ButtonOpenURL>(panel.SceneObject, "ButtonInstagram", 96, "link", ButtonStyle.Secondary);
+        UiKit.PlaceAtTopCorner(social, 96, right: false);
 
         var rewards = t.DailyRewards;
         var days = new DayItem[rewards.Count];
@@ -309,8 +319,10 @@ internal static class MenuObjects
             _textNextReward = next,
             _dayItems = days,
             _windowDailyRewards = window,
+            _buttonInstagram = social,
+            _hasSocialLink = LinkToSocialPage(social, t),
         });
-        return (window, daily);
+        return (window, daily, social);
     }
 
     private static DayItem DayTile(SceneObject o, DailyRewardTuning reward, Vector2 size, Context c)

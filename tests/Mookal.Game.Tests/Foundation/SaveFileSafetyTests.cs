@@ -12,19 +12,31 @@ public class SaveFileSafetyTests
     private static TestHouse LoadFrom(SaveFolder folder) =>
         new(dataDir: folder.Path, now: SaveTestExtensions.LoadingAt(SaveTestExtensions.SavedMinute));
 
-    [Fact]
-    public async Task A_save_file_that_is_a_fifo_is_set_aside_and_a_new_game_starts_instead_of_hanging()
+    [Theory]
+    [InlineData("fifo", "not a regular file")]
+    [InlineData("folder", "a folder stands in its place")]
+    public async Task A_save_file_that_is_a_fifo_or_a_folder_is_set_aside_with_a_line_saying_so_and_a_new_game_starts_and_saves(string kind, string why)
     {
         if (!OperatingSystem.IsLinux()) return;
         using var folder = new SaveFolder();
-        using (var mkfifo = Process.Start("mkfifo", folder.SaveFile)) mkfifo.WaitForExit();
-        Assert.True(File.Exists(folder.SaveFile));
+        if (kind == "fifo")
+        {
+            using var mkfifo = Process.Start("mkfifo", folder.SaveFile);
+            mkfifo.WaitForExit();
+        }
+        else
+        {
+            Directory.CreateDirectory(folder.SaveFile);
+            File.WriteAllText(Path.Combine(folder.SaveFile, "inside.txt"), "kept");
+        }
+        Assert.True(Path.Exists(folder.SaveFile));
 
         var start = Task.Run(() => LoadFrom(folder));
         using var t = await start.WaitAsync(TimeSpan.FromSeconds(20)); // a TimeoutException when the start hangs
         Assert.Equal(100, t.House.Money.Value);
-        Assert.Single(folder.Aside());
-        Assert.Contains(t.Log.Lines, l => l.Text.Contains("not a regular file"));
+        var aside = Assert.Single(Directory.GetFileSystemEntries(folder.Path, "save.json.unreadable-*"));
+        Assert.Contains(t.Log.Lines, l => l.Text.Contains($"The save file could not be read ({why}); it is kept as {aside} and a new game starts"));
+        if (kind == "folder") Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside.txt")));
 
         t.SaveAndWait();
         Assert.Contains("\"CurrencyMoney\":{\"Value\":100}", folder.Read());

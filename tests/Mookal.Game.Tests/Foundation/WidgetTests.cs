@@ -70,7 +70,11 @@ public class WidgetTests
     {
         var f = new InterfaceFixture();
         var opened = new List<Uri>();
-        f.Scene.Application.UrlOpener = opened.Add;
+        f.Scene.Application.UrlOpener = u =>
+        {
+            opened.Add(u);
+            return true;
+        };
         var link = UiKit.Button<ButtonOpenURL>(f.Ui.SafeArea.SceneObject, "Link", new Vector2(300, 300));
         link._url = url;
         f.Start();

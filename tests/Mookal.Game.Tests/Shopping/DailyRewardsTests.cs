@@ -1,4 +1,5 @@
 using Tavimoor.DailyReward;
+using Tables = Mookal.Engine.Localization.Localization;
 
 namespace Mookal.Game.Tests;
 
@@ -116,5 +117,34 @@ public class DailyRewardsTests
         t.Click(t.House.Menus.DailyRewardsButton);
         t.Click(Claim(t));
         Assert.False(badge.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_social_link_shows_only_with_an_address_and_not_in_Russian_and_a_click_opens_it_in_the_browser()
+    {
+        using (var withoutAddress = House(Morning))
+            Assert.False(withoutAddress.House.Menus.DailyRewardsSocial.SceneObject.ActiveInHierarchy);
+
+        using var t = new TestHouse(HouseTuning.Default with { SocialLinkUrl = "https://example.org/mookal" }, now: Morning);
+        var opened = new List<Uri>();
+        t.Scene.Application.UrlOpener = u =>
+        {
+            opened.Add(u);
+            return true;
+        };
+        var link = t.House.Menus.DailyRewardsSocial;
+        t.Click(t.House.Menus.DailyRewardsButton);
+        Assert.True(link.SceneObject.ActiveInHierarchy);
+        t.Click(link);
+        Assert.Equal([new Uri("https://example.org/mookal")], opened);
+
+        Daily(t)._windowDailyRewards.Close();
+        Tables.Of(t.Scene).Language = Tables.Russian;
+        t.Click(t.House.Menus.DailyRewardsButton);
+        Assert.False(link.SceneObject.ActiveInHierarchy);
+        Daily(t)._windowDailyRewards.Close();
+        Tables.Of(t.Scene).Language = Tables.English;
+        t.Click(t.House.Menus.DailyRewardsButton);
+        Assert.True(link.SceneObject.ActiveInHierarchy);
     }
 }

@@ -129,12 +129,16 @@ public static class UiKit
 
     /// <summary>A round button holding one icon.</summary>
     public static Button IconButton(SceneObject parent, string name, float diameter, string icon, ButtonStyle style = ButtonStyle.Primary)
+        => IconButton<Button>(parent, name, diameter, icon, style);
+
+    public static TButton IconButton<TButton>(SceneObject parent, string name, float diameter, string icon, ButtonStyle style = ButtonStyle.Primary)
+        where TButton : Selectable, new()
     {
         var rt = Ui.Create(name, parent).Place(new Vector2(0.5f, 0.5f), new Vector2(diameter, diameter));
         var img = rt.SceneObject.AddComponent<Image>();
         img.Sprite = T.Sprites.Circle;
         img.Color = ColorOf(style);
-        var button = rt.SceneObject.AddComponent<Button>();
+        var button = rt.SceneObject.AddComponent<TButton>();
         Icon(rt.SceneObject, icon, diameter * 0.58f, style == ButtonStyle.Light ? UiTheme.Text : Color.White);
         return button;
     }
@@ -247,8 +251,16 @@ public static class UiKit
     public static Button CloseButton(RectTransform panel, Window window, float diameter = 96)
     {
         var b = IconButton(panel.SceneObject, "Close", diameter, "close", ButtonStyle.Primary);
-        b.RectTransform.Place(new Vector2(1, 1), new Vector2(diameter, diameter), new Vector2(-diameter * 0.15f, -diameter * 0.15f), new Vector2(0.75f, 0.75f));
+        PlaceAtTopCorner(b, diameter, right: true);
         b.OnClick.AddListener(window.Close);
         return b;
+    }
+
+    /// <summary>Puts a round button of a panel over its top corner, a little outside it, as the close button sits.</summary>
+    public static void PlaceAtTopCorner(Selectable button, float diameter, bool right)
+    {
+        var side = right ? 1f : 0f;
+        var inset = right ? -diameter * 0.15f : diameter * 0.15f;
+        button.RectTransform.Place(new Vector2(side, 1), new Vector2(diameter, diameter), new Vector2(inset, -diameter * 0.15f), new Vector2(right ? 0.75f : 0.25f, 0.75f));
     }
 }

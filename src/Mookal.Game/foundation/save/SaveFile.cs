@@ -143,13 +143,14 @@ internal sealed class SaveFile
     public static void WriteAtomically(string path, string text) => AtomicFile.Write(path, Encoding.UTF8.GetBytes(text));
 
     /// <summary>
-    /// Moves an unreadable file aside as "NAME.unreadable-TIME", so a new game does not write over it.
-    /// Returns the new path.
+    /// Moves an unreadable file (or a folder in its place) aside as "NAME.unreadable-TIME", so a new game does
+    /// not write over it and can save. Returns the new path.
     /// </summary>
     public static string KeepAside(string path, DateTime now)
     {
         var aside = FreeName($"{path}.unreadable-{now:yyyyMMdd-HHmmss}");
-        File.Move(path, aside);
+        if (Directory.Exists(path)) Directory.Move(path, aside);
+        else File.Move(path, aside);
         return aside;
     }
 
@@ -165,7 +166,7 @@ internal sealed class SaveFile
     private static string FreeName(string stem)
     {
         var name = stem;
-        for (var n = 2; File.Exists(name); n++) name = $"{stem}-{n}";
+        for (var n = 2; System.IO.Path.Exists(name); n++) name = $"{stem}-{n}";
         return name;
     }
 }

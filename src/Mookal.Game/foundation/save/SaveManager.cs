@@ -148,7 +148,7 @@ public class SaveManager : Component
     /// </summary>
     private SaveInstance NewerOf(SaveInstance cloud)
     {
-        if (!File.Exists(_filePath) || ReadLocalFile() is not { } local) return cloud;
+        if (!Path.Exists(_filePath) || ReadLocalFile("the cloud save is loaded") is not { } local) return cloud;
         if (!SaveDate.TryParse(local.Time, out var localTime) || !SaveDate.TryParse(cloud.Time, out var cloudTime) || localTime < cloudTime)
             return cloud;
         Log.Info("[VORIX] The local save is newer than the cloud save; the local save is loaded");
@@ -164,19 +164,20 @@ public class SaveManager : Component
     private void LoadLocalData()
     {
         Log.Info("[VORIX] Load local data");
-        Apply(File.Exists(_filePath) ? ReadLocalFile() : null);
+        Apply(Path.Exists(_filePath) ? ReadLocalFile("a new game starts") : null);
     }
 
     /// <summary>
     /// The local file's record; an unreadable file is moved aside and counts as none. Only a regular file is
-    /// read: a FIFO would hang the start, a device never end.
+    /// read: a FIFO would hang the start, a device never end, and a folder in its place would fail every save.
     /// </summary>
-    private SaveInstance? ReadLocalFile()
+    private SaveInstance? ReadLocalFile(string otherwise)
     {
         string? error;
         try
         {
-            if (!FileChecks.IsRegularFile(_filePath)) error = "not a regular file";
+            if (Directory.Exists(_filePath)) error = "a folder stands in its place";
+            else if (!FileChecks.IsRegularFile(_filePath)) error = "not a regular file";
             else if (SaveJson.TryRead(File.ReadAllBytes(_filePath), out var record, out error)) return record;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -186,11 +187,11 @@ public class SaveManager : Component
         try
         {
             var aside = SaveFile.KeepAside(_filePath, Scene.Clock.Now);
-            Log.Warning($"[VORIX] The save file could not be read ({error}); it is kept as {aside} and a new game starts");
+            Log.Warning($"[VORIX] The save file could not be read ({error}); it is kept as {aside} and {otherwise}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[VORIX] The save file could not be read ({error}) nor kept aside ({e.Message}); a new game starts");
+            Log.Error($"[VORIX] The save file could not be read ({error}) nor kept aside ({e.Message}); {otherwise}");
         }
         return null;
     }

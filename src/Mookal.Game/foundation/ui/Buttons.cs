@@ -60,7 +60,13 @@ namespace Tavimoor.UI
         {
             base.OnPointerClick(e);
             if (!IsInteractable()) return;
-            if (!Scene.Application.OpenUrl(_url)) Log.Warning($"Link button '{SceneObject.Name}' refused the address '{_url}': only http and https open.");
+            if (!Application.IsWebAddress(_url, out _))
+            {
+                Log.Warning($"Link button '{SceneObject.Name}' refused the address '{_url}': only http and https open.");
+                return;
+            }
+            // Where no browser opens, the opener has said why.
+            Scene.Application.OpenUrl(_url);
         }
     }
 }

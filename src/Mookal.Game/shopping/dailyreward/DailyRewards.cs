@@ -28,6 +28,8 @@ namespace Tavimoor.DailyReward
         internal LocalizedString _localizedStringNextReward = new("Next reward in", "Следующая награда через");
         internal string _localeRussian = Tables.Russian;
         internal Button? _buttonInstagram;
+        // A build without a social-network page of its own shows no link to one.
+        internal bool _hasSocialLink = true;
         private DateTime _lastRewardDate = DateTime.MinValue;
         private int _currentDay;
         private TimeSpan _timespanCountdown;
@@ -129,7 +131,7 @@ namespace Tavimoor.DailyReward
         {
             RefreshGrid();
             CheckAvailability();
-            _buttonInstagram?.SceneObject.SetActive(Tables.Of(Scene).Language != _localeRussian);
+            if (_buttonInstagram is not null) SocialLink.Show(_buttonInstagram, _hasSocialLink, _localeRussian);
         }
 
         private void OnWindowClosed() => StopRoutine(_countdown);

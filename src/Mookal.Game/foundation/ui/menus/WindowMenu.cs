@@ -16,6 +16,6 @@ public class WindowMenu : Window
     {
         base.Open();
         _buttonLevelLeaderboard.Interactable = _socialPlatformManager.Platform is { Authenticated: true };
-        _buttonInstagram.SceneObject.SetActive(_hasSocialLink && Tables.Of(Scene).Language != _localeRussian);
+        SocialLink.Show(_buttonInstagram, _hasSocialLink, _localeRussian);
     }
 }
