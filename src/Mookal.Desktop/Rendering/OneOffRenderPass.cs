@@ -39,17 +39,23 @@ internal sealed class OneOffRenderPass : IDisposable
             var pixels = new XnaColor[texture.Width * texture.Height];
             target.GetData(pixels);
             var rgba = texture.Rgba;
+            // The picture is premultiplied; engine textures keep straight colours (a lens edge over the clear
+            // background would otherwise come out dark).
             for (var i = 0; i < pixels.Length; i++)
             {
-                rgba[i * 4] = pixels[i].R;
-                rgba[i * 4 + 1] = pixels[i].G;
-                rgba[i * 4 + 2] = pixels[i].B;
-                rgba[i * 4 + 3] = pixels[i].A;
+                var p = pixels[i];
+                var a = p.A;
+                rgba[i * 4] = Straight(p.R, a);
+                rgba[i * 4 + 1] = Straight(p.G, a);
+                rgba[i * 4 + 2] = Straight(p.B, a);
+                rgba[i * 4 + 3] = a;
             }
             renders.MarkCompleted(render);
         }
         _taken.Clear();
     }
+
+    private static byte Straight(byte c, byte a) => a is 0 or 255 ? c : (byte)Math.Min(255, (c * 255 + a / 2) / a);
 
     private RenderTarget2D TargetOf(int width, int height)
     {

@@ -227,7 +227,8 @@ internal sealed class WorldRenderer : IDisposable
 
     /// <summary>
     /// Draws only the given renderers through a camera into the current target, lit like the world, on a clear
-    /// background: colour and alpha both written, so the picture stands on its own (an item's icon).
+    /// background: colour and alpha both written, so the picture stands on its own (an item's icon). The colours
+    /// come out premultiplied by their alpha.
     /// </summary>
     public void DrawSubject(Scene scene, Camera camera, IReadOnlyList<MeshRenderer> subject, int width, int height)
     {
@@ -240,14 +241,37 @@ internal sealed class WorldRenderer : IDisposable
         _lit.Projection = _litFlat.Projection = xProjection;
         _device.BlendState = BlendState.Opaque;
         _device.DepthStencilState = DepthStencilState.Default;
+        // See-through parts (lenses) as in the world: after everything opaque, far to near, blended over it.
+        _subjectTransparent.Clear();
+        var eye = camera.Transform.Position;
         foreach (var r in subject)
         {
             if (!r.IsDrawn) continue;
-            var gpu = _cache.Get(r.Mesh!);
-            if (gpu.VerticesFor(_device, r.Material!) is { } vertices)
-                DrawGeometry(r.Material!, r.LocalToWorld, vertices, gpu.Indices!, gpu.PrimitiveCount, gpu.Faceted);
+            var world = r.LocalToWorld;
+            if (r.Material!.Transparent)
+            {
+                _subjectTransparent.Add(r, -N.Vector3.DistanceSquared(eye, r.Mesh!.Bounds.Transformed(world).Center));
+                continue;
+            }
+            DrawSubjectPart(r, world);
         }
+        _subjectTransparent.Sort();
+        _device.BlendState = BlendState.AlphaBlend;
+        _device.DepthStencilState = DepthStencilState.DepthRead;
+        for (var k = 0; k < _subjectTransparent.Count; k++) DrawSubjectPart(_subjectTransparent[k], _subjectTransparent[k].LocalToWorld);
+        _subjectTransparent.Clear();
+        _device.BlendState = BlendState.Opaque;
+        _device.DepthStencilState = DepthStencilState.Default;
         _device.RasterizerState = RasterizerState.CullCounterClockwise;
+    }
+
+    private readonly DrawOrder<MeshRenderer> _subjectTransparent = new();
+
+    private void DrawSubjectPart(MeshRenderer r, N.Matrix4x4 world)
+    {
+        var gpu = _cache.Get(r.Mesh!);
+        if (gpu.VerticesFor(_device, r.Material!) is { } vertices)
+            DrawGeometry(r.Material!, world, vertices, gpu.Indices!, gpu.PrimitiveCount, gpu.Faceted);
     }
 
     // Receivers lie on the floor plane, so a shadow flattened onto it lands on them and on nothing upright.

@@ -272,7 +272,8 @@ public sealed class UiRenderer : IFrameDrawer, IDisposable
 
     private sealed class TextCache
     {
-        public int Version = -1, Pixels, Width, Height;
+        // Pixels: the size drawn; LaidOutPixels: the size asked for when laid out (larger when the text shrank).
+        public int Version = -1, Pixels, LaidOutPixels, Width, Height;
         public bool Bold, Caret;
         // The size asked for last frame and when it last changed: a label in motion is not laid out again.
         public int WantedPixels, WantedWidth, WantedHeight;
@@ -283,18 +284,33 @@ public sealed class UiRenderer : IFrameDrawer, IDisposable
         public SpriteAsset? Asset;
     }
 
+    /// <summary>The label's rectangle in screen pixels and its vertical scale (units to pixels); none when squashed flat.</summary>
+    private static bool Box(Label label, out int boxW, out int boxH, out float scale)
+    {
+        var m = label.RectTransform.LocalToScreen;
+        var sx = Vector2.TransformNormal(Vector2.UnitX, m).Length();
+        scale = Vector2.TransformNormal(Vector2.UnitY, m).Length();
+        var r = label.RectTransform.LocalRect;
+        boxW = (int)MathF.Max(1, r.Width * sx);
+        boxH = (int)MathF.Max(1, r.Height * scale);
+        return sx > 0 && scale > 0;
+    }
+
+    /// <summary>How a label is laid out where it stands now: its size in pixels, its layout and its box.</summary>
+    internal (int Pixels, RichTextLayout Layout, int BoxW, int BoxH)? LayoutOf(GraphicsDevice device, Label label)
+    {
+        if (!Box(label, out var boxW, out var boxH, out var scale)) return null;
+        var (pixels, layout) = Fit(device, label, Math.Max(4, (int)MathF.Round(label.FontSize * scale)), scale, boxW, boxH);
+        return (pixels, layout, boxW, boxH);
+    }
+
     private void DrawLabel(GraphicsDevice device, Label label, float alpha, double now)
     {
+        if (!Box(label, out var boxW, out var boxH, out var sy)) return;
         var rt = label.RectTransform;
         var m = rt.LocalToScreen;
         var ax = Vector2.TransformNormal(Vector2.UnitX, m);
-        var ay = Vector2.TransformNormal(Vector2.UnitY, m);
-        var sx = ax.Length();
-        var sy = ay.Length();
-        if (sx <= 0 || sy <= 0) return;
         var r = rt.LocalRect;
-        var boxW = (int)MathF.Max(1, r.Width * sx);
-        var boxH = (int)MathF.Max(1, r.Height * sy);
         var cache = Layout(device, label, sy, boxW, boxH, now);
         var layout = cache.Layout;
         var k = cache.DrawScale;
@@ -361,7 +377,7 @@ public sealed class UiRenderer : IFrameDrawer, IDisposable
         var caret = label.CaretIndex >= 0;
         var sameText = cache.Version == label.Version && cache.Bold == label.Bold && cache.Asset == label.SpriteAsset && cache.Caret == caret;
         cache.DrawScale = 1;
-        if (sameText && cache.Width == boxW && cache.Height == boxH && (cache.Pixels == pixels || label.AutoSize)) return cache;
+        if (sameText && cache.Width == boxW && cache.Height == boxH && cache.LaidOutPixels == pixels) return cache;
         if (sameText && now - cache.MovedAt < SettleSeconds && cache.LaidOutScale > 0)
         {
             cache.DrawScale = scale / cache.LaidOutScale;
@@ -375,25 +391,70 @@ public sealed class UiRenderer : IFrameDrawer, IDisposable
         cache.Bold = label.Bold;
         cache.Caret = caret;
         cache.Asset = label.SpriteAsset;
-        var text = ToCommands(label);
-        var min = Math.Max(4, (int)MathF.Round(label.MinFontSize * scale));
-        while (true)
-        {
-            cache.Pixels = pixels;
-            cache.Layout = new RichTextLayout(Settings(device, label.SpriteAsset, pixels))
-            {
-                Font = _fonts.GetFont(pixels),
-                Text = text,
-                Width = label.WordWrap ? boxW : null,
-                SupportsCommands = true,
-            };
-            var s = cache.Layout.Size;
-            if (!label.AutoSize || pixels <= min || (s.X <= boxW && s.Y <= boxH)) break;
-            pixels = Math.Max(min, (int)(pixels * 0.9f));
-        }
+        cache.LaidOutPixels = pixels;
+        var fitted = Fit(device, label, pixels, scale, boxW, boxH);
+        cache.Pixels = fitted.Pixels;
+        cache.Layout = fitted.Layout;
         if (label.Ellipsis && !label.WordWrap && !label.RichTextEnabled && cache.Layout.Size.X > boxW) Cut(cache, label.PlainText, boxW, caret);
         return cache;
     }
+
+    /// <summary>
+    /// The label laid out at the largest size from <paramref name="pixels"/> down at which every word fits the width
+    /// (a wrapping label) and, for an auto-sized one, the whole text fits the box; never below a legible size,
+    /// where a word too wide stands alone on its line rather than being cut.
+    /// </summary>
+    internal (int Pixels, RichTextLayout Layout) Fit(GraphicsDevice device, Label label, int pixels, float scale, int boxW, int boxH)
+    {
+        var min = Math.Min(pixels, Math.Max(Label.LegiblePixels, (int)MathF.Round(label.MinFontSize * scale)));
+        while (true)
+        {
+            var font = _fonts.GetFont(pixels);
+            var widest = 0f;
+            string text;
+            if (label.WordWrap)
+            {
+                _measure.Use(font, label.SpriteAsset, pixels);
+                _wrapped.Clear();
+                widest = TextWrap.Wrap(label.Runs, boxW, _measure, _wrapped);
+                text = ToCommands(_wrapped, label.SpriteAsset);
+            }
+            else text = ToCommands(label.Runs, label.SpriteAsset);
+            // The breaks are ours, so the layout never breaks a line itself.
+            var layout = new RichTextLayout(Settings(device, label.SpriteAsset, pixels)) { Font = font, Text = text, Width = null, SupportsCommands = true };
+            var s = layout.Size;
+            var wordTooWide = widest > boxW;
+            var overflows = label.AutoSize && (s.X > boxW || s.Y > boxH);
+            if (pixels <= min || (!wordTooWide && !overflows)) return (pixels, layout);
+            pixels = Math.Max(min, Math.Min(pixels - 1, (int)(pixels * 0.95f)));
+        }
+    }
+
+    private readonly List<RichRun> _wrapped = new();
+    private readonly FontMeasure _measure = new();
+
+    /// <summary>Widths of text and inline sprites as the layout draws them, at one font size.</summary>
+    private sealed class FontMeasure : ITextMeasure
+    {
+        private SpriteFontBase _font = null!;
+        private SpriteAsset? _asset;
+        private int _pixels;
+
+        public void Use(SpriteFontBase font, SpriteAsset? asset, int pixels)
+        {
+            _font = font;
+            _asset = asset;
+            _pixels = pixels;
+        }
+
+        public float Width(string text) => _font.MeasureString(text).X;
+
+        public float SpriteWidth(int spriteIndex) => _asset?.Get(spriteIndex) is { } sprite ? InlineWidth(sprite, InlineHeight(_pixels)) : 0;
+    }
+
+    private static int InlineHeight(int pixels) => Math.Max(4, (int)MathF.Round(pixels * 1.15f));
+
+    private static int InlineWidth(Engine.Graphics.Sprite sprite, int height) => Math.Max(1, (int)MathF.Round(sprite.Width * height / (float)sprite.Height));
 
     /// <summary>Keeps as many characters as fit beside "…": the first ones, or the last ones while a caret shows.</summary>
     private static void Cut(TextCache cache, string text, int boxW, bool keepEnd)
@@ -423,7 +484,7 @@ public sealed class UiRenderer : IFrameDrawer, IDisposable
         {
             var sprite = int.TryParse(name, out var i) ? asset?.Get(i) : null;
             if (sprite is null) return null!;
-            var (tex, place) = Inline(device, sprite, Math.Max(4, (int)MathF.Round(pixels * 1.15f)));
+            var (tex, place) = Inline(device, sprite, InlineHeight(pixels));
             return new InlineSprite(tex, place);
         },
     };
@@ -443,7 +504,7 @@ public sealed class UiRenderer : IFrameDrawer, IDisposable
     private (Texture2D texture, Rectangle place) Inline(GraphicsDevice device, Engine.Graphics.Sprite sprite, int height)
     {
         if (_inline.TryGetValue((sprite, height), out var t)) return t;
-        var width = Math.Max(1, (int)MathF.Round(sprite.Width * height / (float)sprite.Height));
+        var width = InlineWidth(sprite, height);
         var data = new XnaColor[width * height];
         var src = sprite.Texture;
         for (var y = 0; y < height; y++)
@@ -476,17 +537,17 @@ public sealed class UiRenderer : IFrameDrawer, IDisposable
         return t;
     }
 
-    /// <summary>The label's runs as FontStashSharp commands; a '/' in the text is doubled so it stays text.</summary>
-    internal static string ToCommands(Label label)
+    /// <summary>A label's runs as FontStashSharp commands; a '/' in the text is doubled so it stays text.</summary>
+    internal static string ToCommands(IReadOnlyList<RichRun> runs, SpriteAsset? asset)
     {
         var sb = new StringBuilder();
-        foreach (var run in label.Runs)
+        foreach (var run in runs)
         {
             switch (run.Kind)
             {
                 case RichRunKind.LineBreak: sb.Append("/n"); break;
                 case RichRunKind.Sprite:
-                    if (label.SpriteAsset?.Get(run.SpriteIndex) is not null) sb.Append("/i[").Append(run.SpriteIndex).Append(']');
+                    if (asset?.Get(run.SpriteIndex) is not null) sb.Append("/i[").Append(run.SpriteIndex).Append(']');
                     break;
                 default:
                     if (run.Color is { } c) sb.Append("/c[").Append(c.ToHex()[..7]).Append(']');

@@ -22,7 +22,9 @@ public sealed class SpriteAsset
 
 /// <summary>
 /// Text in a rectangle, with the markup of <see cref="RichText"/>: colours, bold and inline sprites.
-/// Sizes are canvas units; the renderer wraps at the rectangle's width and can shrink the text to fit.
+/// Sizes are canvas units. The renderer wraps at the rectangle's width between words only (<see cref="TextWrap"/>);
+/// a word wider than the rectangle shrinks the whole text first, and <see cref="AutoSize"/> shrinks it further
+/// until it fits; neither goes below a legible size.
 /// </summary>
 public sealed class Label : Graphic
 {
@@ -57,6 +59,8 @@ public sealed class Label : Graphic
     /// <summary>Shrinks the text (down to <see cref="MinFontSize"/>) until it fits its rectangle.</summary>
     public bool AutoSize { get; set; }
     public float MinFontSize { get; set; } = 18;
+    /// <summary>No text shrinks below this many screen pixels, whatever its <see cref="MinFontSize"/>: smaller is not read.</summary>
+    public const int LegiblePixels = 11;
     /// <summary>
     /// A plain one-line text too wide for its rectangle is cut and marked with "…": at its end, or at its start
     /// while a caret shows, so the end being typed stays in view.

@@ -59,7 +59,7 @@ internal static class AdObjects
         doubleIncome._totalDuration = t.DoubleIncomeDuration;
         doubleIncome._button = doubleButton;
         doubleIncome._textDuration = Countdown(doubleSlot);
-        doubleSlot.GetComponent<RoundSlot>()!._hanger = doubleIncome._textDuration.RectTransform.ParentRect;
+        doubleSlot.GetComponent<RoundSlot>()!._hanger = doubleIncome._textDuration.RectTransform;
 
         var (coinGift, coinButton, _) = Bonus<RewardAdBonusMoney>(column, timers, 1, "BonusMoney", "coin", $"+{t.MoneyBonusValue}", UiTheme.Butter, adManager);
         coinGift._button = coinButton;
@@ -119,19 +119,25 @@ internal static class AdObjects
 
     /// <summary>
     /// The double-income countdown that shows while the bonus runs (its button hidden): a pill hanging
-    /// under the slot, wider than the row's buttons, with the coin and the time left.
+    /// under the slot, wider than the row's buttons, with the coin and the time left. The pill is the
+    /// label's own object, so showing the label shows the whole pill.
     /// </summary>
     private static Label Countdown(SceneObject slot)
     {
-        var pill = Ui.Create("Duration", slot).Place(new Vector2(0.5f, 1f), new Vector2(230, 76), new Vector2(0, -18), new Vector2(0.5f, 1f));
+        var pill = Ui.Create("Duration", slot).Place(new Vector2(0.5f, 1f), new Vector2(250, 76), new Vector2(0, -18), new Vector2(0.5f, 1f));
         var back = pill.SceneObject.AddComponent<Image>();
         back.Sprite = UiTheme.Default.Sprites.Pill;
         back.Type = ImageType.Sliced;
         back.BorderScale = 38 / back.Sprite.Border.Left;
         back.Color = UiTheme.Panel;
-        UiKit.Icon(pill.SceneObject, "coin", 56).RectTransform.Place(new Vector2(0, 0.5f), new Vector2(56, 56), new Vector2(10, 0));
-        var label = UiKit.Label(pill.SceneObject, "", 38, TextAlign.Center, UiTheme.Coral, bold: true);
-        label.RectTransform.Stretch(left: 66, right: 10);
+        // Centred in the whole pill, the time clears the coin at its left end.
+        var label = pill.SceneObject.AddComponent<Label>();
+        label.FontSize = 38;
+        label.Alignment = TextAlign.Center;
+        label.Color = UiTheme.Coral;
+        label.Bold = true;
+        label.WordWrap = false;
+        UiKit.Icon(pill.SceneObject, "coin", 48, null).RectTransform.Place(new Vector2(0, 0.5f), new Vector2(48, 48), new Vector2(12, 0));
         pill.SceneObject.SetActive(false);
         return label;
     }

@@ -258,6 +258,10 @@ internal static class GardenObjects
         adWater.button.SceneObject.Parent!.AddComponent(bonus);
         adWater.button.OnClick.AddListener(bonus.WatchAd);
         VideoBadge(adWater.button.SceneObject);
+        // Its caption hangs under it as its child, so neither shows while no rewarded ad can be shown.
+        var adCaption = adWater.ready.RectTransform.ParentRect!;
+        adCaption.SceneObject.SetParent(adWater.button.SceneObject);
+        adCaption.Place(Bottom, adCaption.SizeDelta, new Vector2(0, -76));
         adWater.button.SceneObject.SetActive(false);
 
         // While the tree is dead, the revive and plant-new buttons stand where the tools were.

@@ -105,16 +105,16 @@ public sealed partial record HouseTuning
     // the pet up and is taken however full the pet is.
     public IReadOnlyList<FoodTuning> Foods { get; init; } =
     [
-        new("apple", "Apple", "apple", PriceCurrency.Money, Price: 5, DefaultCount: 3, Experience: 2, Hunger: 8, Happiness: 2, Toilet: -2, Sleepiness: 0),
-        new("carrot", "Carrot", "carrot", PriceCurrency.Money, Price: 6, DefaultCount: 2, Experience: 2, Hunger: 10, Happiness: 0, Toilet: -3, Sleepiness: 0),
-        new("watermelon", "Watermelon", "watermelon", PriceCurrency.Money, Price: 7, DefaultCount: 0, Experience: 3, Hunger: 6, Happiness: 5, Toilet: -8, Sleepiness: 0),
-        new("milk", "Milk", "milk", PriceCurrency.Money, Price: 8, DefaultCount: 2, Experience: 3, Hunger: 12, Happiness: 4, Toilet: -6, Sleepiness: 2),
-        new("cookie", "Cookie", "cookie", PriceCurrency.Money, Price: 10, DefaultCount: 0, Experience: 4, Hunger: 8, Happiness: 10, Toilet: -3, Sleepiness: -2),
-        new("cheese", "Cheese", "cheese", PriceCurrency.Money, Price: 12, DefaultCount: 0, Experience: 5, Hunger: 16, Happiness: 6, Toilet: -5, Sleepiness: 0),
-        new("fish", "Fish", "fish", PriceCurrency.Money, Price: 15, DefaultCount: 2, Experience: 6, Hunger: 25, Happiness: 8, Toilet: -8, Sleepiness: 0),
-        new("drumstick", "Drumstick", "drumstick", PriceCurrency.Money, Price: 20, DefaultCount: 0, Experience: 8, Hunger: 30, Happiness: 8, Toilet: -10, Sleepiness: -3),
-        new("cupcake", "Cupcake", "cupcake", PriceCurrency.Crystal, Price: 2, DefaultCount: 0, Experience: 12, Hunger: 10, Happiness: 20, Toilet: -4, Sleepiness: -3),
-        new("energy_drink", "Energy drink", "energy_drink", PriceCurrency.Crystal, Price: 3, DefaultCount: 1, Experience: 5, Hunger: 2, Happiness: 5, Toilet: -6, Sleepiness: 40, DespiteThreshold: true),
+        new("apple", new("Apple", "Яблоко"), "apple", PriceCurrency.Money, Price: 5, DefaultCount: 3, Experience: 2, Hunger: 8, Happiness: 2, Toilet: -2, Sleepiness: 0),
+        new("carrot", new("Carrot", "Морковка"), "carrot", PriceCurrency.Money, Price: 6, DefaultCount: 2, Experience: 2, Hunger: 10, Happiness: 0, Toilet: -3, Sleepiness: 0),
+        new("watermelon", new("Watermelon", "Арбуз"), "watermelon", PriceCurrency.Money, Price: 7, DefaultCount: 0, Experience: 3, Hunger: 6, Happiness: 5, Toilet: -8, Sleepiness: 0),
+        new("milk", new("Milk", "Молоко"), "milk", PriceCurrency.Money, Price: 8, DefaultCount: 2, Experience: 3, Hunger: 12, Happiness: 4, Toilet: -6, Sleepiness: 2),
+        new("cookie", new("Cookie", "Печенье"), "cookie", PriceCurrency.Money, Price: 10, DefaultCount: 0, Experience: 4, Hunger: 8, Happiness: 10, Toilet: -3, Sleepiness: -2),
+        new("cheese", new("Cheese", "Сыр"), "cheese", PriceCurrency.Money, Price: 12, DefaultCount: 0, Experience: 5, Hunger: 16, Happiness: 6, Toilet: -5, Sleepiness: 0),
+        new("fish", new("Fish", "Рыба"), "fish", PriceCurrency.Money, Price: 15, DefaultCount: 2, Experience: 6, Hunger: 25, Happiness: 8, Toilet: -8, Sleepiness: 0),
+        new("drumstick", new("Drumstick", "Куриная ножка"), "drumstick", PriceCurrency.Money, Price: 20, DefaultCount: 0, Experience: 8, Hunger: 30, Happiness: 8, Toilet: -10, Sleepiness: -3),
+        new("cupcake", new("Cupcake", "Кекс"), "cupcake", PriceCurrency.Crystal, Price: 2, DefaultCount: 0, Experience: 12, Hunger: 10, Happiness: 20, Toilet: -4, Sleepiness: -3),
+        new("energy_drink", new("Energy drink", "Энергетик"), "energy_drink", PriceCurrency.Crystal, Price: 3, DefaultCount: 1, Experience: 5, Hunger: 2, Happiness: 5, Toilet: -6, Sleepiness: 40, DespiteThreshold: true),
     ];
 
     // The food the energy-drink bonus and the too-tired window hand out.
@@ -198,5 +198,5 @@ public sealed record NeedTuning(float Start, int LossMinutes);
 
 /// <summary>One food of the pantry: what it costs, how many a new game has, and what a meal gives.</summary>
 public sealed record FoodTuning(
-    string Id, string Title, string Icon, PriceCurrency Currency, int Price, int DefaultCount,
+    string Id, Mookal.Engine.Localization.LocalizedString Title, string Icon, PriceCurrency Currency, int Price, int DefaultCount,
     float Experience, float Hunger, float Happiness, float Toilet, float Sleepiness, bool DespiteThreshold = false);

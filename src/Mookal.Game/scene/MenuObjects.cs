@@ -141,8 +141,8 @@ internal static class MenuObjects
             _textExperience = experience,
         });
         panelMenu._renderPortrait = renderPortrait;
-        panelMenu._localizedStringLevel = "Level";
-        panelMenu._localizedStringExperience = "Experience";
+        panelMenu._localizedStringLevel = new LocalizedString("Level", "Уровень");
+        panelMenu._localizedStringExperience = new LocalizedString("Experience", "Опыт");
 
         var leaderboard = WideButton(panel, "ButtonLevelLeaderboard", new LocalizedString("Top levels", "Лучшие уровни"), "star", ButtonStyle.Primary, -480);
         leaderboard.OnClick.AddListener(save.LeaderboardLevel.ShowLeaderboard);

@@ -65,10 +65,15 @@ public class MenuTests
         t.Click(menus.MenuButton);
         Assert.False(menus.ButtonSocial.SceneObject.ActiveSelf);
         Assert.Equal("Меню", menus.WindowMenu.SceneObject.GetComponentsInChildren<Mookal.Engine.UI.Label>().First().Text);
+        var card = menus.WindowMenu.SceneObject.GetComponentsInChildren<CharacterPanelMenu>().Single();
+        Assert.StartsWith("Уровень: ", card._textLevel.Text);
+        Assert.StartsWith("Опыт: ", card._textExperience.Text);
         Tables.Of(t.Scene).Language = Tables.English;
         menus.WindowMenu.Close();
         t.Click(menus.MenuButton);
         Assert.True(menus.ButtonSocial.SceneObject.ActiveSelf);
+        Assert.StartsWith("Level: ", card._textLevel.Text);
+        Assert.StartsWith("Experience: ", card._textExperience.Text);
     }
 
     [Fact]

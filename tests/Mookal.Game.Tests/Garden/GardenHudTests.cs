@@ -70,6 +70,31 @@ public class GardenHudTests
     }
 
     [Fact]
+    public void The_ad_water_caption_shows_and_hides_with_its_button()
+    {
+        using var t = new TestHouse(GardenTesting.Tuning with { AdMediation = AdTesting.Quick with { RewardedLength = 12f } });
+        t.Plant();
+        t.OpenGarden();
+        var ui = t.Garden().GardenUI;
+        var button = ui._buttonWaterWatchAd.SceneObject;
+        void CaptionGoesWithButton(string when)
+        {
+            t.Runner.Frame();
+            Assert.True(ui._textWaterWatchAd.SceneObject.ActiveInHierarchy == button.ActiveInHierarchy, $"{when}: the ready caption shows without its button or the other way round");
+            Assert.False(ui._textWaterWatchAdCooldown.SceneObject.ActiveInHierarchy && !button.ActiveInHierarchy, $"{when}: the countdown shows without its button");
+        }
+
+        Assert.False(button.ActiveInHierarchy);
+        CaptionGoesWithButton("before any ad is ready");
+        Assert.True(t.Runner.Until(() => button.ActiveInHierarchy));
+        CaptionGoesWithButton("with an ad ready");
+        // While its own ad shows, no further ad is ready: the button goes, and its caption with it.
+        t.Click(ui._buttonWaterWatchAd);
+        Assert.True(t.Runner.Until(() => !button.ActiveInHierarchy));
+        CaptionGoesWithButton("while an ad shows");
+    }
+
+    [Fact]
     public void A_harvest_cooldown_reaching_zero_shows_the_label_and_enables_the_button_in_the_same_beat()
     {
         using var t = new TestHouse(GardenTesting.Tuning);

@@ -170,6 +170,32 @@ public class RewardAdBonusTests
         Assert.False(bonus._textDuration.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void While_double_income_runs_the_player_sees_its_countdown_inside_the_window(int width, int height)
+    {
+        using var t = new TestHouse(AdTesting.Tuning);
+        t.Scene.Screen.Resize(width, height);
+        var bonus = t.House.BonusDoubleIncome;
+        t.UntilAdsReady();
+        bonus.WatchAd();
+        t.WatchToTheEnd();
+        t.Runner.Seconds(1.5);
+
+        var label = bonus._textDuration;
+        Assert.True(bonus.Activated);
+        Assert.True(label.SceneObject.ActiveInHierarchy, "the countdown or one of its parents is hidden");
+        Assert.Matches(@"^\d\d:\d\d$", label.Text);
+        var drawn = Mookal.Engine.UI.UiSystem.For(t.Scene).DrawList.Where(d => d.Graphic == label).ToList();
+        Assert.True(drawn.Count == 1 && drawn[0].Alpha > 0.5f, "the countdown is not drawn");
+        var r = label.RectTransform.ScreenRect;
+        Assert.True(r.X >= 0 && r.Y >= 0 && r.XMax <= width && r.YMax <= height, $"the countdown at {r} is outside the {width}×{height} window");
+        // It stands on its pill, which does not cover the slot where the button was.
+        var covered = r.Intersect(Mookal.Engine.UI.Ui.Rect(bonus._button.SceneObject).ScreenRect);
+        Assert.True(covered.Width * covered.Height < 1, "the countdown covers the bonus slot");
+    }
+
     [Fact]
     public void Double_income_keeps_counting_while_a_mini_game_hides_the_house_interface()
     {

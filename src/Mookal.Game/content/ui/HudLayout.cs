@@ -52,7 +52,8 @@ public static class HudLayout
         var glyph = button.SceneObject.GetComponentsInChildren<Mookal.Engine.UI.Image>().Last();
         glyph.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(RoundSize * 0.42f, RoundSize * 0.42f), new Vector2(0, RoundSize * 0.15f));
         var label = UiKit.Label(button.SceneObject, caption, 28, Mookal.Engine.UI.TextAlign.Center, Mookal.Engine.Color.White, bold: true);
-        label.RectTransform.Stretch(left: 6, right: 6, bottom: 10, top: RoundSize * 0.58f);
+        // A little wider than the button, so a longer word (another language) keeps a legible size.
+        label.RectTransform.Stretch(left: -6, right: -6, bottom: 10, top: RoundSize * 0.58f);
         label.AutoSize = true;
         label.WordWrap = false;
         label.RaycastTarget = false;

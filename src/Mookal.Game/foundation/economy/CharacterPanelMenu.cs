@@ -1,10 +1,11 @@
 using System.Globalization;
 using Mookal.Engine;
+using Mookal.Engine.Localization;
 using Mookal.Engine.UI;
 
 /// <summary>
 /// The pet panel of the menu window: each time the menu opens, the level and the experience of the level
-/// ("12.3 / 200"). The captions come from the language tables once they exist; until then the scene sets them.
+/// ("12.3 / 200"), with their captions in the current language.
 /// </summary>
 public class CharacterPanelMenu : Component
 {
@@ -12,8 +13,8 @@ public class CharacterPanelMenu : Component
     internal LevelSystem _levelSystem = null!;
     internal Label _textLevel = null!;
     internal Label _textExperience = null!;
-    internal string _localizedStringLevel = "Level";
-    internal string _localizedStringExperience = "Experience";
+    internal LocalizedString _localizedStringLevel = new("Level");
+    internal LocalizedString _localizedStringExperience = new("Experience");
 
     /// <summary>The portrait camera's one frame, drawn when the menu opens; set once the cameras exist.</summary>
     internal Action? _renderPortrait;
@@ -24,8 +25,8 @@ public class CharacterPanelMenu : Component
     private void OnMenuOpened()
     {
         var culture = CultureInfo.CurrentCulture;
-        _textLevel.Text = _localizedStringLevel + ": " + _levelSystem.Level.ToString(culture);
-        _textExperience.Text = _localizedStringExperience + ": " + _levelSystem.Experience.ToString("0.#", culture) + " / " + _levelSystem.ExperienceMax.ToString(culture);
+        _textLevel.Text = _localizedStringLevel.GetLocalizedString(Scene) + ": " + _levelSystem.Level.ToString(culture);
+        _textExperience.Text = _localizedStringExperience.GetLocalizedString(Scene) + ": " + _levelSystem.Experience.ToString("0.#", culture) + " / " + _levelSystem.ExperienceMax.ToString(culture);
         _renderPortrait?.Invoke();
     }
 }

@@ -22,6 +22,7 @@ public class ShopFoodView : Component
     internal Label _textPrice = null!;
     internal Button _buttonBuy = null!;
     private Food? _food;
+    private Mookal.Engine.Localization.Localization? _tables;
 
     public Food? Food => _food;
     public Button ButtonBuy => _buttonBuy;
@@ -29,12 +30,22 @@ public class ShopFoodView : Component
     public void Initialize(Food food)
     {
         _food = food;
-        _textTitle.Text = food.LocalizedTitle;
+        _tables = Mookal.Engine.Localization.Localization.Of(Scene);
+        _tables.LanguageChanged += WriteTitle;
+        WriteTitle();
         _icon.Sprite = food.Sprite;
         _iconCurrency.Sprite = Tavimoor.UI.CurrencySpriteProvider.Instance?.GetCurrencySprite(food);
         _textPrice.Text = food.Price.ToString(CultureInfo.InvariantCulture);
         _textEffect.Text = EffectLine(food);
         _buttonBuy.OnClick.AddListener(() => FoodShop.Instance?.Buy(food));
+    }
+
+    // The title follows the language for as long as the card lives.
+    private void WriteTitle() => _textTitle.Text = _food!.LocalizedTitle.GetLocalizedString(Scene);
+
+    protected override void OnDestroy()
+    {
+        if (_food is not null && _tables is not null) _tables.LanguageChanged -= WriteTitle;
     }
 
     /// <summary>The buy button works only while the paying currency covers the price.</summary>

@@ -13,14 +13,14 @@ namespace Tavimoor.Shopping
         }
 
         internal string _id = "";
-        // The title as the player reads it; the language tables will key on it once the game speaks two.
-        internal string _localizedTitle = "";
+        // The title as the player reads it, in each language the game offers.
+        internal Mookal.Engine.Localization.LocalizedString _localizedTitle = new("");
         internal PriceCurrency _currency;
         internal int _price;
         internal int _requiredLevel = 1;
 
         public string Id => _id;
-        public string LocalizedTitle => _localizedTitle;
+        public Mookal.Engine.Localization.LocalizedString LocalizedTitle => _localizedTitle;
         public PriceCurrency Currency => _currency;
         public int Price => _price;
         public int RequiredLevel => _requiredLevel;

@@ -4,7 +4,10 @@ using Mookal.Engine.UI;
 
 namespace Tavimoor.Shopping
 {
-    /// <summary>The shop panel: shown while the shop is open, with the product's title and the step buttons (none past either end).</summary>
+    /// <summary>
+    /// The shop panel: shown while the shop is open, with the product's title in the current language (written
+    /// again when the language changes) and the step buttons (none past either end).
+    /// </summary>
     public class ShopView : Component
     {
         internal Shop _shop = null!;
@@ -12,12 +15,15 @@ namespace Tavimoor.Shopping
         internal Label _textTitle = null!;
         internal Button _buttonPrevious = null!;
         internal Button _buttonNext = null!;
+        private Mookal.Engine.Localization.Localization? _tables;
 
         protected override void OnEnable()
         {
             _shop.Opened += OnOpened;
             _shop.Closed += OnClosed;
             _shop.ProductChanged += OnProductChanged;
+            _tables = Mookal.Engine.Localization.Localization.Of(Scene);
+            _tables.LanguageChanged += OnLanguageChanged;
         }
 
         protected override void OnDisable()
@@ -25,6 +31,7 @@ namespace Tavimoor.Shopping
             _shop.Opened -= OnOpened;
             _shop.Closed -= OnClosed;
             _shop.ProductChanged -= OnProductChanged;
+            if (_tables is not null) _tables.LanguageChanged -= OnLanguageChanged;
         }
 
         private void OnOpened() => _canvasGroup.Show();
@@ -32,11 +39,18 @@ namespace Tavimoor.Shopping
 
         private void OnProductChanged(ProductNonConsumable? product)
         {
-            _textTitle.Text = product?.LocalizedTitle ?? "";
+            WriteTitle(product);
             var last = (_shop.CurrentCategory?.ProductArray.Count ?? 0) - 1;
             _buttonPrevious.Interactable = _shop.CurrentId != 0;
             _buttonNext.Interactable = _shop.CurrentId < last;
         }
+
+        private void OnLanguageChanged()
+        {
+            if (_shop.CurrentCategory is not null) WriteTitle(_shop.CurrentProduct);
+        }
+
+        private void WriteTitle(ProductNonConsumable? product) => _textTitle.Text = product?.LocalizedTitle.GetLocalizedString(Scene) ?? "";
     }
 
     /// <summary>
