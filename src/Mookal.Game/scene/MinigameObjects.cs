@@ -232,7 +232,8 @@ internal static class MinigameObjects
         var rt = Ui.Create("PrestartBackground", layer).Stretch();
         var o = rt.SceneObject;
         o.AddComponent<Image>().Color = new Color(0.16f, 0.1f, 0.12f, 0.35f);
-        var bubble = Ui.Create("Hint", o).Place(Center, new Vector2(560, 240), new Vector2(0, -690));
+        // Low on the screen, held from the bottom edge at either shape; it pulses about its middle.
+        var bubble = Ui.Create("Hint", o).Place(Bottom, new Vector2(560, 240), new Vector2(0, 200), pivot: Center);
         var disc = Ui.Create("PlayIcon", bubble.SceneObject).Place(Top, new Vector2(130, 130), Vector2.Zero);
         Picture(disc.SceneObject, UiTheme.Default.Sprites.Circle, UiTheme.Coral);
         UiKit.Icon(disc.SceneObject, "play", 76);

@@ -51,6 +51,28 @@ public class WidgetTests
         Assert.Equal(new Rect(-100, -100, 200, 200), Local(t, cells[3]));
     }
 
+    [Fact]
+    public void Scale_to_fit_shrinks_a_child_too_large_for_the_room_keeping_its_shape_and_leaves_one_that_fits_whole()
+    {
+        var t = new UiTestScene();
+        var room = Ui.Create("Room", t.Canvas.SceneObject).Place(new Vector2(0.5f, 0.5f), new Vector2(1000, 800));
+        room.SceneObject.AddComponent<ScaleToFit>();
+        var tall = Ui.Create("Tall", room.SceneObject).Place(new Vector2(0.5f, 0.5f), new Vector2(600, 1600));
+        var small = Ui.Create("Small", room.SceneObject).Place(new Vector2(0.5f, 0.5f), new Vector2(300, 200));
+        var inside = Ui.Create("Inside", tall.SceneObject).Place(new Vector2(0.5f, 1), new Vector2(100, 100));
+        t.Run.Frame();
+
+        // Half as tall as it was made, so half as wide too; what it holds comes with it.
+        Assert.Equal(new Rect(-150, -400, 300, 800), Local(t, tall));
+        Assert.Equal(new Rect(-25, 350, 50, 50), Local(t, inside));
+        Assert.Equal(new Rect(-150, -100, 300, 200), Local(t, small));
+
+        // A taller room: the same child at its own size again.
+        room.SizeDelta = new Vector2(1000, 1700);
+        t.Run.Frame();
+        Assert.Equal(new Rect(-300, -800, 600, 1600), Local(t, tall));
+    }
+
     // A rectangle in canvas units, relative to the canvas centre.
     private static Rect Local(UiTestScene t, RectTransform rt)
     {

@@ -146,8 +146,9 @@ public class FlappyGameTests
         var losses = new List<int>();
         game.Lost += (_, score) => losses.Add(score);
         var flyer = Flyer(t);
-        // Fly level into the first pillar.
+        // Fly level into the first pillar, its gap set low enough that the flight stays under the ceiling.
         var first = Obstacles(t).Obstacles.MinBy(o => o.Transform.LocalPosition.X)!;
+        first.Transform.LocalPosition = first.Transform.LocalPosition with { Y = 0 };
         for (var i = 0; i < 900 && losses.Count == 0; i++)
         {
             var wall = first.Transform.LocalPosition.Y + 3.5f;

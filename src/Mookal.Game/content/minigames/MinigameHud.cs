@@ -23,6 +23,19 @@ public static class MinigameHud
         return score;
     }
 
+    /// <summary>
+    /// A play area of a fixed <paramref name="size"/> (canvas units) in the middle of the room between
+    /// <paramref name="top"/> units under the top edge and <paramref name="bottom"/> units over the bottom one,
+    /// shrunk to fit there when the window is short (a landscape canvas is far less tall than a portrait one).
+    /// Its children are placed from its middle.
+    /// </summary>
+    public static RectTransform PlayArea(SceneObject root, string name, Vector2 size, float top, float bottom)
+    {
+        var room = Ui.Create(name + "Room", root).Stretch(top: top, bottom: bottom);
+        room.SceneObject.AddComponent<ScaleToFit>();
+        return Ui.Create(name, room.SceneObject).Place(new Vector2(0.5f, 0.5f), size);
+    }
+
     /// <summary>An invisible area over the whole screen that takes a game's presses; the pause button lies above it.</summary>
     public static SceneObject InputArea(SceneObject root)
     {

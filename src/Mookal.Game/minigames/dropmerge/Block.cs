@@ -4,6 +4,7 @@ using System.Numerics;
 using Mookal.Engine;
 using Mookal.Engine.Graphics;
 using Mookal.Engine.Physics;
+using Mookal.Engine.UI;
 using Tavimoor.MiniGames.MookalMerge;
 
 namespace Tavimoor.MiniGames.DropMerge
@@ -19,7 +20,8 @@ namespace Tavimoor.MiniGames.DropMerge
         internal Collider2D _collider = null!;
         internal MeshRenderer _sprite = null!;
         internal MeshRenderer _icon = null!;
-        internal MeshRenderer _text = null!;
+        /// <summary>The value's label in the game's interface, given by the numbers layer.</summary>
+        internal Label? _text;
         internal Material _shapeMaterial = null!;
         private TileState? _tileState;
         private int _value;
@@ -44,9 +46,23 @@ namespace Tavimoor.MiniGames.DropMerge
             _shapeMaterial.Color = _tileState.ColorBackground;
             _icon.Visible = _tileState.Sprite is not null;
             if (_tileState.Sprite is { } picture) _icon.Material = DropMergeLooks.Default.PictureMaterial(picture);
-            _text.Material = DropMergeLooks.Default.NumberMaterial(value, _tileState.ColorText);
             _value = value;
             Text = value.ToString(CultureInfo.InvariantCulture);
+            ShowNumber();
+        }
+
+        /// <summary>From now on the value shows on this label.</summary>
+        internal void ShowNumberOn(Label label)
+        {
+            _text = label;
+            ShowNumber();
+        }
+
+        private void ShowNumber()
+        {
+            if (_text is null || _tileState is null) return;
+            _text.Text = Text;
+            _text.Color = _tileState.ColorText;
         }
 
         /// <summary>The waiting block is drawn in front of the dropped ones.</summary>
@@ -56,7 +72,6 @@ namespace Tavimoor.MiniGames.DropMerge
             var z = current ? 0.6f : 0f;
             _sprite.Transform.LocalPosition = _sprite.Transform.LocalPosition with { Z = z };
             _icon.Transform.LocalPosition = _icon.Transform.LocalPosition with { Z = z + 0.305f };
-            _text.Transform.LocalPosition = _text.Transform.LocalPosition with { Z = z + 0.31f };
         }
 
         public void Drop(float force)

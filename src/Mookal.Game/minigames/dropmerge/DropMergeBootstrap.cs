@@ -8,6 +8,7 @@ namespace Tavimoor.MiniGames.DropMerge
         internal DropMergeGameStateManager _gameManager = null!;
         internal BlockManager _blockSpawner = null!;
         internal Template<ReferencesUI> _referencesUIPrefab = null!;
+        internal BoxView? _view;
         private ReferencesUI? _referencesUIInstance;
 
         public ReferencesUI? ReferencesUI => _referencesUIInstance;
@@ -19,7 +20,9 @@ namespace Tavimoor.MiniGames.DropMerge
             ui.SceneObject.SetAsFirstSibling();
             _referencesUIInstance = ui;
             _blockSpawner.Boot(ui.InputBox);
+            ui.Numbers.Boot(_blockSpawner);
             _gameManager.Boot(ui.TextScore);
+            _view?.Boot(ui.TextScore.RectTransform.ParentRect!);
             return _gameManager;
         }
 

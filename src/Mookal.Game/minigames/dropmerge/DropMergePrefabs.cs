@@ -23,8 +23,9 @@ namespace Tavimoor.MiniGames.DropMerge
         private const float FloorTop = -4.6f;
         private const float InnerHalfWidth = 3f;
         private const float LineHeight = 2.7f;
+        private const int ViewSize = 6;
 
-        public static MinigameViewPreset ViewPreset() => MinigameViewPreset.FrontOrthographic(Origin, 6);
+        public static MinigameViewPreset ViewPreset() => MinigameViewPreset.FrontOrthographic(Origin, ViewSize);
 
         public static Template<GameBootstrap> Bootstrap(DropMergeSettings settings) =>
             new("DropMergeBootstrap", root => Build(root, settings));
@@ -36,10 +37,16 @@ namespace Tavimoor.MiniGames.DropMerge
             Physics2D.Of(root.Scene).Gravity = new Vector2(0, s.Gravity);
             var bootstrap = root.AddComponent<DropMergeBootstrap>();
 
-            var backdrop = MeshRenderer.Create(root, "Backdrop", looks.Quad, looks.BackdropMaterial(), new Vector3(0, 0, -3), scale: new Vector3(14, 14, 1), castShadows: false);
+            // Far wider and taller than the view of any window, with the dots as dense as ever.
+            var backdrop = MeshRenderer.Create(root, "Backdrop", looks.Quad, looks.BackdropMaterial(), new Vector3(0, 0, -3), scale: new Vector3(56, 28, 1), castShadows: false);
             backdrop.ReceiveShadows = false;
-            backdrop.Material!.MainTextureScale = new Vector2(11, 11);
+            backdrop.Material!.MainTextureScale = new Vector2(44, 22);
             Box(root, looks);
+            var view = root.AddComponent<BoxView>();
+            view._size = ViewSize;
+            view._bottom = FloorTop - 0.65f;
+            view._top = LineHeight + DropMergeLooks.BlockSize / 2 + 0.15f;
+            view._halfWidth = InnerHalfWidth + 0.3f;
 
             var managerObject = new SceneObject("GameManager", root);
             var manager = new DropMergeGameStateManager
@@ -93,6 +100,7 @@ namespace Tavimoor.MiniGames.DropMerge
 
             bootstrap._gameManager = manager;
             bootstrap._blockSpawner = blocks;
+            bootstrap._view = view;
             bootstrap._referencesUIPrefab = Interface();
             return bootstrap;
         }
@@ -126,16 +134,13 @@ namespace Tavimoor.MiniGames.DropMerge
             collider.Enabled = false;
             var material = looks.ShapeMaterial();
             var shape = MeshRenderer.Create(o, "Shape", looks.Block, material, castShadows: false);
-            var picture = MeshRenderer.Create(o, "Picture", looks.Number, looks.PictureMaterial(MergeLooks.Icons[0]), new Vector3(0, 0, 0.305f), castShadows: false);
+            var picture = MeshRenderer.Create(o, "Picture", looks.PictureQuad, looks.PictureMaterial(MergeLooks.Icons[0]), new Vector3(0, 0, 0.305f), castShadows: false);
             picture.ReceiveShadows = false;
-            var number = MeshRenderer.Create(o, "Number", looks.Number, looks.NumberMaterial(2, MergeLooks.Texts[0]), new Vector3(0, 0, 0.31f), castShadows: false);
-            number.ReceiveShadows = false;
             var block = o.AddComponent<Block>();
             block._rigidbody = body;
             block._collider = collider;
             block._sprite = shape;
             block._icon = picture;
-            block._text = number;
             block._shapeMaterial = material;
             return block;
         });
@@ -145,6 +150,7 @@ namespace Tavimoor.MiniGames.DropMerge
             Ui.Rect(root).Stretch();
             var references = root.AddComponent<ReferencesUI>();
             references._inputBox = MinigameHud.InputArea(root).AddComponent<InputBox>();
+            references._numbers = Ui.Create("BlockNumbers", root).Stretch().SceneObject.AddComponent<BlockNumbers>();
             // The board's total reaches five digits.
             references._textScore = MinigameHud.ScorePanel(root, new Vector2(340, 170), 70, passPresses: true);
             return references;

@@ -3,14 +3,16 @@ using Mookal.Engine.UI;
 
 namespace Tavimoor.MiniGames.DropMerge
 {
-    /// <summary>The game's interface as its bootstrap finds it: the aiming area and the score label.</summary>
+    /// <summary>The game's interface as its bootstrap finds it: the aiming area, the blocks' numbers and the score label.</summary>
     public class ReferencesUI : Component
     {
         internal Label _textScore = null!;
         internal InputBox _inputBox = null!;
+        internal BlockNumbers _numbers = null!;
 
         public Label TextScore => _textScore;
         public InputBox InputBox => _inputBox;
+        public BlockNumbers Numbers => _numbers;
     }
 
     /// <summary>The screen-wide aiming area: press to aim, drag to move, let go to drop.</summary>

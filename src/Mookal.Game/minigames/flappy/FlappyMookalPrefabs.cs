@@ -23,7 +23,12 @@ namespace Tavimoor.MiniGames.FlappyMookal
         private const float GroundTop = -4.6f;
         private const float CeilingBottom = 6.2f;
         private const float Spacing = 3.6f;
-        private const float FinishX = -4.6f;
+        // The pillars come and go beyond the edges of a window up to about twice as wide as high
+        // (the view is 12 units high), so none appears or vanishes in sight.
+        private const int ObstacleCount = 7;
+        private const float FinishX = -12.4f;
+        // The sky is wider than any such window and repeats every 7 units across.
+        private const float SkyWidth = 42f;
 
         /// <summary>An orthographic view 12 units high looking at the game's world from the front.</summary>
         public static MinigameViewPreset ViewPreset() => MinigameViewPreset.FrontOrthographic(Origin, 6);
@@ -45,10 +50,10 @@ namespace Tavimoor.MiniGames.FlappyMookal
             var speed = managerObject.AddComponent<SpeedProvider>();
             speed._speed = s.Speed;
 
-            // The sky behind everything, a little wider than the view so no edge shows on a wide window.
-            var sky = MeshRenderer.Create(root, "Background", looks.Quad, looks.SkyMaterial(), new Vector3(0, 0, -8), scale: new Vector3(14, 14, 1), castShadows: false);
+            // The sky behind everything, wider than the view so no edge shows on a wide window.
+            var sky = MeshRenderer.Create(root, "Background", looks.Quad, looks.SkyMaterial(), new Vector3(0, 0, -8), scale: new Vector3(SkyWidth, 14, 1), castShadows: false);
             sky.ReceiveShadows = false;
-            sky.Material!.MainTextureScale = new Vector2(2, 1);
+            sky.Material!.MainTextureScale = new Vector2(SkyWidth / 7, 1);
             var parallax = sky.SceneObject.AddComponent<ParallaxEffect>();
             parallax._gameManager = manager;
             parallax._speedProvider = speed;
@@ -68,19 +73,20 @@ namespace Tavimoor.MiniGames.FlappyMookal
             movement._gameManager = manager;
             var detection = flyer.AddComponent<CollisionDetection>();
             detection._gameManager = manager;
-            var face = MeshRenderer.Create(flyer, "Face", looks.Quad, looks.FlyerMaterial, new Vector3(0, 0, 0.3f), scale: new Vector3(1.05f, 1.05f, 1), castShadows: false);
+            // Drawn in front of the pillars and the ground.
+            var face = MeshRenderer.Create(flyer, "Face", looks.Quad, looks.FlyerMaterial, new Vector3(0, 0, 1.6f), scale: new Vector3(1.05f, 1.05f, 1), castShadows: false);
             face.ReceiveShadows = false;
             foreach (var side in new[] { -1f, 1f })
             {
                 var wing = MeshRenderer.Create(flyer, side < 0 ? "WingLeft" : "WingRight", looks.Wing, looks.WingMaterial,
-                    new Vector3(side * 0.5f, 0.02f, 0.1f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * 0.5f), castShadows: false);
+                    new Vector3(side * 0.5f, 0.02f, 1.4f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * 0.5f), castShadows: false);
                 wing.ReceiveShadows = false;
             }
             manager._collisionDetection = detection;
 
-            // Three obstacles, two of them with a coin halfway to the next one.
-            var obstacles = new Obstacle[3];
-            for (var i = 0; i < obstacles.Length; i++) obstacles[i] = MakeObstacle(root, looks, i, new Vector3(3.6f + i * Spacing, 0, 0), s.GapHeight, withCoin: i != 1);
+            // Two of every three obstacles carry a coin halfway to the next one.
+            var obstacles = new Obstacle[ObstacleCount];
+            for (var i = 0; i < obstacles.Length; i++) obstacles[i] = MakeObstacle(root, looks, i, new Vector3(3.6f + i * Spacing, 0, 0), s.GapHeight, withCoin: i % 3 != 1);
             var obstacleManager = managerObject.AddComponent<ObstacleManager>();
             obstacleManager._gameManager = manager;
             obstacleManager._speedProvider = speed;
@@ -122,8 +128,9 @@ namespace Tavimoor.MiniGames.FlappyMookal
             var ground = new SceneObject("Ground", root);
             ground.Transform.LocalPosition = new Vector3(0, GroundTop - 1, 0);
             ground.AddComponent<BoxCollider2D>().Size = new Vector2(40, 2);
-            MeshRenderer.Create(ground, "Soil", looks.Ground, looks.GroundMaterial, new Vector3(0, 0, -1), castShadows: false);
-            MeshRenderer.Create(ground, "Grass", looks.Grass, looks.GrassMaterial, new Vector3(0, 1, -1), castShadows: false);
+            // In front of the pillars, whose lower ends go down into it.
+            MeshRenderer.Create(ground, "Soil", looks.Ground, looks.GroundMaterial, new Vector3(0, 0, 0.2f), castShadows: false);
+            MeshRenderer.Create(ground, "Grass", looks.Grass, looks.GrassMaterial, new Vector3(0, 1, 0.2f), castShadows: false);
 
             var ceiling = new SceneObject("Ceiling", root);
             ceiling.Transform.LocalPosition = new Vector3(0, CeilingBottom + 0.5f, 0);

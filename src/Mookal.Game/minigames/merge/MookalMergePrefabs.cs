@@ -16,6 +16,8 @@ namespace Tavimoor.MiniGames.MookalMerge
         private const float CellSize = 200f;
         private const float Gap = 24f;
         private const float BoardSize = 4 * CellSize + 5 * Gap;
+        private const float HintGap = 35f;
+        private const float HintHeight = 70f;
         private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
         public static Template<GameBootstrap> Bootstrap(int mergesToReward, int reward, float swipeThreshold) =>
@@ -35,8 +37,10 @@ namespace Tavimoor.MiniGames.MookalMerge
             backdrop.RaycastTarget = false;
             var score = MinigameHud.ScorePanel(root, new Vector2(340, 170), 50);
 
-            var field = UiKit.Panel(root, "Field", new Vector2(BoardSize, BoardSize));
-            field.AnchoredPosition = new Vector2(0, -40);
+            // The board with the hint under it, below the score, as large as the room there allows.
+            var stage = MinigameHud.PlayArea(root, "Stage", new Vector2(BoardSize, BoardSize + HintGap + HintHeight), top: 240, bottom: 55).SceneObject;
+            var field = UiKit.Panel(stage, "Field", new Vector2(BoardSize, BoardSize));
+            field.Place(new Vector2(0.5f, 1), field.SizeDelta);
             foreach (var image in field.SceneObject.GetComponentsInChildren<Image>()) image.RaycastTarget = false;
             var well = Ui.Create("Well", field.SceneObject).Stretch(10, 10, 10, 10).SceneObject.AddComponent<Image>();
             well.Sprite = UiTheme.Default.Sprites.Panel;
@@ -58,8 +62,8 @@ namespace Tavimoor.MiniGames.MookalMerge
             }
             var tiles = Ui.Create("Tiles", field.SceneObject).Place(Centre, new Vector2(BoardSize, BoardSize));
 
-            var hint = UiKit.Label(root, new LocalizedString("Swipe or use the arrow keys", "Свайпай или жми стрелки").GetLocalizedString(scene), 42, color: UiTheme.TextSoft);
-            hint.RectTransform.Place(Centre, new Vector2(900, 70), new Vector2(0, -40 - BoardSize / 2 - 70));
+            var hint = UiKit.Label(stage, new LocalizedString("Swipe or use the arrow keys", "Свайпай или жми стрелки").GetLocalizedString(scene), 42, color: UiTheme.TextSoft);
+            hint.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(900, HintHeight));
 
             var area = Ui.Create("SwipeArea", root).Stretch();
             area.SceneObject.AddComponent<Image>().Color = Color.Clear;

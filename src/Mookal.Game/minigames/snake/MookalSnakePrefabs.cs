@@ -15,8 +15,6 @@ namespace Tavimoor.MiniGames.MookalSnake
     public static class MookalSnakePrefabs
     {
         private const float Cell = 52f;
-        // The lawn's middle sits a little below the canvas's middle, to leave room for the score above it.
-        private static readonly Vector2 BoardCentre = new(0, -104);
 
         /// <summary>The level's crates as cell rectangles (from, to), clear of the start row and the column above the start.</summary>
         public static readonly (Vector2Int From, Vector2Int To)[] Crates =
@@ -47,16 +45,17 @@ namespace Tavimoor.MiniGames.MookalSnake
             backdrop.Sprite = SnakeLooks.Backdrop;
             backdrop.RaycastTarget = false;
 
+            // The lawn under the score, as large as the room there allows.
             var boardSize = new Vector2(Field.GridWidth, Field.GridHeight) * Cell;
-            var board = UiKit.Panel(root, "Board", boardSize + new Vector2(32, 32));
-            board.AnchoredPosition = BoardCentre;
+            var arena = MinigameHud.PlayArea(root, "Arena", boardSize + new Vector2(32, 32), top: 240, bottom: 32);
+            var board = UiKit.Panel(arena.SceneObject, "Board", boardSize + new Vector2(32, 32));
             foreach (var image in board.SceneObject.GetComponentsInChildren<Image>()) image.RaycastTarget = false;
             var lawn = Ui.Create("Lawn", board.SceneObject).Stretch(16, 16, 16, 16).SceneObject.AddComponent<Image>();
             lawn.Sprite = SnakeLooks.BoardLawn;
             lawn.RaycastTarget = false;
 
             // The field's own point is two cells above the lawn's middle: cell (0, 0) is 7.5 cells left and 15.5 down from it.
-            var fieldRect = Ui.Create("Field", root).Place(new Vector2(0.5f, 0.5f), boardSize, BoardCentre + new Vector2(0, 2 * Cell));
+            var fieldRect = Ui.Create("Field", arena.SceneObject).Place(new Vector2(0.5f, 0.5f), boardSize, new Vector2(0, 2 * Cell));
             var field = fieldRect.SceneObject.AddComponent<Field>();
             field._cellSize = Cell;
 

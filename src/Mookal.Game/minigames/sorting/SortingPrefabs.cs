@@ -17,8 +17,10 @@ namespace Tavimoor.MiniGames.SortingGame
     {
         private static readonly Vector2 Centre = new(0.5f, 0.5f);
         private const float CardSize = 220f;
-        /// <summary>The line's places, front first: the front card stands low, near the planets.</summary>
-        private static readonly Vector2[] Places = [new(0, -230), new(0, 30), new(0, 250), new(0, 450)];
+        /// <summary>The line's places from the stage's middle, front first: the front card stands low, near the planets.</summary>
+        private static readonly Vector2[] Places = [new(0, -70), new(0, 190), new(0, 410), new(0, 610)];
+        /// <summary>The stage holds the line, the planets with their names and the arrows.</summary>
+        private static readonly Vector2 StageSize = new(1000, 1460);
 
         public sealed record Settings(float DefaultTime, float ChoiceRightEffect, float ChoiceWrongEffect, int CoinSpawnRate);
 
@@ -43,19 +45,21 @@ namespace Tavimoor.MiniGames.SortingGame
             var scoreText = MinigameHud.ScorePanel(root, new Vector2(340, 170), 50);
             var fill = TimeBar(root);
 
-            var line = Ui.Create("Line", root).Stretch();
+            // Under the time bar, as large as the room there allows; the cards fly to the planets in the stage's units.
+            var stage = MinigameHud.PlayArea(root, "Stage", StageSize, top: 320, bottom: 0).SceneObject;
+            var line = Ui.Create("Line", stage).Stretch();
             var places = new RectTransform[Places.Length];
             for (var i = 0; i < Places.Length; i++) places[i] = Ui.Create($"Place{i}", line.SceneObject).Place(Centre, new Vector2(CardSize, CardSize), Places[i]);
 
-            var mookal = PlanetAt(root, "PlanetMookal", SortingLooks.MookalPlanet, new Vector2(-270, -640), Unit.UnitType.Mookal, "Mookal", "Мукал", SortingLooks.MookalColor);
-            var bingus = PlanetAt(root, "PlanetBingus", SortingLooks.BingusPlanet, new Vector2(270, -640), Unit.UnitType.Bingus, "Bingus", "Бингус", SortingLooks.BingusColor);
+            var mookal = PlanetAt(stage, "PlanetMookal", SortingLooks.MookalPlanet, new Vector2(-270, -480), Unit.UnitType.Mookal, "Mookal", "Мукал", SortingLooks.MookalColor);
+            var bingus = PlanetAt(stage, "PlanetBingus", SortingLooks.BingusPlanet, new Vector2(270, -480), Unit.UnitType.Bingus, "Bingus", "Бингус", SortingLooks.BingusColor);
             Planet[] planets = [mookal.planet, bingus.planet];
 
             var input = root.AddComponent<Input>();
             mookal.button.OnClick.AddListener(input.PressLeft);
             bingus.button.OnClick.AddListener(input.PressRight);
-            Arrow(root, "arrow_left", new Vector2(-350, -230), ButtonStyle.Primary).OnClick.AddListener(input.PressLeft);
-            Arrow(root, "arrow_right", new Vector2(350, -230), ButtonStyle.Secondary).OnClick.AddListener(input.PressRight);
+            Arrow(stage, "arrow_left", new Vector2(-350, -70), ButtonStyle.Primary).OnClick.AddListener(input.PressLeft);
+            Arrow(stage, "arrow_right", new Vector2(350, -70), ButtonStyle.Secondary).OnClick.AddListener(input.PressRight);
             swipe.Swiped += d =>
             {
                 if (d == Vector2Int.Left) input.PressLeft();
@@ -132,10 +136,10 @@ namespace Tavimoor.MiniGames.SortingGame
             return fill;
         }
 
-        private static (Planet planet, Button button) PlanetAt(SceneObject root, string name, Sprite sprite, Vector2 position, Unit.UnitType type,
+        private static (Planet planet, Button button) PlanetAt(SceneObject stage, string name, Sprite sprite, Vector2 position, Unit.UnitType type,
             string title, string titleRu, Color color)
         {
-            var rect = Ui.Create(name, root).Place(Centre, new Vector2(360, 360), position);
+            var rect = Ui.Create(name, stage).Place(Centre, new Vector2(360, 360), position);
             var image = rect.SceneObject.AddComponent<Image>();
             image.Sprite = sprite;
             var button = rect.SceneObject.AddComponent<Button>();
@@ -146,14 +150,14 @@ namespace Tavimoor.MiniGames.SortingGame
             planet._animator.Controller = PlanetController();
 
             var pill = UiTheme.Default.Sprites.Pill;
-            var tag = Ui.Create("Name", root).Place(Centre, new Vector2(250, 70), position + new Vector2(0, -205));
+            var tag = Ui.Create("Name", stage).Place(Centre, new Vector2(250, 70), position + new Vector2(0, -205));
             var tagImage = tag.SceneObject.AddComponent<Image>();
             tagImage.Sprite = pill;
             tagImage.Type = ImageType.Sliced;
             tagImage.BorderScale = 35 / pill.Border.Left;
             tagImage.Color = color;
             tagImage.RaycastTarget = false;
-            UiKit.Label(tag.SceneObject, new LocalizedString(title, titleRu).GetLocalizedString(root.Scene), 40, color: Color.White, bold: true);
+            UiKit.Label(tag.SceneObject, new LocalizedString(title, titleRu).GetLocalizedString(stage.Scene), 40, color: Color.White, bold: true);
             return (planet, button);
         }
 

@@ -72,8 +72,10 @@ namespace Tavimoor.MiniGames.MookalSounds
 
             var hint = UiKit.Label(root, new LocalizedString("Listen, then repeat!", "Слушай и повторяй!").GetLocalizedString(scene), 44, color: UiTheme.Text);
             hint.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(900, 70), new Vector2(0, -360));
+            hint.SceneObject.Name = "Hint";
 
-            var grid = Ui.Create("Pets", root).Place(new Vector2(0.5f, 0.5f), new Vector2(2 * PetCell + PetGap, 2 * PetCell + PetGap), new Vector2(0, -80));
+            // The square of pets under the hint, as large as the room there allows.
+            var grid = MinigameHud.PlayArea(root, "Pets", new Vector2(2 * PetCell + PetGap, 2 * PetCell + PetGap), top: 450, bottom: 290);
             var pets = new Mookal[Pitches.Length];
             var controller = PetController();
             for (var i = 0; i < pets.Length; i++)
