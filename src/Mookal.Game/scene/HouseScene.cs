@@ -17,7 +17,7 @@ public static class HouseScene
         var timer = systems.AddComponent<Timer>();
         timer._statusTimerDelay = t.StatusTimerDelay;
 
-        var ui = HouseInterface.Build(scene, AdObjects.BannerPixels(scene));
+        var ui = HouseInterface.Build(scene, AdObjects.BannerPixels);
         var needs = NeedObjects.Build(scene, t);
         var model = HouseModel.Build(scene);
         var home = PageObjects.Build(scene, t, ui, HomeLayout.From(model));
