@@ -5,13 +5,10 @@ using Mookal.Engine.UI;
 
 namespace Mookal.Game.Tests;
 
-/// <summary>
-/// In a landscape window, what each page with its own landscape view is about (the pet, the tree, the hat
-/// tried on) is seen whole: under no widget and below the banner.
-/// </summary>
+/// <summary>What the garden and the hats try-on are about (the pet, the tree, the hat) is seen whole: under no widget and below the banner.</summary>
 public class SubjectInViewTests
 {
-    private static readonly (int Width, int Height)[] Shapes = [(900, 600), (1280, 720), (1920, 1080)];
+    private static readonly (int Width, int Height)[] Shapes = [(900, 600), (1280, 720), (1920, 1080), (540, 960)];
 
     // Garden money, quick ads (so the banner shows) and no interstitial over the view.
     private static readonly HouseTuning Tuning = GardenTesting.Tuning with
@@ -21,7 +18,7 @@ public class SubjectInViewTests
     };
 
     [Fact]
-    public void In_the_garden_the_pet_and_the_plot_then_the_tree_stay_clear_of_the_garden_bars_in_landscape_windows()
+    public void In_the_garden_the_pet_and_the_plot_then_the_tree_stay_clear_of_the_garden_bars_at_every_window_shape()
     {
         using var t = new TestHouse(Tuning);
         t.UntilAdsReady();
@@ -39,7 +36,7 @@ public class SubjectInViewTests
     }
 
     [Fact]
-    public void In_the_dressing_room_every_hat_is_tried_on_below_the_banner_with_the_pet_above_the_shop_panel_in_landscape_windows()
+    public void In_the_dressing_room_every_hat_is_tried_on_below_the_banner_with_the_pet_above_the_shop_panel_at_every_window_shape()
     {
         using var t = new TestHouse(Tuning);
         t.UntilAdsReady();
