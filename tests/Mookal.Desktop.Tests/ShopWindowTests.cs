@@ -29,7 +29,7 @@ public class ShopWindowTests
         Assert.True(File.Exists(png), "no screenshot was written:\n" + run.Output);
         var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlue);
         // In the dressing room, over the cat's head: the beanie's teal, where only the wall and the ears would be.
-        var teal = Count(image, 180, 190, 360, 330, (r, g, b) => g > 100 && g > r * 1.5f && b > r * 1.4f);
+        var teal = Count(image, 180, 300, 360, 420, (r, g, b) => g > 100 && g > r * 1.5f && b > r * 1.4f);
         Assert.True(teal > 4000, $"only {teal} teal pixels over the cat's head: no beanie");
         // The coins paid for it: the save written on quitting holds the beanie and 40 coins.
         var save = File.ReadAllText(Path.Combine(data.Path, "save.json"));

@@ -24,8 +24,8 @@ internal static class AdObjects
         RewardAdBonusEnergyDrink EnergyDrink);
 
     /// <summary>Screen pixels the banner strip takes at the top, kept free of the house's interface.</summary>
-    public static int BannerPixels(Scene scene) =>
-        (int)MathF.Ceiling(BannerHeight * LandscapeCanvas.ScaleFor(scene.Screen.Width, scene.Screen.Height));
+    public static int BannerPixels(Screen screen) =>
+        (int)MathF.Ceiling(BannerHeight * LandscapeCanvas.ScaleFor(screen.Width, screen.Height));
 
     public static Ads Build(Scene scene, HouseTuning t, SaveManager saveManager, CurrencyMoney money, HouseInterface ui, Action? stockEnergyDrink)
     {

@@ -17,9 +17,10 @@ public static class HouseScene
         var timer = systems.AddComponent<Timer>();
         timer._statusTimerDelay = t.StatusTimerDelay;
 
-        var ui = HouseInterface.Build(scene, AdObjects.BannerPixels(scene));
+        var ui = HouseInterface.Build(scene, AdObjects.BannerPixels);
         var needs = NeedObjects.Build(scene, t);
         var model = HouseModel.Build(scene);
+        LandscapeViews.Build(model);
         var home = PageObjects.Build(scene, t, ui, HomeLayout.From(model));
         var pet = new PetParts(home.MainCamera, model.Pet.BodyCollider, model.Pet.Body, model.Pet.Smell, Layers.CharacterMask);
         // The food table belongs to the kitchen: it shows while the kitchen is open.

@@ -8,11 +8,19 @@ public sealed class ClickedWindowFactAttribute : FactAttribute
     public static readonly string? Xdotool = Environment.GetEnvironmentVariable("PATH")?.Split(Path.PathSeparator)
         .Select(d => Path.Combine(d, "xdotool")).FirstOrDefault(File.Exists);
 
-    public ClickedWindowFactAttribute()
-    {
-        if (VirtualScreen.XvfbPath is null) Skip = "Xvfb is not installed (apt-get install -y xvfb libgl1-mesa-dri), so the window cannot be opened.";
-        else if (Xdotool is null) Skip = "xdotool is not installed (apt-get install -y xdotool), so the window cannot be clicked.";
-    }
+    public ClickedWindowFactAttribute() => Skip = SkipReason;
+
+    /// <summary>Why a clicked window test cannot run here, or null.</summary>
+    public static string? SkipReason =>
+        VirtualScreen.XvfbPath is null ? "Xvfb is not installed (apt-get install -y xvfb libgl1-mesa-dri), so the window cannot be opened."
+        : Xdotool is null ? "xdotool is not installed (apt-get install -y xdotool), so the window cannot be clicked."
+        : null;
+}
+
+/// <summary>A table of clicked window tests; skipped as <see cref="ClickedWindowFactAttribute"/> is.</summary>
+public sealed class ClickedWindowTheoryAttribute : TheoryAttribute
+{
+    public ClickedWindowTheoryAttribute() => Skip = ClickedWindowFactAttribute.SkipReason;
 }
 
 /// <summary>Clicks in the game's window through xdotool, as a player would.</summary>
@@ -51,11 +59,23 @@ public static class Player
             Xdo(display, "key", "--window", window, key);
             Thread.Sleep(every);
         }
+        Capture(display, png);
+    });
+
+    /// <summary>Saves the whole screen as <paramref name="png"/>.</summary>
+    public static void Capture(string display, string png) => Capture(display, png, "root");
+
+    /// <summary>Saves the game's window alone as <paramref name="png"/>: its pixels are the window's.</summary>
+    public static void CaptureWindow(string display, string png) =>
+        Capture(display, png, Xdo(display, "search", "--onlyvisible", "--name", "Mookal").Split('\n')[0].Trim());
+
+    private static void Capture(string display, string png, string window)
+    {
         var import = new ProcessStartInfo("import") { UseShellExecute = false };
-        foreach (var a in new[] { "-display", display, "-window", "root", png }) import.ArgumentList.Add(a);
+        foreach (var a in new[] { "-display", display, "-window", window, png }) import.ArgumentList.Add(a);
         using var p = Process.Start(import)!;
         p.WaitForExit(30_000);
-    });
+    }
 
     /// <summary>As <see cref="ClickLater"/>, then presses each key in turn (X key names: Up, Left, a ...).</summary>
     public static Task ClickThenKeysLater(string display, TimeSpan delay, (int x, int y)[] points, params string[] keys) => Task.Run(() =>

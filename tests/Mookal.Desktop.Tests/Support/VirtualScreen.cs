@@ -26,9 +26,10 @@ public sealed class VirtualScreen : IDisposable
 
     public string Display { get; }
 
-    public static VirtualScreen Start()
+    /// <summary>A screen of 1280 × 1024 unless told; a larger window needs a larger screen.</summary>
+    public static VirtualScreen Start(int width = 1280, int height = 1024)
     {
-        var start = new ProcessStartInfo(XvfbPath!, "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
+        var start = new ProcessStartInfo(XvfbPath!, $"-displayfd 1 -screen 0 {width}x{height}x24 -nolisten tcp")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

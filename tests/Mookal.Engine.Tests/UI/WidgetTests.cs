@@ -80,6 +80,34 @@ public class WidgetTests
         return new Rect((r.X - 270) * 2, (r.Y - 480) * 2, r.Width * 2, r.Height * 2);
     }
 
+    [Theory]
+    [InlineData(600, 800, 120, 280, 300, 400)]       // fits where it stands: untouched
+    [InlineData(600, 1600, 120, 54, 300, 800)]       // would run into the top strip: moved down just enough
+    [InlineData(600, 2000, 143.4f, 10, 253.2f, 844)] // too tall: shrunk to the area's height, whole
+    [InlineData(1200, 400, 10, 393.3f, 520, 173.3f)] // too wide: shrunk to the area's width
+    public void Fit_inside_keeps_a_child_whole_inside_its_area_moving_and_shrinking_it_only_as_needed(float w, float h, float x, float y, float sw, float sh)
+    {
+        var t = new UiTestScene();
+        // The area leaves the top tenth of the screen free, less 20 units all round.
+        var root = Ui.Create("Root", t.Canvas.SceneObject).Stretch();
+        var fit = root.SceneObject.AddComponent<FitInside>();
+        fit.AreaMax = new Vector2(1, 0.9f);
+        fit.Padding(20);
+        var child = Ui.Create("Child", root.SceneObject).Place(new Vector2(0.5f, 0.5f), new Vector2(w, h));
+        t.Run.Frame();
+        var r = child.ScreenRect;
+        Assert.Equal(x, r.X, 0.1f);
+        Assert.Equal(y, r.Y, 0.1f);
+        Assert.Equal(sw, r.Width, 0.1f);
+        Assert.Equal(sh, r.Height, 0.1f);
+
+        // A smaller screen: the same rule at its size.
+        t.Scene.Screen.Resize(270, 480);
+        t.Run.Frame();
+        Assert.Equal(r.X / 2, child.ScreenRect.X, 0.1f);
+        Assert.Equal(r.Height / 2, child.ScreenRect.Height, 0.1f);
+    }
+
     public static TheoryData<string, string> Markup => new()
     {
         { "plain", "T(plain)" },

@@ -36,8 +36,9 @@ internal static class DressingRoomLook
         closeUp.LocalPosition = character + new Vector3(0, 0.95f, 2.0f);
         closeUp.LookAt(room.Transform.TransformPoint(character + new Vector3(0, 0.8f, 0)));
         var full = new SceneObject("OutfitFullView", room).Transform;
-        full.LocalPosition = character + new Vector3(0, 0.8f, 2.5f);
-        full.LookAt(room.Transform.TransformPoint(character + new Vector3(0, 0.55f, 0)));
+        // Far enough back that the tallest hat stays below the round buttons at the top.
+        full.LocalPosition = character + new Vector3(0, 0.8f, 2.65f);
+        full.LookAt(room.Transform.TransformPoint(character + new Vector3(0, 0.7f, 0)));
         return new Parts(page, closeUp, full);
     }
 

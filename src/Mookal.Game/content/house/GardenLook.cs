@@ -39,7 +39,7 @@ internal static class GardenLook
         var fisher = new Vector3(3.35f, 0, 0.95f);
         FishingRod(garden, m, fisher, pondAt);
 
-        var gardenPage = RoomShell.Point(garden, "Garden", new Vector3(0.2f, 1.5f, 4.4f), new Vector3(0, 0.85f, 0), new Vector3(0.55f, 0, 0.55f), shadows: true);
+        var gardenPage = RoomShell.Point(garden, "Garden", new Vector3(0.2f, 1.5f, 4.4f), new Vector3(0, 0.45f, 0), new Vector3(0.55f, 0, 0.55f), shadows: true);
         var fishing = RoomShell.Point(garden, "Fishing", new Vector3(3.55f, 1.45f, 4.6f), new Vector3(3.8f, 0.6f, 0), fisher, shadows: true);
         return new Parts(gardenPage, fishing, tree, pond);
     }

@@ -25,8 +25,16 @@ public sealed class HouseInterface
     /// <summary>Black at this alpha behind an open window.</summary>
     public const float BackgroundDim = 0.45f;
 
+    /// <summary>Canvas units kept between a window's panel and the screen's edges or the banner (room for the close button).</summary>
+    public const float WindowMargin = 32f;
+
     /// <summary>Builds the frame under a new top-level "UI" object; <paramref name="bannerHeight"/> pixels stay free at the top.</summary>
-    public static HouseInterface Build(Scene scene, int bannerHeight = 0)
+    public static HouseInterface Build(Scene scene, int bannerHeight = 0) => Build(scene, bannerHeight, null);
+
+    /// <summary>Builds the frame with a banner strip whose height in pixels follows the screen's shape.</summary>
+    public static HouseInterface Build(Scene scene, Func<Screen, int> bannerHeightFor) => Build(scene, bannerHeightFor(scene.Screen), bannerHeightFor);
+
+    private static HouseInterface Build(Scene scene, int bannerHeight, Func<Screen, int>? bannerHeightFor)
     {
         var root = scene.Create("UI");
         var input = new SceneObject("InputManager", root).AddComponent<InputManager>();
@@ -34,7 +42,7 @@ public sealed class HouseInterface
         var canvasObject = Ui.Create("MainCanvas", root).SceneObject;
         var canvas = canvasObject.AddComponent<Canvas>();
         canvasObject.AddComponent<LandscapeCanvas>();
-        var manager = new CanvasManager { _canvas = canvas, _bannerHeight = bannerHeight };
+        var manager = new CanvasManager { _canvas = canvas, _bannerHeight = bannerHeight, _bannerHeightFor = bannerHeightFor };
         canvasObject.AddComponent(manager);
 
         var safe = Ui.Create("SafeArea", canvasObject).Stretch();
@@ -74,7 +82,9 @@ public sealed class HouseInterface
 
     /// <summary>
     /// A window under the window layer: a full-screen root with its canvas group (closed at start) and a
-    /// centred panel of the given size (canvas units) that pops in each time the window opens.
+    /// centred panel of the given size (canvas units) that pops in each time the window opens. The panel
+    /// stays inside the space below the banner at every window shape: scaled down when too big, moved
+    /// down when it would run under the banner.
     /// Returns the window and the panel to fill.
     /// </summary>
     public (T window, RectTransform panel) CreateWindow<T>(string name, Vector2 size, bool closableByBackground = true, bool blockOtherUI = false)
@@ -82,7 +92,11 @@ public sealed class HouseInterface
     {
         var root = Ui.Create(name, WindowsRoot.SceneObject).Stretch();
         root.SceneObject.AddComponent<CanvasGroup>().Hide();
-        var panel = UiKit.Panel(root.SceneObject, "Panel", size);
+        root.SceneObject.AddComponent<FitInside>().Padding(WindowMargin);
+        root.SceneObject.AddComponent<SafeAreaFit>();
+        // The fit scales this frame; the panel's own scale is the pop's.
+        var frame = Ui.Create("Frame", root.SceneObject).Place(new Vector2(0.5f, 0.5f), size);
+        var panel = UiKit.Panel(frame.SceneObject, "Panel", size);
         panel.SceneObject.AddComponent<CanvasGroup>();
         var pop = panel.SceneObject.AddComponent<Animator>();
         pop.Controller = UiClips.OneShotController("WindowPop", UiClips.Show(0.2f, fromScale: 0.9f));

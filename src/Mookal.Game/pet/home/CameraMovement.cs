@@ -6,7 +6,8 @@ using Mookal.Engine.Graphics;
 /// <summary>
 /// The house camera: jumps to the camera point of every announced page, and to a shop category's own
 /// viewpoint while the shop shows it (at the end of the frame, after the page manager's dressing-room
-/// announcement, so the viewpoint wins). Every point is framed for the window's shape.
+/// announcement, so the viewpoint wins). Every point is framed for the window's shape; a point with its
+/// own view for landscape windows takes that one in them.
 /// </summary>
 public class CameraMovement : BootedComponent
 {
@@ -15,6 +16,7 @@ public class CameraMovement : BootedComponent
     private Camera? _camera;
     private Vector3 _pointPosition;
     private Quaternion _pointRotation = Quaternion.Identity;
+    private LandscapeView? _pointLandscape;
     private float _framedAspect = float.NaN;
 
     public void Boot(PageManager pageManager, IShopSession? shop)
@@ -46,6 +48,7 @@ public class CameraMovement : BootedComponent
     {
         _pointPosition = point.Position;
         _pointRotation = point.Rotation;
+        _pointLandscape = point.SceneObject.GetComponent<LandscapeView>();
         Frame();
     }
 
@@ -65,6 +68,13 @@ public class CameraMovement : BootedComponent
     private void Frame()
     {
         _framedAspect = Scene.Screen.Width / (float)Scene.Screen.Height;
+        if (_pointLandscape is { } landscape && LandscapeView.Applies(Scene.Screen))
+        {
+            if (_camera is not null) _camera.FieldOfView = landscape.FieldOfView;
+            Transform.Position = landscape.View.Position;
+            Transform.Rotation = landscape.View.Rotation;
+            return;
+        }
         var (fieldOfView, tilt) = WideWindowFraming.For(_framedAspect);
         if (_camera is not null) _camera.FieldOfView = fieldOfView;
         Transform.Position = _pointPosition;
