@@ -97,7 +97,7 @@ internal static class MinigameObjects
 
         var (pauseButton, gameplay) = GameplayButtons(layer.SceneObject, launcher);
         // Escape pauses a running game as the pause button does.
-        ui.WindowsManager._buttonOnEscape = pauseButton;
+        ui.WindowsManager._buttonsOnEscape.Add(pauseButton);
 
         var list = ListWindow(ui, launcher, storage);
         // A game is near once the list is open: its looks are made meanwhile, so it opens without a wait.
