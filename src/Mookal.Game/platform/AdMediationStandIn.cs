@@ -163,7 +163,11 @@ namespace Mookal.Platform
                 _owner.StopRoutine(_onScreen);
                 _onScreen = null;
                 _owner.TakeScreen(false);
-                if (format == AdFormat.Rewarded) RewardedClosed?.Invoke();
+                if (format != AdFormat.Rewarded) return;
+                // The game hears the outcome once it runs again, as the platform delivers it on the main thread
+                // after the resume: the time under the ad is caught up before a reward starts counting.
+                if (RewardEarned) RewardedCompleted?.Invoke();
+                RewardedClosed?.Invoke();
             }
 
             private IEnumerator InterstitialOnScreen()
@@ -176,7 +180,6 @@ namespace Mookal.Platform
             {
                 yield return Wait.RealSeconds(S.RewardedLength);
                 RewardEarned = true;
-                RewardedCompleted?.Invoke();
                 yield return Wait.RealSeconds(S.RewardedEndCard);
                 _onScreen = null;
                 Close();

@@ -159,8 +159,7 @@ public class GardenToolsTests
         t.Click(button);
         t.WatchToTheEnd();
         Assert.Equal(1, watered);
-        // Less the ad's whole length (4 s), caught up at its close as the time away of a pause.
-        Assert.InRange(t.Garden().Tools.CurrentCooldownWaterWatchAd, 1194, 1200);
+        Assert.InRange(t.Garden().Tools.CurrentCooldownWaterWatchAd, 1198, 1200);
         Assert.Equal(0, t.Garden().Tools.CurrentCooldwonWater);
     }
 }

@@ -29,8 +29,7 @@ public class RewardAdBonusTests
         Assert.False(bonus.WaitingForAd);
         Assert.False(bonus.Available);
         Assert.False(bonus._button.SceneObject.ActiveSelf);
-        // The ad held the game from its start; at its close the time under it is caught up, as after a pause.
-        Assert.InRange(bonus.CurrentCooldown, t.House.Tuning.MoneyBonusCooldown - 12 - 4, t.House.Tuning.MoneyBonusCooldown - 8);
+        Assert.InRange(bonus.CurrentCooldown, t.House.Tuning.MoneyBonusCooldown - 12, t.House.Tuning.MoneyBonusCooldown - 8);
     }
 
     [Fact]
