@@ -34,18 +34,26 @@ public sealed class Application
     /// <summary>Raised once when the program is about to end (window closed, SIGTERM, SIGINT).</summary>
     public event Action? Quitting { add => _quitting.Add(value); remove => _quitting.Remove(value); }
 
-    /// <summary>The window went to the background (true) or came back to the front (false).</summary>
-    public void SetPaused(bool paused) => Change(() => InBackground = paused);
-
-    /// <summary>The platform takes the screen over (true) or gives it back (false); the game sees a pause and a resume.</summary>
-    public void SetHeld(bool held) => Change(() => IsHeld = held);
-
-    // One pause and one resume however the two causes overlap.
-    private void Change(Action set)
+    /// <summary>The window went to the background (true) or came back to the front (false). Called every frame by the window.</summary>
+    public void SetPaused(bool paused)
     {
         var was = IsPaused;
-        set();
-        if (IsPaused != was) _pauseChanged.Raise(IsPaused, Log, IsPaused ? "the pause" : "the resume");
+        InBackground = paused;
+        Announce(was);
+    }
+
+    /// <summary>The platform takes the screen over (true) or gives it back (false); the game sees a pause and a resume.</summary>
+    public void SetHeld(bool held)
+    {
+        var was = IsPaused;
+        IsHeld = held;
+        Announce(was);
+    }
+
+    // One pause and one resume however the two causes overlap.
+    private void Announce(bool wasPaused)
+    {
+        if (IsPaused != wasPaused) _pauseChanged.Raise(IsPaused, Log, IsPaused ? "the pause" : "the resume");
     }
 
     public void Quit()
