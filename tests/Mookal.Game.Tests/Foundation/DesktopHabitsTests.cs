@@ -72,7 +72,7 @@ public class DesktopHabitsTests
     }
 
     /// <summary>Windows reached by the player's clicks from the house, and where one Escape takes them back to.</summary>
-    public static TheoryData<string> WindowPaths => new() { "menu", "menu/settings", "menu/about", "menu/top levels", "shop", "shop/outfit", "shop/room", "shop/food", "games" };
+    public static TheoryData<string> WindowPaths => new() { "menu", "menu/settings", "menu/about", "menu/top levels", "shop", "shop/outfit", "shop/room", "shop/food", "games", "calendar" };
 
     private static Button ButtonOf(TestHouse t, string step) => step switch
     {
@@ -85,6 +85,7 @@ public class DesktopHabitsTests
         "room" => t.House.ShopInterface.RoomButton,
         "food" => t.House.ShopInterface.FoodButton,
         "games" => t.Games().OpenButton,
+        "calendar" => t.House.Menus.DailyRewardsButton,
         _ => throw new ArgumentException(step),
     };
 
