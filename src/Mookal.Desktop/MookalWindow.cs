@@ -154,7 +154,7 @@ public sealed class MookalWindow : Game
         var delta = Math.Min(now - _lastFrame, LongestFrame);
         _lastFrame = now;
 
-        if (paused != _scene.Application.IsPaused) _scene.Log.Info(paused ? "Window in the background: paused." : "Window in front: running.");
+        if (paused != _scene.Application.InBackground) _scene.Log.Info(paused ? "Window in the background: paused." : "Window in front: running.");
         _scene.Application.SetPaused(paused);
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var ticks = Stopwatch.GetTimestamp();

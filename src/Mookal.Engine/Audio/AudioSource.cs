@@ -72,6 +72,8 @@ public sealed class AudioSource : Component
     {
         if (State != AudioSourceState.Playing) return;
         if (Clip is not { } clip) { Stop(); return; }
+        // The backend holds the sound while the game is paused (also under a full-screen ad, where real time goes on).
+        if (Scene.Application.IsPaused) return;
         PlaybackTime += Scene.Time.RealDelta * MathF.Max(Pitch, 0f);
         if (PlaybackTime < clip.Length) return;
         if (Loop && clip.Length > 0) PlaybackTime %= clip.Length;

@@ -84,7 +84,7 @@ public sealed class Scene
     public void Step(double seconds)
     {
         Start();
-        Time.BeginFrame(Application.IsPaused ? 0 : seconds);
+        Time.BeginFrame(Application.InBackground ? 0 : seconds, Application.IsHeld);
         _inputPhase.Raise(Log, "the input phase");
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();

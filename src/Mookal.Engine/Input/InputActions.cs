@@ -207,19 +207,23 @@ public sealed class InputActionAsset
             if (c.Device == Device.Key && c.Key == key && action.Map.Enabled) action.SetControl(index, down);
     }
 
-    // Pads and the stick are read as states once a frame.
+    // Pads and the stick are read as states once a frame. While the keys are captured, nothing new is
+    // pressed here either (a release still counts).
     private void Poll()
     {
         var kb = Scene.Keyboard;
+        var captured = KeyboardEvents.For(Scene).IsCaptured;
         foreach (var (action, index, c) in _controls)
         {
             if (!action.Map.Enabled) continue;
-            switch (c.Device)
+            var down = c.Device switch
             {
-                case Device.Pad: action.SetControl(index, kb.IsPadHeld(c.Pad)); break;
-                case Device.Stick: action.SetControl(index, Vector2.Dot(kb.LeftStick, c.StickDirection) > PressPoint); break;
-                case Device.MouseButton: action.SetControl(index, Scene.Pointer.IsDown); break;
-            }
+                Device.Pad => kb.IsPadHeld(c.Pad),
+                Device.Stick => Vector2.Dot(kb.LeftStick, c.StickDirection) > PressPoint,
+                Device.MouseButton => Scene.Pointer.IsDown,
+                _ => (bool?)null,
+            };
+            if (down is { } d && !(d && captured)) action.SetControl(index, d);
         }
     }
 

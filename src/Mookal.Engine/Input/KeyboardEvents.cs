@@ -36,14 +36,29 @@ public sealed class KeyboardEvents
     /// <summary>A printable character was typed (control characters come as keys instead).</summary>
     public event Action<char>? Typed { add => _typed.Add(value); remove => _typed.Remove(value); }
 
+    /// <summary>
+    /// While set, every key press goes to this alone and typing goes nowhere: something covers the game and
+    /// takes the keys (a full-screen ad). Releases still reach everyone, so no key stays held underneath.
+    /// </summary>
+    public Action<Key>? Capture { get; set; }
+
+    public bool IsCaptured => Capture is not null;
+
     private void Drain()
     {
         while (_device.TryTakeKey(out var e))
         {
-            if (e.down) _keyPressed.Raise(e.key, _log, "a key press");
+            if (e.down && Capture is { } capture) Captured(capture, e.key);
+            else if (e.down) _keyPressed.Raise(e.key, _log, "a key press");
             else _keyReleased.Raise(e.key, _log, "a key release");
         }
         while (_device.TryTakeChar(out var c))
-            if (!char.IsControl(c)) _typed.Raise(c, _log, "typing");
+            if (!char.IsControl(c) && Capture is null) _typed.Raise(c, _log, "typing");
+    }
+
+    private void Captured(Action<Key> capture, Key key)
+    {
+        try { capture(key); }
+        catch (Exception ex) { _log.Error($"The key capture failed: {ex}"); }
     }
 }

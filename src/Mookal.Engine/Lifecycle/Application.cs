@@ -1,8 +1,9 @@
 namespace Mookal.Engine;
 
 /// <summary>
-/// The running program as the game sees it: pause and resume (the window minimised or unfocused),
-/// quitting, the frame-rate cap, the version text and links opened in the browser.
+/// The running program as the game sees it: pause and resume (the window minimised or unfocused, or the
+/// platform holding the game while something of its own covers the screen), quitting, the frame-rate cap,
+/// the version text and links opened in the browser.
 /// </summary>
 public sealed class Application
 {
@@ -12,7 +13,15 @@ public sealed class Application
     /// <summary>Where a failing listener is reported; the scene sets it.</summary>
     internal Log? Log { get; init; }
 
-    public bool IsPaused { get; private set; }
+    /// <summary>The game is paused: its window is in the background or the platform holds it.</summary>
+    public bool IsPaused => InBackground || IsHeld;
+    /// <summary>The window is minimised or unfocused: all time stands still.</summary>
+    public bool InBackground { get; private set; }
+    /// <summary>
+    /// The platform has taken the screen over (a full-screen ad): game time stands still under it, while real
+    /// time goes on for what covers it.
+    /// </summary>
+    public bool IsHeld { get; private set; }
     public bool IsQuitting { get; private set; }
     public string Version { get; set; } = "1.0.0";
     /// <summary>Frames per second the window loop aims at; 0 or less means uncapped.</summary>
@@ -25,11 +34,26 @@ public sealed class Application
     /// <summary>Raised once when the program is about to end (window closed, SIGTERM, SIGINT).</summary>
     public event Action? Quitting { add => _quitting.Add(value); remove => _quitting.Remove(value); }
 
+    /// <summary>The window went to the background (true) or came back to the front (false). Called every frame by the window.</summary>
     public void SetPaused(bool paused)
     {
-        if (IsPaused == paused) return;
-        IsPaused = paused;
-        _pauseChanged.Raise(paused, Log, paused ? "the pause" : "the resume");
+        var was = IsPaused;
+        InBackground = paused;
+        Announce(was);
+    }
+
+    /// <summary>The platform takes the screen over (true) or gives it back (false); the game sees a pause and a resume.</summary>
+    public void SetHeld(bool held)
+    {
+        var was = IsPaused;
+        IsHeld = held;
+        Announce(was);
+    }
+
+    // One pause and one resume however the two causes overlap.
+    private void Announce(bool wasPaused)
+    {
+        if (IsPaused != wasPaused) _pauseChanged.Raise(IsPaused, Log, IsPaused ? "the pause" : "the resume");
     }
 
     public void Quit()

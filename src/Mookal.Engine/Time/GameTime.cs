@@ -1,6 +1,9 @@
 namespace Mookal.Engine;
 
-/// <summary>The scene's clocks: game time (scaled, stands still while paused), real time and the frame count.</summary>
+/// <summary>
+/// The scene's clocks: game time (scaled, stands still while paused), real time (stands still only while the
+/// window is in the background) and the frame count.
+/// </summary>
 public sealed class GameTime
 {
     // Time adds up in compensated sums and reads on a grid of 2^-20 s (under a microsecond), where
@@ -26,12 +29,12 @@ public sealed class GameTime
     /// <summary>Seconds between physics steps.</summary>
     public float FixedDelta { get; set; } = 1f / 50f;
 
-    internal void BeginFrame(double realDelta)
+    internal void BeginFrame(double realDelta, bool held = false)
     {
         Frame++;
         RealDelta = (float)realDelta;
         _realNow.Add(realDelta);
-        DeltaExact = realDelta * Scale;
+        DeltaExact = held ? 0 : realDelta * Scale;
         Delta = (float)DeltaExact;
         _now.Add(DeltaExact);
     }

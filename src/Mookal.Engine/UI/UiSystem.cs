@@ -20,6 +20,7 @@ public sealed class UiSystem
     private readonly List<UiDrawItem> _draw = new();
     private readonly PointerEventData _data;
     private bool _enabled = true;
+    private SceneObject? _exclusive;
     private bool _pressed;
     // While a release is being delivered, switching input off must not deliver it a second time.
     private bool _releasing;
@@ -61,6 +62,21 @@ public sealed class UiSystem
             if (_enabled == value) return;
             if (!value) CancelPress();
             _enabled = value;
+        }
+    }
+
+    /// <summary>
+    /// While set, the pointer reaches only what lies under this object (a full-screen ad covering the game):
+    /// hit tests see nothing else. Setting it ends a press in progress the way switching input off does.
+    /// </summary>
+    public SceneObject? Exclusive
+    {
+        get => _exclusive;
+        set
+        {
+            if (_exclusive == value) return;
+            CancelPress();
+            _exclusive = value;
         }
     }
 
@@ -212,9 +228,17 @@ public sealed class UiSystem
             var g = d.Graphic;
             if (!d.Raycast || !g.RaycastTarget || !g.IsActiveAndEnabled || g.IsDestroyed) continue;
             if (d.HasClip && !d.Clip.Contains(p)) continue;
+            if (_exclusive is { } only && !IsUnder(g.SceneObject, only)) continue;
             if (g.HitTest(p)) return g.SceneObject;
         }
         return null;
+    }
+
+    private static bool IsUnder(SceneObject o, SceneObject root)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+            if (p == root) return true;
+        return false;
     }
 
     // ---- pointer ------------------------------------------------------------------------------

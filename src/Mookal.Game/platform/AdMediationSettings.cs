@@ -2,7 +2,8 @@ namespace Mookal.Platform
 {
     /// <summary>
     /// How the stand-in ad service behaves: how long it takes to start and to load, how often it has an ad,
-    /// how often a show fails, and what the player sees. All times are game seconds.
+    /// how often a show fails, and what the player sees. All times are real seconds: the service runs on while
+    /// a full-screen ad holds the game.
     /// </summary>
     public sealed record AdMediationSettings
     {

@@ -5,8 +5,10 @@ namespace Mookal.Platform
 {
     /// <summary>
     /// The ad service of this build: no network, no ids or keys. It starts, loads and shows ads on the scene's
-    /// game time, so everything it reports arrives on the main thread in a frame, and its dice and delays are
+    /// real time, so everything it reports arrives on the main thread in a frame, and its dice and delays are
     /// settings. What it shows (banner, interstitial card, rewarded countdown) is read by its view.
+    /// As on a phone, a full-screen ad takes the screen over: the application is held (paused) while it shows,
+    /// so the game stands still under it, and the ad's own time goes on; each kind of ad loads on its own.
     /// </summary>
     public sealed class AdMediationStandIn : Component, IAdMediation
     {
@@ -17,6 +19,21 @@ namespace Mookal.Platform
         public Manager? Current { get; private set; }
 
         public AdMediationSettings Settings => _settings;
+
+        /// <summary>A full-screen ad came on screen (true) or went away (false); raised as it happens.</summary>
+        public event Action<bool>? FullScreenChanged;
+
+        private void TakeScreen(bool taken)
+        {
+            Scene.Application.SetHeld(taken);
+            FullScreenChanged?.Invoke(taken);
+        }
+
+        // A service switched off gives the screen back, so the game is never left held.
+        protected override void OnDisable()
+        {
+            if (Current is { Showing: not null } manager) manager.Dismiss();
+        }
 
         public IAdMediationManager BuildManager(Action<AdMediationStartInfo> onStarted)
         {
@@ -43,7 +60,7 @@ namespace Mookal.Platform
             internal AdMediationStandIn Owner => _owner;
             public AdMediationSettings Settings => _owner._settings;
             private AdMediationSettings S => _owner._settings;
-            private double Now => _owner.Time.Now;
+            private double Now => _owner.Time.RealNow;
 
             public bool Started { get; private set; }
             public bool DeliverOnMainThread { get; set; }
@@ -72,7 +89,7 @@ namespace Mookal.Platform
 
             private IEnumerator Starting(Action<AdMediationStartInfo> onStarted)
             {
-                yield return Wait.Seconds(S.StartDelay);
+                yield return Wait.RealSeconds(S.StartDelay);
                 if (S.StartFails)
                 {
                     _owner.Log.Warning("[Ads] the ad service could not start");
@@ -87,14 +104,20 @@ namespace Mookal.Platform
 
             public bool IsReady(AdFormat format) => format switch
             {
-                AdFormat.Interstitial => Started && _loaded[1] && Showing is null && Now >= _interstitialIntervalEnds,
-                AdFormat.Rewarded => Started && _loaded[2] && Showing is null,
+                AdFormat.Interstitial => Started && _loaded[1] && Now >= _interstitialIntervalEnds,
+                AdFormat.Rewarded => Started && _loaded[2],
                 _ => false,
             };
 
             public void Show(AdFormat format)
             {
                 if (format == AdFormat.Banner) return;
+                // One full-screen ad at a time; the loaded one stays for later.
+                if (Showing is { } shown)
+                {
+                    _owner.Log.Warning($"[Ads] no {format} ad while the {shown} ad is on screen");
+                    return;
+                }
                 if (!IsReady(format))
                 {
                     _owner.Log.Warning($"[Ads] no {format} ad to show");
@@ -110,6 +133,7 @@ namespace Mookal.Platform
                 Showing = format;
                 _shownAt = Now;
                 RewardEarned = false;
+                _owner.TakeScreen(true);
                 if (format == AdFormat.Interstitial)
                 {
                     CanClose = false;
@@ -128,26 +152,35 @@ namespace Mookal.Platform
             /// <summary>The close button of the ad on screen. A rewarded ad closed before its end earns nothing.</summary>
             public void Close()
             {
-                if (Showing is not { } format || !CanClose) return;
+                if (Showing is not null && CanClose) Dismiss();
+            }
+
+            internal void Dismiss()
+            {
+                if (Showing is not { } format) return;
                 Showing = null;
                 CanClose = false;
                 _owner.StopRoutine(_onScreen);
                 _onScreen = null;
-                if (format == AdFormat.Rewarded) RewardedClosed?.Invoke();
+                _owner.TakeScreen(false);
+                if (format != AdFormat.Rewarded) return;
+                // The game hears the outcome once it runs again, as the platform delivers it on the main thread
+                // after the resume: the time under the ad is caught up before a reward starts counting.
+                if (RewardEarned) RewardedCompleted?.Invoke();
+                RewardedClosed?.Invoke();
             }
 
             private IEnumerator InterstitialOnScreen()
             {
-                yield return Wait.Seconds(S.InterstitialCloseDelay);
+                yield return Wait.RealSeconds(S.InterstitialCloseDelay);
                 CanClose = true;
             }
 
             private IEnumerator RewardedOnScreen()
             {
-                yield return Wait.Seconds(S.RewardedLength);
+                yield return Wait.RealSeconds(S.RewardedLength);
                 RewardEarned = true;
-                RewardedCompleted?.Invoke();
-                yield return Wait.Seconds(S.RewardedEndCard);
+                yield return Wait.RealSeconds(S.RewardedEndCard);
                 _onScreen = null;
                 Close();
             }
@@ -168,7 +201,7 @@ namespace Mookal.Platform
 
             private IEnumerator Loading(AdFormat format)
             {
-                var delay = Wait.Seconds(S.LoadDelay);
+                var delay = Wait.RealSeconds(S.LoadDelay);
                 do yield return delay;
                 while (!_owner.Chance(S.FillRate));
                 _loaded[(int)format] = true;
@@ -208,12 +241,12 @@ namespace Mookal.Platform
             internal IEnumerator Serving()
             {
                 var settings = _manager.Owner._settings;
-                var delay = Wait.Seconds(settings.LoadDelay);
+                var delay = Wait.RealSeconds(settings.LoadDelay);
                 do yield return delay;
                 while (!_manager.Owner.Chance(settings.FillRate));
                 Filled = true;
                 if (Active) Impress();
-                var refresh = Wait.Seconds(settings.BannerRefresh);
+                var refresh = Wait.RealSeconds(settings.BannerRefresh);
                 while (true)
                 {
                     yield return refresh;

@@ -1,4 +1,5 @@
 using Mookal.Engine;
+using Mookal.Engine.Input;
 using Mookal.Engine.UI;
 
 namespace Mookal.Platform
@@ -7,6 +8,8 @@ namespace Mookal.Platform
     /// Shows what the stand-in ad service has on screen: the banner strip, and over everything the interstitial
     /// card or the rewarded ad with its countdown and close button. It only follows the service's state;
     /// texts change only when what they show does, so an ad on screen costs no allocation per frame.
+    /// While a full-screen ad shows, the pointer and the keys reach it alone: Escape closes it where its close
+    /// button would, and nothing under it hears a thing.
     /// </summary>
     public sealed class AdMediationView : Component
     {
@@ -47,6 +50,42 @@ namespace Mookal.Platform
         public bool FullScreenShown => _fullScreen.ActiveSelf;
 
         protected override void OnCreate() => _closeButton.OnClick.AddListener(() => _mediation.Current?.Close());
+
+    protected override void OnEnable() => _mediation.FullScreenChanged += OnFullScreenChanged;
+
+    protected override void OnDisable()
+    {
+        _mediation.FullScreenChanged -= OnFullScreenChanged;
+        TakeInput(false);
+    }
+
+    private void OnFullScreenChanged(bool shown)
+    {
+        TakeInput(shown);
+        // On screen from this very frame, not from the next update.
+        UpdateFullScreen(_mediation.Current);
+    }
+
+    private void TakeInput(bool taken)
+    {
+        var ui = UiSystem.For(Scene);
+        var keys = KeyboardEvents.For(Scene);
+        if (taken)
+        {
+            ui.Exclusive = _fullScreen;
+            keys.Capture = OnKey;
+        }
+        else if (ui.Exclusive == _fullScreen)
+        {
+            ui.Exclusive = null;
+            keys.Capture = null;
+        }
+    }
+
+    private void OnKey(Key key)
+    {
+        if (key == Key.Escape) _mediation.Current?.Close();
+    }
 
         protected override void OnUpdate()
         {

@@ -97,7 +97,7 @@ internal static class MinigameObjects
 
         var (pauseButton, gameplay) = GameplayButtons(layer.SceneObject, launcher);
         // Escape pauses a running game as the pause button does.
-        ui.WindowsManager._buttonOnEscape = pauseButton;
+        ui.WindowsManager._buttonsOnEscape.Add(pauseButton);
 
         var list = ListWindow(ui, launcher, storage);
         // A game is near once the list is open: its looks are made meanwhile, so it opens without a wait.
@@ -380,7 +380,7 @@ internal static class MinigameObjects
         var offer = Text(panel, "", 42, -180, 130, UiTheme.TextSoft);
         offer.SceneObject.AddComponent(new LocalizedLabel { Text = new LocalizedString("Watch an ad and try this round again.", "Посмотри рекламу и попробуй этот раунд ещё раз.") });
 
-        var dial = Ui.Create("Countdown", panel.SceneObject).Place(Center, new Vector2(280, 280), new Vector2(0, 40));
+        var dial = Ui.Create("Countdown", panel.SceneObject).Place(Center, new Vector2(280, 280), new Vector2(0, 70));
         Picture(dial.SceneObject, UiTheme.Default.Sprites.Ring, UiTheme.Track);
         var fill = Picture(Ui.Create("Fill", dial.SceneObject).Stretch().SceneObject, UiTheme.Default.Sprites.Ring, UiTheme.Coral);
         fill.Type = ImageType.Filled;
@@ -394,9 +394,11 @@ internal static class MinigameObjects
         bonus._window = window;
         window._rewardAd = bonus;
 
-        var watch = ButtonAt(panel, "WatchAd", new Vector2(580, 150), 200, ButtonStyle.Primary, "play", new LocalizedString("Watch ad", "Смотреть"));
+        // The game-over window that may follow at once keeps this band free of buttons (see below), so a late
+        // press meant for one of these lands on nothing there.
+        var watch = ButtonAt(panel, "WatchAd", new Vector2(580, 150), 250, ButtonStyle.Primary, "play", new LocalizedString("Watch ad", "Смотреть"));
         watch.OnClick.AddListener(window.WatchAd);
-        var skip = ButtonAt(panel, "NoThanks", new Vector2(420, 110), 60, ButtonStyle.Light, null, new LocalizedString("No, thanks", "Нет, спасибо"));
+        var skip = ButtonAt(panel, "NoThanks", new Vector2(420, 110), 130, ButtonStyle.Light, null, new LocalizedString("No, thanks", "Нет, спасибо"));
         skip.OnClick.AddListener(window.Close);
         return (window, watch, skip);
     }
@@ -430,9 +432,14 @@ internal static class MinigameObjects
         window._textEarnedCoins = Text(panel, "", 52, -420, 100, bold: true);
         window._localizedStringEarnedCoins = new LocalizedString("Coins earned: {0} <sprite=0>", "Заработано: {0} <sprite=0>");
 
-        window._buttonGetDoubleCoins = ButtonAt(panel, "DoubleCoins", new Vector2(580, 140), 430, ButtonStyle.Secondary, "coin", new LocalizedString("×2 coins (ad)", "×2 монеты (реклама)"));
-        window._buttonRestart = ButtonAt(panel, "Restart", new Vector2(580, 150), 250, ButtonStyle.Primary, "play", new LocalizedString("Play again", "Ещё раз"));
-        window._buttonLeave = ButtonAt(panel, "Leave", new Vector2(580, 130), 80, ButtonStyle.Light, "home", new LocalizedString("Leave", "Выйти"));
+        // Nothing to press where the continue offer's buttons were: this window often opens the moment the
+        // offer ends, under a press meant for the offer. Play again and Leave sit side by side below that band.
+        window._buttonGetDoubleCoins = ButtonAt(panel, "DoubleCoins", new Vector2(580, 140), 560, ButtonStyle.Secondary, "coin", new LocalizedString("×2 coins (ad)", "×2 монеты (реклама)"));
+        // As in the welcome window, the way home is a round button beside the main one.
+        window._buttonRestart = ButtonAt(panel, "Restart", new Vector2(580, 150), 40, ButtonStyle.Primary, "play", new LocalizedString("Play again", "Ещё раз"));
+        window._buttonRestart.RectTransform.AnchoredPosition = new Vector2(95, 40);
+        window._buttonLeave = UiKit.IconButton(panel.SceneObject, "Leave", 150, "home", ButtonStyle.Light);
+        window._buttonLeave.RectTransform.Place(Bottom, new Vector2(150, 150), new Vector2(-300, 40));
         window._buttonOnEscape = window._buttonLeave;
 
         var bonus = window.SceneObject.AddComponent<RewardAdMinigameDoubleCoins>();

@@ -181,6 +181,8 @@ public static class ShopWindowObjects
         var close = UiKit.IconButton(panel.SceneObject, "Close", 96, "close", ButtonStyle.Primary);
         close.RectTransform.Place(new Vector2(1, 1), new Vector2(96, 96), new Vector2(-14, -14), new Vector2(0.75f, 0.75f));
         close.OnClick.AddListener(shop.Close);
+        // Escape with no window open closes the panel, before anything else it might do.
+        ui.WindowsManager._buttonsOnEscape.Insert(0, close);
 
         var view = panel.SceneObject.AddComponent<ShopView>();
         view._shop = shop;

@@ -303,4 +303,46 @@ public class PointerEventTests
         t.Click(0, 400);
         Assert.Equal(["knob.down", "knob.up", "other.down", "other.up", "other.click"], journal);
     }
+
+    [Fact]
+    public void A_layer_that_takes_the_input_over_alone_hears_the_pointer_and_the_keys()
+    {
+        var t = new UiTestScene();
+        var journal = new List<string>();
+        Spy<PointerSpy>(t.Box("Game", -200, 0, 200, 200), journal, "game");
+        var cover = t.Box("Cover", 200, 0, 200, 200);
+        Spy<PointerSpy>(cover, journal, "cover");
+        var keys = Mookal.Engine.Input.KeyboardEvents.For(t.Scene);
+        var heard = new List<string>();
+        keys.KeyPressed += k => heard.Add("game " + k);
+        keys.KeyReleased += k => heard.Add("game up " + k);
+        keys.Typed += c => heard.Add("typed " + c);
+        t.Ui.Cancelled += () => heard.Add("escape");
+
+        // A press in progress when the layer takes over ends without a click.
+        t.Press(UiTestScene.Px(-200, 0));
+        t.Ui.Exclusive = cover.SceneObject;
+        keys.Capture = k => heard.Add("cover " + k);
+        t.Release(UiTestScene.Px(-200, 0));
+        t.Click(-200, 0);
+        t.Click(200, 0);
+        Assert.Equal(["game.down", "game.up", "cover.down", "cover.up", "cover.click"], journal);
+
+        t.Scene.Keyboard.KeyDown(Mookal.Engine.Input.Key.Escape);
+        t.Scene.Keyboard.Type('x');
+        t.Run.Frame();
+        t.Scene.Keyboard.KeyUp(Mookal.Engine.Input.Key.Escape);
+        t.Run.Frame();
+        Assert.Equal(["cover Escape", "game up Escape"], heard);
+
+        t.Ui.Exclusive = null;
+        keys.Capture = null;
+        journal.Clear();
+        heard.Clear();
+        t.Click(-200, 0);
+        t.Scene.Keyboard.KeyDown(Mookal.Engine.Input.Key.Escape);
+        t.Run.Frame();
+        Assert.Equal(["game.down", "game.up", "game.click"], journal);
+        Assert.Equal(["escape", "game Escape"], heard);
+    }
 }

@@ -70,4 +70,74 @@ public class DesktopHabitsTests
         Assert.Null(windows.CurrentWindow);
         Assert.False(launcher.IsOpen);
     }
+
+    /// <summary>Windows reached by the player's clicks from the house, and where one Escape takes them back to.</summary>
+    public static TheoryData<string> WindowPaths => new() { "menu", "menu/settings", "menu/about", "menu/top levels", "shop", "shop/outfit", "shop/room", "shop/food", "games", "calendar" };
+
+    private static Button ButtonOf(TestHouse t, string step) => step switch
+    {
+        "menu" => t.House.Menus.MenuButton,
+        "settings" => t.House.Menus.ButtonSettings,
+        "about" => t.House.Menus.ButtonInformation,
+        "top levels" => t.House.Menus.WindowMenu._buttonLevelLeaderboard,
+        "shop" => t.House.ShopInterface.OpenButton,
+        "outfit" => t.House.ShopInterface.OutfitButton,
+        "room" => t.House.ShopInterface.RoomButton,
+        "food" => t.House.ShopInterface.FoodButton,
+        "games" => t.Games().OpenButton,
+        "calendar" => t.House.Menus.DailyRewardsButton,
+        _ => throw new ArgumentException(step),
+    };
+
+    [Theory]
+    [MemberData(nameof(WindowPaths))]
+    public void Escape_closes_the_window_on_top_alone_and_goes_back_to_the_one_it_was_opened_from(string path)
+    {
+        using var t = new TestHouse(MinigameTesting.NoAds);
+        var windows = t.House.Interface.WindowsManager;
+        var opened = new List<Window?>();
+        foreach (var step in path.Split('/'))
+        {
+            t.Click(ButtonOf(t, step));
+            t.Runner.Frames(15);
+            opened.Add(windows.CurrentWindow);
+        }
+        Assert.DoesNotContain(null, opened);
+        Assert.Equal(opened.Count, opened.Distinct().Count());
+
+        for (var i = opened.Count - 2; i >= -1; i--)
+        {
+            t.Press(Key.Escape);
+            Assert.Same(i >= 0 ? opened[i] : null, windows.CurrentWindow);
+        }
+        // With nothing open and no game running, Escape does nothing.
+        t.Press(Key.Escape);
+        Assert.Null(windows.CurrentWindow);
+    }
+
+    [Fact]
+    public void Escape_closes_a_window_over_the_shops_category_panel_first_and_then_the_panel()
+    {
+        using var t = new TestHouse(MinigameTesting.NoAds);
+        var windows = t.House.Interface.WindowsManager;
+        var shop = t.House.ShopInterface;
+        foreach (var button in new[] { shop.OpenButton, shop.OutfitButton, shop.CategoryButtons[t.House.Shopping.Categories.Hats] })
+        {
+            t.Click(button);
+            t.Runner.Frames(15);
+        }
+        Assert.Null(windows.CurrentWindow);
+        Assert.True(shop.Panel.View._canvasGroup.IsShown());
+
+        t.Click(t.House.Menus.MenuButton);
+        Assert.Same(t.House.Menus.WindowMenu, windows.CurrentWindow);
+        t.Press(Key.Escape);
+        Assert.Null(windows.CurrentWindow);
+        Assert.True(shop.Panel.View._canvasGroup.IsShown());
+
+        t.Press(Key.Escape);
+        t.Runner.Frames(15);
+        Assert.False(shop.Panel.View._canvasGroup.IsShown());
+        Assert.True(t.House.StatusBox._canvasGroup.IsShown()); // back in the house, as the panel's close button leaves it
+    }
 }

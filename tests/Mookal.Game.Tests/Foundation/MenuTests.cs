@@ -152,6 +152,8 @@ public class MenuTests
         Assert.True(menus.PromocodeInput.Placeholder!.IsActiveAndEnabled);
         Assert.Equal("Not available", menus.PromocodeInput.Placeholder.Text);
         Assert.True(t.Log.Contains("No promo-code address is configured; the code is not checked"));
+        t.Press(Mookal.Engine.Input.Key.Escape); // back to the menu
+        Assert.Same(menus.WindowMenu, t.House.Interface.WindowsManager.CurrentWindow);
         t.Press(Mookal.Engine.Input.Key.Escape);
 
         var info = menus.WindowInformation;
@@ -162,6 +164,7 @@ public class MenuTests
             t.Click(menus.ButtonInformation);
             Assert.Same(info, t.House.Interface.WindowsManager.CurrentWindow);
             t.Runner.Frames(3);
+            t.Press(Mookal.Engine.Input.Key.Escape); // back to the menu, then out
             t.Press(Mookal.Engine.Input.Key.Escape);
         }
         Assert.Equal(shown, info._textContext.Text);

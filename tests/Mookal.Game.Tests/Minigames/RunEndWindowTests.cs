@@ -135,4 +135,32 @@ public class RunEndWindowTests
         Assert.True(label.SceneObject.ActiveInHierarchy);
         Assert.Equal(t.House.Money.Value.ToString(), label.Text);
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void A_late_press_meant_for_the_offer_lands_on_nothing_in_the_game_over_window_that_follows(int width, int height)
+    {
+        var (t, _) = WithAds();
+        using var __ = t;
+        t.Scene.Screen.Resize(width, height);
+        var g = t.Games();
+        t.StartSounds();
+        t.PressWrong();
+        t.Runner.Frame();
+        var offered = new[] { g.PreGameoverWatchButton, g.PreGameoverSkipButton }.Select(b => (b.RectTransform.ScreenRect, t.PixelOf(b.RectTransform))).ToArray();
+        Assert.True(t.Runner.Until(() => t.House.Interface.WindowsManager.CurrentWindow == g.WindowGameover, 400));
+        t.Runner.Seconds(0.5);
+
+        var gameover = g.WindowGameover;
+        foreach (var button in new[] { gameover._buttonGetDoubleCoins, gameover._buttonRestart, gameover._buttonLeave })
+            foreach (var (rect, _) in offered)
+                Assert.Equal(0f, rect.Intersect(button.RectTransform.ScreenRect).Width * rect.Intersect(button.RectTransform.ScreenRect).Height);
+        var restarts = 0;
+        g.Launcher.Restarted += () => restarts++;
+        foreach (var (_, pixel) in offered) t.Click(pixel);
+        Assert.Same(gameover, t.House.Interface.WindowsManager.CurrentWindow);
+        Assert.Equal(0, restarts);
+        Assert.Null(t.Mediation().Showing);
+    }
 }

@@ -38,7 +38,10 @@ public class AdProviderTests
         cas.InterstitialAdImpression += d => formats.Add(d.Format);
         t.UntilAdsReady();
         cas.ShowInterstitial();
-        Assert.False(cas.CanShowReward); // one full-screen ad at a time
+        // Each kind of ad loads on its own, but only one shows at a time: the rewarded one waits for its turn.
+        Assert.True(cas.CanShowReward);
+        cas.ShowRewarded();
+        Assert.Equal(AdFormat.Interstitial, t.Mediation().Showing);
         t.Runner.Frame();
         t.Mediation().Close();
         t.UntilAdsReady();

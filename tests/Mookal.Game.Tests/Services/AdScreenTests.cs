@@ -30,9 +30,11 @@ public class AdScreenTests
         Assert.Equal("Reward in 2", view.Countdown.Text);
         t.Runner.Seconds(2);
         Assert.Equal("Reward earned!", view.Countdown.Text);
-        Assert.True(t.House.BonusDoubleIncome.Activated);
+        // The game stands still under the ad: it hears the reward once the ad has given the screen back.
+        Assert.False(t.House.BonusDoubleIncome.Activated);
         t.Click(view.CloseButton);
         Assert.False(view.FullScreenShown);
+        Assert.True(t.House.BonusDoubleIncome.Activated);
     }
 
     [Fact]

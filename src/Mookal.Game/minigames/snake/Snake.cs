@@ -195,6 +195,8 @@ namespace Tavimoor.MiniGames.MookalSnake
 
         private void Glide()
         {
+            // Each frame eases on from where the last left off: with no time passing (a pause) nothing moves.
+            if (Scene.Time.Delta <= 0f) return;
             _glideElapsed += Scene.Time.Delta;
             var t = Math.Clamp(_glideElapsed / _animationTime, 0f, 1f);
             var field = Field;
