@@ -434,7 +434,7 @@ internal static class MinigameObjects
 
         // Nothing to press where the continue offer's buttons were: this window often opens the moment the
         // offer ends, under a press meant for the offer. Play again and Leave sit side by side below that band.
-        window._buttonGetDoubleCoins = ButtonAt(panel, "DoubleCoins", new Vector2(580, 140), 560, ButtonStyle.Secondary, "coin", new LocalizedString("×2 coins (ad)", "×2 монеты (реклама)"));
+        window._buttonGetDoubleCoins = ButtonAt(panel, "DoubleCoins", new Vector2(580, 140), 600, ButtonStyle.Secondary, "coin", new LocalizedString("×2 coins (ad)", "×2 монеты (реклама)"));
         // As in the welcome window, the way home is a round button beside the main one.
         window._buttonRestart = ButtonAt(panel, "Restart", new Vector2(580, 150), 40, ButtonStyle.Primary, "play", new LocalizedString("Play again", "Ещё раз"));
         window._buttonRestart.RectTransform.AnchoredPosition = new Vector2(95, 40);

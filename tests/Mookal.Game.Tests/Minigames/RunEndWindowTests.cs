@@ -138,7 +138,9 @@ public class RunEndWindowTests
 
     [Theory]
     [InlineData(540, 960)]
+    [InlineData(900, 600)]
     [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
     public void A_late_press_meant_for_the_offer_lands_on_nothing_in_the_game_over_window_that_follows(int width, int height)
     {
         var (t, _) = WithAds();
@@ -147,7 +149,7 @@ public class RunEndWindowTests
         var g = t.Games();
         t.StartSounds();
         t.PressWrong();
-        t.Runner.Frame();
+        t.Runner.Seconds(0.4); // the offer has popped in
         var offered = new[] { g.PreGameoverWatchButton, g.PreGameoverSkipButton }.Select(b => (b.RectTransform.ScreenRect, t.PixelOf(b.RectTransform))).ToArray();
         Assert.True(t.Runner.Until(() => t.House.Interface.WindowsManager.CurrentWindow == g.WindowGameover, 400));
         t.Runner.Seconds(0.5);
@@ -155,7 +157,7 @@ public class RunEndWindowTests
         var gameover = g.WindowGameover;
         foreach (var button in new[] { gameover._buttonGetDoubleCoins, gameover._buttonRestart, gameover._buttonLeave })
             foreach (var (rect, _) in offered)
-                Assert.Equal(0f, rect.Intersect(button.RectTransform.ScreenRect).Width * rect.Intersect(button.RectTransform.ScreenRect).Height);
+                Assert.True(rect.Intersect(button.RectTransform.ScreenRect).Width * rect.Intersect(button.RectTransform.ScreenRect).Height == 0, $"{button.SceneObject.Name} {button.RectTransform.ScreenRect} vs {rect}");
         var restarts = 0;
         g.Launcher.Restarted += () => restarts++;
         foreach (var (_, pixel) in offered) t.Click(pixel);
