@@ -48,7 +48,7 @@ public static class HouseScene
         var analytics = AnalyticsObjects.Build(scene, t, ads.CasAdProvider, save.LevelSystem, minigames.Launcher, food.FeedManager, garden.Plant,
             foodShop.FoodShop, shopUi.Shop);
         var developer = t.DeveloperTools ? DeveloperObjects.Build(scene, t, ui, save, needs, model, ads.DoubleIncome) : null;
-        var voice = VoiceObjects.Build(scene, t, ui, model);
+        var voice = VoiceObjects.Build(scene, t, ui, model, home.PageManager);
         // After every button of the interface is made: each gets the press sound.
         var sounds = SoundObjects.Build(scene, new SoundObjects.Context(ui, save, food, status, care, minigames, t));
 

@@ -22,6 +22,8 @@ public sealed partial record HouseTuning
     public Vector2 TalkButtonPosition { get; init; } = new(110, -1122);
     public Vector2 QuestionButtonPosition { get; init; } = new(110, -1267);
     public float VoiceButtonSize { get; init; } = 130f;
+    // In the garden the tree's labels and tool bar take the lower left: the column stands this much higher there.
+    public float VoiceButtonsGardenLift { get; init; } = 190f;
     // In a landscape window the column stands at the bottom left, beside the navigation bar, from the bottom left corner.
     public Vector2 TalkButtonLandscapePosition { get; init; } = new(110, 255);
     public Vector2 QuestionButtonLandscapePosition { get; init; } = new(110, 110);

@@ -15,7 +15,7 @@ internal static class VoiceObjects
         MicrophoneSettings MicrophoneSettings, VoiceRepeater VoiceRepeater, QuestionAnswerer QuestionAnswerer, AudioAnswer AudioAnswer,
         ButtonHold TalkButton, ButtonHold QuestionButton, AudioSource VoiceSource, AudioSource AnswerSource);
 
-    public static Objects Build(Scene scene, HouseTuning t, HouseInterface ui, HouseModel model)
+    public static Objects Build(Scene scene, HouseTuning t, HouseInterface ui, HouseModel model, PageManager pages)
     {
         var root = scene.Create("Voice");
         var settings = new SceneObject("MicrophoneSettings", root).AddComponent<MicrophoneSettings>();
@@ -23,6 +23,13 @@ internal static class VoiceObjects
 
         var talk = HoldButton(ui.SafeArea.SceneObject, "TalkButton", "mic", t.TalkButtonPosition, t.TalkButtonLandscapePosition, t.VoiceButtonSize);
         var question = HoldButton(ui.SafeArea.SceneObject, "QuestionButton", "question", t.QuestionButtonPosition, t.QuestionButtonLandscapePosition, t.VoiceButtonSize);
+        foreach (var button in new[] { talk, question })
+        {
+            var placement = button.GetComponent<ShapePlacement>()!;
+            placement._pageManager = pages;
+            placement._liftedOnPage = PageIds.Outside;
+            placement._portraitLift = t.VoiceButtonsGardenLift;
+        }
 
         // The pet speaks from its own head.
         var voiceObject = new SceneObject("Voice", model.Pet.HeadCollider.SceneObject);

@@ -1,4 +1,6 @@
+using Mookal.Engine;
 using Mookal.Engine.Localization;
+using Mookal.Engine.UI;
 
 namespace Mookal.Game.Tests;
 
@@ -67,6 +69,35 @@ public class GardenHudTests
         Assert.True(ui._buttonRevive.SceneObject.ActiveSelf);
         Assert.True(ui._buttonPlantNew.SceneObject.ActiveSelf);
         Assert.Equal(height, garden.PlantInformation._textHeight.Text);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(900, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void The_talk_and_question_buttons_stand_clear_of_the_garden_bars_and_come_back_down_in_the_rooms(int width, int height)
+    {
+        using var t = new TestHouse(GardenTesting.Tuning);
+        t.Scene.Screen.Resize(width, height);
+        t.Plant();
+        t.OpenGarden();
+        t.Runner.Frames(2);
+        var ui = t.Garden().GardenUI;
+        var voice = new[] { t.House.Voice.TalkButton.RectTransform, t.House.Voice.QuestionButton.RectTransform };
+        var bars = new[] { Ui.Rect(ui._canvasGroupTools.SceneObject), ui._buttonDetails.RectTransform, t.Garden().PlantInformation._textHeight.RectTransform.ParentRect! };
+        foreach (var button in voice)
+            foreach (var bar in bars)
+            {
+                var overlap = button.ScreenRect.Intersect(bar.ScreenRect);
+                Assert.True(overlap.Width <= 0 || overlap.Height <= 0, $"{button.SceneObject.Name} {button.ScreenRect} covers {bar.SceneObject.Name} {bar.ScreenRect}");
+            }
+
+        var inGarden = voice.Select(b => b.ScreenRect.Center).ToArray();
+        t.House.PageManager.OpenPage(t.House.Pages.LivingRoom);
+        t.Runner.Frames(2);
+        var lifted = width < height;
+        for (var i = 0; i < voice.Length; i++) Assert.Equal(lifted, voice[i].ScreenRect.Center != inGarden[i]);
     }
 
     [Fact]

@@ -89,7 +89,8 @@ public sealed class RoundSlot : Mookal.Engine.Component
 /// <summary>
 /// Places a widget by the window's shape: from one corner in a portrait window, from another in a landscape one,
 /// whose canvas is shorter (the talk and question buttons sit under the games button in portrait and at the
-/// bottom left, beside the navigation bar, in landscape).
+/// bottom left, beside the navigation bar, in landscape). On one page it may stand higher in a portrait window
+/// (the garden, whose tool bar and labels take the lower left).
 /// </summary>
 public sealed class ShapePlacement : Mookal.Engine.Component
 {
@@ -97,15 +98,21 @@ public sealed class ShapePlacement : Mookal.Engine.Component
     internal Vector2 _portraitPosition;
     internal Vector2 _landscapeAnchor;
     internal Vector2 _landscapePosition;
+    internal PageManager? _pageManager;
+    internal string? _liftedOnPage;
+    internal float _portraitLift;
     private bool? _landscape;
+    private bool _lifted;
 
     protected override void OnUpdate()
     {
         var landscape = Scene.Screen.Width >= Scene.Screen.Height;
-        if (_landscape == landscape) return;
+        var lifted = !landscape && _liftedOnPage is not null && _pageManager?.Current?.Id == _liftedOnPage;
+        if (_landscape == landscape && _lifted == lifted) return;
         _landscape = landscape;
+        _lifted = lifted;
         var rect = Mookal.Engine.UI.Ui.Rect(SceneObject);
         rect.AnchorMin = rect.AnchorMax = landscape ? _landscapeAnchor : _portraitAnchor;
-        rect.AnchoredPosition = landscape ? _landscapePosition : _portraitPosition;
+        rect.AnchoredPosition = landscape ? _landscapePosition : _portraitPosition + new Vector2(0, lifted ? _portraitLift : 0);
     }
 }
