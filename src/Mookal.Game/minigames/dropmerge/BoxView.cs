@@ -30,7 +30,9 @@ namespace Tavimoor.MiniGames.DropMerge
             var highest = _bottom + size;
             var y = lowest > highest ? lowest : Math.Clamp(0f, lowest, highest);
             camera.OrthographicSize = size;
-            camera.Transform.Position = camera.Transform.Position with { Y = Transform.Position.Y + y };
+            // Written only when it moves: any transform write makes every cached world matrix be worked out again.
+            var at = camera.Transform.Position with { Y = Transform.Position.Y + y };
+            if (at != camera.Transform.Position) camera.Transform.Position = at;
         }
     }
 }
