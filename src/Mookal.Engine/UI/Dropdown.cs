@@ -84,6 +84,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         blocker.SceneObject.AddComponent<Image>().Color = Color.Clear;
         blocker.SceneObject.AddComponent<Button>().OnClick.AddListener(Hide);
         _list = blocker.SceneObject;
+        UiSystem.For(Scene).OpenList = this;
 
         // Where the dropdown's lower edge is, in the canvas's own units.
         var mine = RectTransform.ScreenRect;
@@ -127,8 +128,11 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
 
     public void Hide()
     {
-        _list?.Destroy();
+        if (_list is null) return;
+        _list.Destroy();
         _list = null;
+        var ui = UiSystem.For(Scene);
+        if (ui.OpenList == this) ui.OpenList = null;
     }
 
     private void Choose(int index)

@@ -87,10 +87,13 @@ public sealed class UiSystem
     /// <summary>What to draw this frame, back to front.</summary>
     public IReadOnlyList<UiDrawItem> DrawList => _draw;
     public TextInput? Focused { get; private set; }
+    /// <summary>The drop-down whose list of options is open, if one is.</summary>
+    public Dropdown? OpenList { get; internal set; }
 
     /// <summary>
-    /// Escape, when no text field takes it (a focused field ends its edit instead) and the interface takes
-    /// input: the game closes its current window or pauses, as a desktop player expects.
+    /// Escape, when no text field takes it (a focused field ends its edit instead), no list of options is open
+    /// (an open list closes instead) and the interface takes input: the game closes its current window or
+    /// pauses, as a desktop player expects.
     /// </summary>
     public event Action? Cancelled;
     public bool IsPressed => _pressed;
@@ -276,6 +279,11 @@ public sealed class UiSystem
     private void OnKeyPressed(Key key)
     {
         if (key != Key.Escape || !_enabled || Focused is not null) return;
+        if (OpenList is { } list)
+        {
+            list.Hide();
+            return;
+        }
         try { Cancelled?.Invoke(); }
         catch (Exception ex) { _scene.Log.Error($"A listener of Escape failed: {ex}"); }
     }

@@ -116,6 +116,36 @@ public class DesktopHabitsTests
     }
 
     [Fact]
+    public void Escape_with_the_language_list_open_closes_the_list_alone_and_a_closing_window_takes_its_list_along()
+    {
+        using var t = new TestHouse(MinigameTesting.NoAds);
+        var windows = t.House.Interface.WindowsManager;
+        var menus = t.House.Menus;
+        var languages = menus.LanguageDropdown;
+        t.Click(menus.MenuButton);
+        t.Click(menus.ButtonSettings);
+        t.Runner.Frames(15);
+        t.Click(languages);
+        Assert.True(languages.IsExpanded);
+
+        t.Press(Key.Escape);
+        Assert.False(languages.IsExpanded);
+        Assert.Same(menus.WindowSettings, windows.CurrentWindow);
+        t.Press(Key.Escape); // the next press takes the step back
+        Assert.Same(menus.WindowMenu, windows.CurrentWindow);
+
+        t.Click(menus.ButtonSettings);
+        t.Runner.Frames(15);
+        t.Click(languages);
+        Assert.True(languages.IsExpanded);
+        menus.WindowSettings.Close();
+        Assert.False(languages.IsExpanded);
+        Assert.Null(UiSystem.For(t.Scene).OpenList);
+        t.Click(menus.MenuButton); // nothing left over the house catches the click
+        Assert.Same(menus.WindowMenu, windows.CurrentWindow);
+    }
+
+    [Fact]
     public void Escape_closes_a_window_over_the_shops_category_panel_first_and_then_the_panel()
     {
         using var t = new TestHouse(MinigameTesting.NoAds);

@@ -32,6 +32,8 @@ public class Window : Component
     public virtual void Close()
     {
         _manager.OnClosed(this);
+        // A closed window only fades out, so an open list of options would stay over what comes next.
+        foreach (var list in SceneObject.GetComponentsInChildren<Dropdown>(includeInactive: true)) list.Hide();
         _canvasGroup.Hide();
         SetAnimators(AnimatorCullingMode.CullCompletely);
         Closed?.Invoke();
