@@ -176,6 +176,44 @@ public class DropMergeGameTests
     }
 
     [Fact]
+    public void After_a_lost_run_and_play_again_each_number_shown_stands_over_its_own_block_and_reads_its_value()
+    {
+        using var t = new TestHouse(MinigameTesting.NoAds);
+        var game = Start(t, 2);
+        var losses = 0;
+        game.Lost += (_, _) => losses++;
+        DropAt(t, -2f, 4);
+        t.Runner.Seconds(0.5);
+        DropAt(t, 2f, 8);
+        t.Runner.Seconds(0.5);
+        HoldInTheLine(t);
+        Assert.True(t.Runner.Until(() => losses == 1, 400));
+
+        // The new run has fewer blocks than the old, each of another value than the one made in its place before.
+        Blocks(t)._blockInitialValues = [16];
+        t.Click(t.Games().WindowGameover._buttonRestart);
+        t.Click(t.Games().PrestartBackground);
+        DropAt(t, -2f, 32);
+        t.Runner.Seconds(0.5);
+        DropAt(t, 2f, 64);
+        t.Runner.Seconds(1);
+
+        var blocks = Blocks(t).Blocks.Where(b => b.SceneObject.ActiveInHierarchy).ToArray();
+        var labels = Game(t).ReferencesUI!.Numbers.Labels.Where(l => l.SceneObject.ActiveInHierarchy).ToArray();
+        var owners = new HashSet<Block>();
+        foreach (var label in labels)
+        {
+            var at = label.RectTransform.ScreenRect.Center;
+            var under = blocks.Where(b => Vector2.Distance(at, MinigameLayoutTests.OnScreen(t, b.Transform.Position)) < 1f).ToArray();
+            Assert.True(under.Length == 1, $"the number {label.Text} at {at} stands over {under.Length} blocks");
+            Assert.Equal(under[0].Value.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text);
+            owners.Add(under[0]);
+        }
+        Assert.Equal(3, blocks.Length);
+        Assert.Equal(blocks.Length, owners.Count);
+    }
+
+    [Fact]
     public void The_down_key_drops_only_in_play_not_under_the_pause_window_or_after_the_loss()
     {
         using var t = new TestHouse(MinigameTesting.NoAds);
