@@ -96,7 +96,7 @@ public class DropMergeGameTests
     }
 
     [Fact]
-    public void Five_seconds_in_the_line_zone_do_not_lose_one_frame_more_loses_once_and_a_continue_does_not_lose_at_once()
+    public void Five_seconds_in_the_line_zone_do_not_lose_one_frame_more_loses_once_a_continued_run_is_not_lost_again_and_play_again_is()
     {
         using var t = new TestHouse(MinigameTesting.RewardedAds);
         t.UntilAdsReady();
@@ -128,10 +128,18 @@ public class DropMergeGameTests
         held.Rigidbody.GravityScale = 0;
         held.Rigidbody.Velocity = Vector2.Zero;
         held.Transform.LocalPosition = held.Transform.LocalPosition with { Y = line.Transform.LocalPosition.Y };
-        t.Runner.Seconds(4);
+        for (var frame = 0; frame < 600; frame++)
+        {
+            t.Runner.Frame();
+            Assert.True(line.BlocksCount >= 1, $"the zone emptied at frame {frame} of the continued run");
+        }
         Assert.Single(losses);
-        t.Runner.Seconds(1.5);
-        Assert.Equal(2, losses.Count);
+
+        // Play again, as the game-over window's button does: a new run, which the line can end again.
+        game.Restart();
+        t.Click(t.Games().PrestartBackground);
+        HoldInTheLine(t);
+        Assert.True(t.Runner.Until(() => losses.Count == 2, 400), "the new run was never lost");
     }
 
     /// <summary>Drops a block and holds it still in the line's zone until the line counts it.</summary>
