@@ -96,7 +96,7 @@ public class DropMergeGameTests
     }
 
     [Fact]
-    public void Five_seconds_in_the_line_zone_do_not_lose_one_frame_more_loses_once_and_a_continue_does_not_lose_at_once()
+    public void Five_seconds_in_the_line_zone_do_not_lose_one_frame_more_loses_once_a_continued_run_is_not_lost_again_and_play_again_is()
     {
         using var t = new TestHouse(MinigameTesting.RewardedAds);
         t.UntilAdsReady();
@@ -128,10 +128,18 @@ public class DropMergeGameTests
         held.Rigidbody.GravityScale = 0;
         held.Rigidbody.Velocity = Vector2.Zero;
         held.Transform.LocalPosition = held.Transform.LocalPosition with { Y = line.Transform.LocalPosition.Y };
-        t.Runner.Seconds(4);
+        for (var frame = 0; frame < 600; frame++)
+        {
+            t.Runner.Frame();
+            Assert.True(line.BlocksCount >= 1, $"the zone emptied at frame {frame} of the continued run");
+        }
         Assert.Single(losses);
-        t.Runner.Seconds(1.5);
-        Assert.Equal(2, losses.Count);
+
+        // Play again, as the game-over window's button does: a new run, which the line can end again.
+        game.Restart();
+        t.Click(t.Games().PrestartBackground);
+        HoldInTheLine(t);
+        Assert.True(t.Runner.Until(() => losses.Count == 2, 400), "the new run was never lost");
     }
 
     /// <summary>Drops a block and holds it still in the line's zone until the line counts it.</summary>
@@ -173,6 +181,44 @@ public class DropMergeGameTests
         Assert.Equal(0, Line(t).BlocksCount);
         t.Runner.Seconds(6);
         Assert.Single(losses);
+    }
+
+    [Fact]
+    public void After_a_lost_run_and_play_again_each_number_shown_stands_over_its_own_block_and_reads_its_value()
+    {
+        using var t = new TestHouse(MinigameTesting.NoAds);
+        var game = Start(t, 2);
+        var losses = 0;
+        game.Lost += (_, _) => losses++;
+        DropAt(t, -2f, 4);
+        t.Runner.Seconds(0.5);
+        DropAt(t, 2f, 8);
+        t.Runner.Seconds(0.5);
+        HoldInTheLine(t);
+        Assert.True(t.Runner.Until(() => losses == 1, 400));
+
+        // The new run has fewer blocks than the old, each of another value than the one made in its place before.
+        Blocks(t)._blockInitialValues = [16];
+        t.Click(t.Games().WindowGameover._buttonRestart);
+        t.Click(t.Games().PrestartBackground);
+        DropAt(t, -2f, 32);
+        t.Runner.Seconds(0.5);
+        DropAt(t, 2f, 64);
+        t.Runner.Seconds(1);
+
+        var blocks = Blocks(t).Blocks.Where(b => b.SceneObject.ActiveInHierarchy).ToArray();
+        var labels = Game(t).ReferencesUI!.Numbers.Labels.Where(l => l.SceneObject.ActiveInHierarchy).ToArray();
+        var owners = new HashSet<Block>();
+        foreach (var label in labels)
+        {
+            var at = label.RectTransform.ScreenRect.Center;
+            var under = blocks.Where(b => Vector2.Distance(at, MinigameLayoutTests.OnScreen(t, b.Transform.Position)) < 1f).ToArray();
+            Assert.True(under.Length == 1, $"the number {label.Text} at {at} stands over {under.Length} blocks");
+            Assert.Equal(under[0].Value.ToString(System.Globalization.CultureInfo.InvariantCulture), label.Text);
+            owners.Add(under[0]);
+        }
+        Assert.Equal(3, blocks.Length);
+        Assert.Equal(blocks.Length, owners.Count);
     }
 
     [Fact]

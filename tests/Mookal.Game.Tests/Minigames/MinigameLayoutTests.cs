@@ -109,7 +109,7 @@ public class MinigameLayoutTests
     }
 
     /// <summary>A world point as a screen point with y upward, like the interface's rectangles.</summary>
-    private static Vector2 OnScreen(TestHouse t, Vector3 world)
+    internal static Vector2 OnScreen(TestHouse t, Vector3 world)
     {
         var p = CameraMinigameGameplay.Instance!.Camera.WorldToScreenPoint(world);
         return new Vector2(p.X, t.Scene.Screen.Height - p.Y);

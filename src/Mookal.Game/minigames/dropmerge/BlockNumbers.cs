@@ -40,7 +40,9 @@ namespace Tavimoor.MiniGames.DropMerge
             for (var i = 0; i < blocks.Count; i++)
             {
                 var block = blocks[i];
-                var label = i < _labels.Count ? _labels[i] : Pair(block);
+                var label = i < _labels.Count ? _labels[i] : Pair();
+                // A restart makes new blocks in the old places of the list: each takes the label there as its own.
+                if (block._text != label) block.ShowNumberOn(label);
                 var shown = view is { Enabled: true } && !block.IsDestroyed && block.SceneObject.ActiveInHierarchy;
                 if (label.SceneObject.ActiveSelf != shown) label.SceneObject.SetActive(shown);
                 if (!shown) continue;
@@ -54,9 +56,12 @@ namespace Tavimoor.MiniGames.DropMerge
                 rect.SizeDelta = new Vector2(side * BoxWidth, side * BoxHeight);
                 label.FontSize = side * TypeSize;
             }
+            // The labels of blocks a restart destroyed have no block left to show.
+            for (var i = blocks.Count; i < _labels.Count; i++)
+                if (_labels[i].SceneObject.ActiveSelf) _labels[i].SceneObject.SetActive(false);
         }
 
-        private Label Pair(Block block)
+        private Label Pair()
         {
             var label = UiKit.Label(SceneObject, "", 40, bold: true);
             label.SceneObject.Name = "Number";
@@ -66,7 +71,6 @@ namespace Tavimoor.MiniGames.DropMerge
             label.MinFontSize = 8;
             label.RichTextEnabled = false;
             _labels.Add(label);
-            block.ShowNumberOn(label);
             return label;
         }
     }

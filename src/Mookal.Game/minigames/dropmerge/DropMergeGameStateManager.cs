@@ -60,12 +60,8 @@ namespace Tavimoor.MiniGames.DropMerge
 
         public override void Resume() => SetState(State.Game);
 
-        /// <summary>The run goes on after the next tap, with the line's timer cleared, so it can be lost again.</summary>
-        public override void ResumeAfterLose()
-        {
-            _thresholdLine.Clear();
-            SetState(State.Pause);
-        }
+        /// <summary>The run goes on after the next tap; the line stays lost, so this run cannot be lost again.</summary>
+        public override void ResumeAfterLose() => SetState(State.Pause);
 
         public override void OnPrestartBackgroundPress() => Resume();
 

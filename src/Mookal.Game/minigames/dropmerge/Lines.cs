@@ -59,7 +59,7 @@ namespace Tavimoor.MiniGames.DropMerge
         protected override void OnEnable() => _stateManager.Restarted += Clear;
         protected override void OnDisable() => _stateManager.Restarted -= Clear;
 
-        /// <summary>A new run or a continue: the line forgets its timer and that it was lost.</summary>
+        /// <summary>A new run: the line forgets its timer and that it was lost.</summary>
         internal void Clear()
         {
             _lost = false;
