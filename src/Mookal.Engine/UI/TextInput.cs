@@ -100,6 +100,9 @@ public sealed class TextInput : Selectable, IPointerClickHandler
     {
         var ui = UiSystem.For(Scene);
         if (!_subscribed) return;
+        // What was typed before the edit ended belongs in it.
+        ui.Keys.HandOutTyped();
+        if (!_subscribed) return; // a listener of the typing ended it already
         ui.Keys.Typed -= OnTyped;
         ui.Keys.KeyPressed -= OnKey;
         _subscribed = false;
@@ -135,6 +138,7 @@ public sealed class TextInput : Selectable, IPointerClickHandler
                 Changed();
                 break;
             case Key.Enter:
+                UiSystem.For(Scene).Keys.HandOutTyped();
                 OnSubmit.Invoke(_cached);
                 EndEdit();
                 break;

@@ -78,4 +78,21 @@ public class CharacterNameTests
         using var b = new TestHouse(dataDir: folder.Path, now: SaveTestExtensions.LoadingAt(SaveTestExtensions.SavedMinute));
         Assert.Equal(expected, b.House.CharacterName._inputField.Text);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the window reports the Return before the text typed ahead of it
+    public void Return_pressed_in_the_frame_of_the_last_letters_keeps_them_in_the_name(bool returnFirst)
+    {
+        using var t = new TestHouse();
+        t.Click(t.House.CharacterName._inputField.RectTransform);
+        foreach (var c in "Bisc") t.Scene.Keyboard.Type(c);
+        t.Runner.Frame();
+        if (returnFirst) t.Scene.Keyboard.KeyDown(Key.Enter);
+        foreach (var c in "uit") t.Scene.Keyboard.Type(c);
+        if (!returnFirst) t.Scene.Keyboard.KeyDown(Key.Enter);
+        t.Runner.Frame();
+        Assert.Equal("Biscuit", t.House.CharacterName.Name);
+        Assert.False(t.House.CharacterName._inputField.IsFocused);
+    }
 }
