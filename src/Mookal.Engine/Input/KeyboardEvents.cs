@@ -52,6 +52,16 @@ public sealed class KeyboardEvents
             else if (e.down) _keyPressed.Raise(e.key, _log, "a key press");
             else _keyReleased.Raise(e.key, _log, "a key release");
         }
+        HandOutTyped();
+    }
+
+    /// <summary>
+    /// Hands out now the characters typed this frame that have not gone out yet. A frame's key presses go out
+    /// before its text, and a window may report a key before the text typed ahead of it, so a text field whose
+    /// edit ends on a key takes the text first.
+    /// </summary>
+    public void HandOutTyped()
+    {
         while (_device.TryTakeChar(out var c))
             if (!char.IsControl(c) && Capture is null) _typed.Raise(c, _log, "typing");
     }

@@ -24,6 +24,15 @@ public sealed class TextInput : Selectable, IPointerClickHandler
     /// </summary>
     public int CharacterLimit { get; set; }
 
+    /// <summary>
+    /// Under a limit, the UTF-16 units the text may spend on each character: enough for an emoji or a letter with
+    /// a few accents, while a letter under thousands of combining marks cannot pass for one character.
+    /// </summary>
+    public const int UnitsPerCharacter = 4;
+
+    /// <summary>The most UTF-16 units the text may hold, 0 for no limit.</summary>
+    public int UnitLimit => CharacterLimit * UnitsPerCharacter;
+
     public UiEvent<string> OnValueChanged { get; } = new();
     public UiEvent<string> OnEndEdit { get; } = new();
     public UiEvent<string> OnSubmit { get; } = new();
@@ -40,16 +49,31 @@ public sealed class TextInput : Selectable, IPointerClickHandler
 
     private void SetText(string value, bool notify)
     {
-        if (CharacterLimit > 0 && value.Length > CharacterLimit)
-        {
-            var elements = new StringInfo(value);
-            if (elements.LengthInTextElements > CharacterLimit) value = elements.SubstringByTextElements(0, CharacterLimit);
-        }
+        value = Fit(value);
         if (value == _cached) { Refresh(); return; }
         _text.Clear().Append(value);
         _cached = value;
         Refresh();
         if (notify) OnValueChanged.Invoke(_cached);
+    }
+
+    /// <summary>
+    /// The longest start of the text within both limits, cut between characters as seen. Only as much of the
+    /// text is read as the limits could hold, so a text of any length costs no more.
+    /// </summary>
+    private string Fit(string value)
+    {
+        if (CharacterLimit <= 0) return value;
+        var units = UnitLimit;
+        var end = 0;
+        for (var count = 0; count < CharacterLimit && end < value.Length; count++)
+        {
+            // One unit past the budget shows whether the next character still fits.
+            var length = StringInfo.GetNextTextElementLength(value.AsSpan(end, Math.Min(value.Length - end, units - end + 1)));
+            if (end + length > units) break;
+            end += length;
+        }
+        return end == value.Length ? value : value[..end];
     }
 
     public void OnPointerClick(PointerEventData e)
@@ -76,6 +100,9 @@ public sealed class TextInput : Selectable, IPointerClickHandler
     {
         var ui = UiSystem.For(Scene);
         if (!_subscribed) return;
+        // What was typed before the edit ended belongs in it.
+        ui.Keys.HandOutTyped();
+        if (!_subscribed) return; // a listener of the typing ended it already
         ui.Keys.Typed -= OnTyped;
         ui.Keys.KeyPressed -= OnKey;
         _subscribed = false;
@@ -89,10 +116,13 @@ public sealed class TextInput : Selectable, IPointerClickHandler
         if (!IsInteractable()) return;
         _text.Append(c);
         // A surrogate's second half, or a mark joining the letter before it, makes no new character.
-        if (CharacterLimit > 0 && _text.Length > CharacterLimit && new StringInfo(_text.ToString()).LengthInTextElements > CharacterLimit)
+        if (CharacterLimit > 0 && _text.Length > CharacterLimit
+            && (_text.Length > UnitLimit || new StringInfo(_text.ToString()).LengthInTextElements > CharacterLimit))
         {
             _text.Length--;
-            return;
+            // Half an emoji is no character: its first half goes too.
+            if (!char.IsLowSurrogate(c) || _text.Length == 0 || !char.IsHighSurrogate(_text[^1])) return;
+            _text.Length--;
         }
         Changed();
     }
@@ -108,6 +138,7 @@ public sealed class TextInput : Selectable, IPointerClickHandler
                 Changed();
                 break;
             case Key.Enter:
+                UiSystem.For(Scene).Keys.HandOutTyped();
                 OnSubmit.Invoke(_cached);
                 EndEdit();
                 break;

@@ -143,6 +143,12 @@ public class BrokenSaveTests
             "CharacterName: the saved name of 100000 characters", "name " + new string('x', 16) },
         { "{\"CharacterName\":{\"Name\":\"Mo\\u0000o\\u001Bk\\n\\u0085\"}}",
             "CharacterName: the saved name of 8 characters", "name Mook" },
+        // Sixteen letters under 2,000 accents each: no one of them fits the field's units, so none is kept.
+        { "{\"CharacterName\":{\"Name\":\"" + CharacterNameTests.Accented(16, 2000) + "\"}}",
+            "CharacterName: the saved name of 32016 characters", "name " },
+        // The cut falls between characters: before a cat whose second half would not fit.
+        { "{\"CharacterName\":{\"Name\":\"" + CharacterNameTests.Accented(14, 3) + CharacterNameTests.Accented(1, 6) + "🐈🐈\"}}",
+            "CharacterName: the saved name of 67 characters", "name " + CharacterNameTests.Accented(14, 3) + CharacterNameTests.Accented(1, 6) },
     };
 
     [Theory]

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using Mookal.Engine;
 using Mookal.Engine.UI;
@@ -57,8 +56,8 @@ public class CharacterName : Component, ISaveData<CharacterName.SaveData>, ISave
     public void Load(SaveData saveData)
     {
         var saved = saveData.Name ?? "";
-        // The field's own limit has the last word, so the name is exactly what the field shows.
-        _inputField.SetTextWithoutNotify(Typeable(saved, _inputField.CharacterLimit));
+        // The field's own limits have the last word, so the name is exactly what the field shows.
+        _inputField.SetTextWithoutNotify(Typeable(saved, _inputField.UnitLimit));
         _name = _inputField.Text;
         _inputFieldLegacy?.SetTextWithoutNotify(_name);
         if (_name != saved)
@@ -66,21 +65,15 @@ public class CharacterName : Component, ISaveData<CharacterName.SaveData>, ISave
     }
 
     /// <summary>
-    /// What the field could have held: control characters dropped, at most the limit of characters as seen (none
-    /// for 0). Only that much of the text is walked, so an edited name of any length costs no more.
+    /// The name without control characters, which the field could not have taken, and no longer than one unit
+    /// past the field's budget of UTF-16 units (none for 0): only that much of the text is walked, so an edited
+    /// name of any length costs no more.
     /// </summary>
-    private static string Typeable(string name, int limit)
+    private static string Typeable(string name, int units)
     {
         var kept = new StringBuilder();
-        for (int i = 0, count = 0; i < name.Length && (limit <= 0 || count < limit);)
-        {
-            var length = StringInfo.GetNextTextElementLength(name, i);
-            var before = kept.Length;
-            foreach (var c in name.AsSpan(i, length))
-                if (!char.IsControl(c)) kept.Append(c);
-            if (kept.Length > before) count++;
-            i += length;
-        }
+        for (var i = 0; i < name.Length && (units <= 0 || kept.Length <= units); i++)
+            if (!char.IsControl(name[i])) kept.Append(name[i]);
         return kept.ToString();
     }
 }
