@@ -233,7 +233,7 @@ internal static class MinigameObjects
         var o = rt.SceneObject;
         o.AddComponent<Image>().Color = new Color(0.16f, 0.1f, 0.12f, 0.35f);
         // Low on the screen, held from the bottom edge at either shape; it pulses about its middle.
-        var bubble = Ui.Create("Hint", o).Place(Bottom, new Vector2(560, 240), new Vector2(0, 200), pivot: Center);
+        var bubble = Ui.Create("Hint", o).Place(Bottom, MinigameHud.StartHintSize, new Vector2(0, MinigameHud.StartHintFromBottom), pivot: Center);
         var disc = Ui.Create("PlayIcon", bubble.SceneObject).Place(Top, new Vector2(130, 130), Vector2.Zero);
         Picture(disc.SceneObject, UiTheme.Default.Sprites.Circle, UiTheme.Coral);
         UiKit.Icon(disc.SceneObject, "play", 76);
@@ -241,7 +241,7 @@ internal static class MinigameObjects
         label.RectTransform.Place(Bottom, new Vector2(560, 90), Vector2.Zero);
         var pulse = bubble.SceneObject.AddComponent<Animator>();
         pulse.Controller = UiClips.OneShotController("TapPulse", new AnimationClip("Pulse", 1.2f,
-            p => p.ScaleBy(p.Root, 1 + 0.06f * Ease.InOutSine(p.Normalized < 0.5f ? p.Normalized * 2 : 2 - p.Normalized * 2)), loop: true));
+            p => p.ScaleBy(p.Root, 1 + MinigameHud.StartHintPulse * Ease.InOutSine(p.Normalized < 0.5f ? p.Normalized * 2 : 2 - p.Normalized * 2)), loop: true));
         var overlay = o.AddComponent<PrestartBackground>();
         o.SetActive(false);
         return overlay;

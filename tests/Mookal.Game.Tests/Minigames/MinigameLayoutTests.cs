@@ -108,6 +108,35 @@ public class MinigameLayoutTests
         }
     }
 
+    public static readonly TheoryData<int, int> Landscapes = new() { { 1280, 720 }, { 900, 600 }, { 1920, 1080 } };
+
+    /// <summary>
+    /// The games whose play area shows under the tap-to-start overlay, with the part that holds what the player
+    /// looks at: the four pets, the board with its own hint under it, the stage down to the planets' names.
+    /// </summary>
+    private static readonly (string Game, string Area)[] UnderStartHint = [("sounds", "Pets"), ("sliding_merge", "Stage"), ("sorting", "Stage")];
+
+    [Theory]
+    [MemberData(nameof(Landscapes))]
+    public void In_a_landscape_window_the_tap_to_start_hint_lies_clear_of_each_games_play_area(int width, int height)
+    {
+        using var t = HouseAt(width, height);
+        foreach (var (game, area) in UnderStartHint)
+        {
+            t.Open(game);
+            t.Play();
+            // Half its pulse on, the hint is at its largest.
+            t.Runner.Seconds(0.6);
+            var hint = Ui.Rect(t.Games().PrestartBackground.SceneObject.Find("Hint")!).ScreenRect;
+            var r = Part(t, area).ScreenRect;
+            var overlap = r.Intersect(hint);
+            Assert.True(overlap.Width * overlap.Height < 0.5f, $"{game}: the {area} at {r} reaches behind the tap-to-start hint at {hint}");
+            t.TapToStart();
+            t.Runner.Frames(2);
+            Leave(t);
+        }
+    }
+
     /// <summary>A world point as a screen point with y upward, like the interface's rectangles.</summary>
     internal static Vector2 OnScreen(TestHouse t, Vector3 world)
     {

@@ -38,7 +38,7 @@ namespace Tavimoor.MiniGames.MookalMerge
             var score = MinigameHud.ScorePanel(root, new Vector2(340, 170), 50);
 
             // The board with the hint under it, below the score, as large as the room there allows.
-            var stage = MinigameHud.PlayArea(root, "Stage", new Vector2(BoardSize, BoardSize + HintGap + HintHeight), top: 240, bottom: 55).SceneObject;
+            var stage = MinigameHud.PlayArea(root, "Stage", new Vector2(BoardSize, BoardSize + HintGap + HintHeight), top: 240, bottom: 55, aboveStartHint: true).SceneObject;
             var field = UiKit.Panel(stage, "Field", new Vector2(BoardSize, BoardSize));
             field.Place(new Vector2(0.5f, 1), field.SizeDelta);
             foreach (var image in field.SceneObject.GetComponentsInChildren<Image>()) image.RaycastTarget = false;

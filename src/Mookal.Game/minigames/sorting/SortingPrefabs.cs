@@ -46,7 +46,7 @@ namespace Tavimoor.MiniGames.SortingGame
             var fill = TimeBar(root);
 
             // Under the time bar, as large as the room there allows; the cards fly to the planets in the stage's units.
-            var stage = MinigameHud.PlayArea(root, "Stage", StageSize, top: 320, bottom: 0).SceneObject;
+            var stage = MinigameHud.PlayArea(root, "Stage", StageSize, top: 320, bottom: 0, aboveStartHint: true).SceneObject;
             var line = Ui.Create("Line", stage).Stretch();
             var places = new RectTransform[Places.Length];
             for (var i = 0; i < Places.Length; i++) places[i] = Ui.Create($"Place{i}", line.SceneObject).Place(Centre, new Vector2(CardSize, CardSize), Places[i]);

@@ -75,7 +75,7 @@ namespace Tavimoor.MiniGames.MookalSounds
             hint.SceneObject.Name = "Hint";
 
             // The square of pets under the hint, as large as the room there allows.
-            var grid = MinigameHud.PlayArea(root, "Pets", new Vector2(2 * PetCell + PetGap, 2 * PetCell + PetGap), top: 450, bottom: 290);
+            var grid = MinigameHud.PlayArea(root, "Pets", new Vector2(2 * PetCell + PetGap, 2 * PetCell + PetGap), top: 450, bottom: 290, aboveStartHint: true);
             var pets = new Mookal[Pitches.Length];
             var controller = PetController();
             for (var i = 0; i < pets.Length; i++)
