@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mookal.Engine;
 using Mookal.Engine.Graphics;
+using Mookal.Engine.Physics;
 using Mookal.Engine.UI;
 
 namespace Mookal.Game.Tests;
@@ -54,6 +55,29 @@ public class SubjectInViewTests
             foreach (var r in renderers) top = top with { Y = MathF.Max(top.Y, r.WorldBounds.Max.Y) };
             foreach (var shape in Shapes) Look(t, shape, hat.Id, [h.CharacterView.Transform.Position, top], faults);
         }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void In_the_fishing_view_the_pet_and_its_bucket_are_under_no_widget_at_every_window_shape()
+    {
+        using var t = new TestHouse(Tuning);
+        t.UntilAdsReady();
+        t.OpenGarden();
+        t.Click(t.House.Navigation.OutsideToFishing.RectTransform);
+        var pet = t.House.Model.Pet;
+        // The pet's tap targets, each by its middle and its left, right, top and bottom edges.
+        Vector3[] Edges(Collider c, float across, float up) =>
+            [.. new Vector3[] { Vector3.Zero, new(-across, 0, 0), new(across, 0, 0), new(0, up, 0), new(0, -up, 0) }
+                .Select(d => c.Transform.TransformPoint(c.Center + d))];
+        var head = (SphereCollider)pet.HeadCollider;
+        var body = (CapsuleCollider)pet.BodyCollider;
+        // The bucket stands half a metre to the left of and behind the fisher's place: its middle and its rim's left, right and front.
+        var bucket = t.House.Pages.Outside._characterTransformFishing.Position + new Vector3(-0.5f, 0.15f, -0.5f);
+        Vector3[] bucketPoints = [bucket, bucket + new Vector3(-0.17f, 0.13f, 0), bucket + new Vector3(0.17f, 0.13f, 0), bucket + new Vector3(0, 0.13f, 0.17f)];
+        var faults = new List<string>();
+        foreach (var shape in Shapes)
+            Look(t, shape, "fishing", [.. Edges(head, head.Radius, head.Radius), .. Edges(body, body.Radius, body.Height / 2), .. bucketPoints], faults);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
