@@ -6,7 +6,10 @@ using Mookal.Engine.UI;
 
 namespace Mookal.Game.Tests;
 
-/// <summary>What the garden and the hats try-on are about (the pet, the tree, the hat) is seen whole: under no widget and below the banner.</summary>
+/// <summary>
+/// What the garden, the fishing view and the hats and pictures try-on are about (the pet, the tree, the bucket, the hat, the
+/// picture) is seen whole: under no widget and below the banner.
+/// </summary>
 public class SubjectInViewTests
 {
     private static readonly (int Width, int Height)[] Shapes = [(900, 600), (1280, 720), (1920, 1080), (540, 960)];
@@ -54,6 +57,29 @@ public class SubjectInViewTests
             var top = h.CharacterView.Transform.Position + new Vector3(0, 1.05f, 0);
             foreach (var r in renderers) top = top with { Y = MathF.Max(top.Y, r.WorldBounds.Max.Y) };
             foreach (var shape in Shapes) Look(t, shape, hat.Id, [h.CharacterView.Transform.Position, top], faults);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void In_the_living_room_every_picture_is_tried_on_with_its_whole_frame_below_the_banner_and_under_no_widget_at_every_window_shape()
+    {
+        using var t = new TestHouse(Tuning);
+        t.UntilAdsReady();
+        var h = t.House;
+        var pictures = h.Shopping.Categories.Rooms[PageIds.LivingRoom].Single(c => c.Target == h.Shopping.Slots.LivingRoom.Picture);
+        var room = h.Model.LivingRoom.Camera.SceneObject.Parent!;
+        var frame = room.GetComponentsInChildren<MeshRenderer>().Single(r => r.SceneObject.Name == "PictureFrame").WorldBounds;
+        // The frame's four outer corners, on its face.
+        Vector3[] corners = [.. new[] { (frame.Min.X, frame.Min.Y), (frame.Max.X, frame.Min.Y), (frame.Min.X, frame.Max.Y), (frame.Max.X, frame.Max.Y) }
+            .Select(c => new Vector3(c.Item1, c.Item2, frame.Max.Z))];
+        h.Shop.Open(pictures);
+        var faults = new List<string>();
+        foreach (var picture in pictures.ProductArray)
+        {
+            while (h.Shop.CurrentProduct != picture) h.Shop.Next();
+            t.Runner.Frames(2);
+            foreach (var shape in Shapes) Look(t, shape, picture.Id, corners, faults);
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
