@@ -24,6 +24,8 @@ public sealed partial record HouseTuning
     public float VoiceButtonSize { get; init; } = 130f;
     // In the garden the tree's labels and tool bar take the lower left: the column stands this much higher there.
     public float VoiceButtonsGardenLift { get; init; } = 190f;
+    // By the pond the pet and its bucket stand where the column would: it goes down, just above the navigation bar.
+    public float VoiceButtonsFishingLift { get; init; } = -190f;
     // In a landscape window the column stands at the bottom left, beside the navigation bar, from the bottom left corner.
     public Vector2 TalkButtonLandscapePosition { get; init; } = new(110, 255);
     public Vector2 QuestionButtonLandscapePosition { get; init; } = new(110, 110);

@@ -17,5 +17,9 @@ internal static class LandscapeViews
         // The garden: the plot and the pet above the tool bar, looked at from higher up. Outdoors there are
         // no walls to keep the view inside, so it keeps the composed field of view.
         LandscapeView.Add(model.Garden.Camera, new Vector3(0.05f, 1.2f, 4.05f), new Vector3(0.05f, -0.12f, 0));
+
+        // The living room's picture: from the room's own place, looking a little higher than the general framing,
+        // so the whole frame is below the banner; as narrow as the general framing at 16:9, which keeps the walls out of view.
+        LandscapeView.Add(model.PictureView, new Vector3(0, 1.5f, 4.3f), new Vector3(0, 0.86f, 0), WideWindowFraming.For(16f / 9f).FieldOfView);
     }
 }

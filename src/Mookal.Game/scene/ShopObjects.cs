@@ -78,13 +78,13 @@ public static class ShopObjects
 
         // ---------------- the rooms ----------------
         var rooms = new Dictionary<string, Category[]>();
-        TargetTexture Surface(string page, string kind, SurfaceSlot surface, IReadOnlyList<ProductTuning> table)
+        TargetTexture Surface(string page, string kind, SurfaceSlot surface, IReadOnlyList<ProductTuning> table, Transform? viewpoint = null)
         {
             var products = Textures(table, page.ToLowerInvariant() + "_", l => SurfaceCatalogue.Find(l), surface.Default.Id);
             all.AddRange(products);
             var slot = TextureSlot(surface.Name, surface.Material, products, page.ToLowerInvariant() + "_" + surface.Default.Id);
-            // The room is on view while its surfaces are chosen: the camera stays on it.
-            var category = Category<CategoryTexture>(page + kind, viewpoint: null, dressingRoom: false);
+            // The room is on view while its surfaces are chosen: the camera stays on it, or takes the surface's own viewpoint.
+            var category = Category<CategoryTexture>(page + kind, viewpoint, dressingRoom: false);
             category._target = slot;
             category._productArray = products;
             rooms[page] = [.. rooms.GetValueOrDefault(page, []), category];
@@ -94,7 +94,7 @@ public static class ShopObjects
         var living = new SceneObject("LivingRoom", root).AddComponent<LivingRoom>();
         living._floor = Surface(PageIds.LivingRoom, "Floor", model.LivingRoomFloor, c.Floors);
         living._wall = Surface(PageIds.LivingRoom, "Wall", model.LivingRoomWall, c.Walls);
-        living._picture = Surface(PageIds.LivingRoom, "Picture", model.LivingRoomPicture, c.Pictures);
+        living._picture = Surface(PageIds.LivingRoom, "Picture", model.LivingRoomPicture, c.Pictures, model.PictureView);
         living._rug = Surface(PageIds.LivingRoom, "Rug", model.LivingRoomRug, c.Rugs);
         var kitchen = new SceneObject("Kitchen", root).AddComponent<Kitchen>();
         kitchen._floor = Surface(PageIds.Kitchen, "Floor", model.KitchenFloor, c.Floors);

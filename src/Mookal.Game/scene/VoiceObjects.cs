@@ -23,13 +23,10 @@ internal static class VoiceObjects
 
         var talk = HoldButton(ui.SafeArea.SceneObject, "TalkButton", "mic", t.TalkButtonPosition, t.TalkButtonLandscapePosition, t.VoiceButtonSize);
         var question = HoldButton(ui.SafeArea.SceneObject, "QuestionButton", "question", t.QuestionButtonPosition, t.QuestionButtonLandscapePosition, t.VoiceButtonSize);
-        foreach (var button in new[] { talk, question })
-        {
-            var placement = button.GetComponent<ShapePlacement>()!;
-            placement._pageManager = pages;
-            placement._liftedOnPage = PageIds.Outside;
-            placement._portraitLift = t.VoiceButtonsGardenLift;
-        }
+        // Outside, each view has its own lower left: the garden's tool bar and labels, the fishing pet and its bucket.
+        float Lift() => pages.Current is not PageOutside outside ? 0f
+            : outside.CurrentStatement == PageOutside.Statement.Garden ? t.VoiceButtonsGardenLift : t.VoiceButtonsFishingLift;
+        foreach (var button in new[] { talk, question }) button.GetComponent<ShapePlacement>()!._portraitLift = Lift;
 
         // The pet speaks from its own head.
         var voiceObject = new SceneObject("Voice", model.Pet.HeadCollider.SceneObject);

@@ -48,6 +48,8 @@ public sealed record HouseModel
     /// <summary>Shop viewpoints: a close look at the pet's face (eyes, glasses, hats) and at its whole figure.</summary>
     public required Transform OutfitCloseUp { get; init; }
     public required Transform OutfitFullView { get; init; }
+    /// <summary>Shop viewpoint of the living room's picture, whole in view.</summary>
+    public required Transform PictureView { get; init; }
 
     public required SurfaceSlot LivingRoomFloor { get; init; }
     public required SurfaceSlot LivingRoomWall { get; init; }
@@ -118,6 +120,7 @@ public sealed record HouseModel
             Fishing = garden.Fishing,
             OutfitCloseUp = dressing.CloseUp,
             OutfitFullView = dressing.FullView,
+            PictureView = living.PictureView,
             LivingRoomFloor = living.Floor,
             LivingRoomWall = living.Wall,
             LivingRoomPicture = living.Picture,

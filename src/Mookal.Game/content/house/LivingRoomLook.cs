@@ -6,7 +6,8 @@ using Mookal.Engine.Physics;
 /// <summary>The living room: sofa under the window and the picture, the rug, the music player and the calendar.</summary>
 internal static class LivingRoomLook
 {
-    public sealed record Parts(PagePoint Page, SurfaceSlot Floor, SurfaceSlot Wall, SurfaceSlot Picture, SurfaceSlot Rug, MusicPlayerProp MusicPlayer, CalendarProp Calendar);
+    public sealed record Parts(PagePoint Page, SurfaceSlot Floor, SurfaceSlot Wall, SurfaceSlot Picture, SurfaceSlot Rug, MusicPlayerProp MusicPlayer, CalendarProp Calendar,
+        Transform PictureView);
 
     public static Parts Build(SceneObject house, HouseMaterials m, Vector3 origin)
     {
@@ -45,12 +46,16 @@ internal static class LivingRoomLook
         var calendar = Calendar(room, m, new Vector3(1.3f, 1.8f, -RoomShell.Depth / 2 + 0.01f));
 
         var page = RoomShell.Point(room, "LivingRoom", new Vector3(0, 1.5f, 4.3f), new Vector3(0, 0.82f, 0), new Vector3(0, 0, 0.75f), shadows: true);
+        // While a picture is chosen: the room's view from a little further back, so the whole frame stays below the round buttons.
+        var pictureView = new SceneObject("PictureView", room).Transform;
+        pictureView.LocalPosition = new Vector3(0, 1.5f, 4.9f);
+        pictureView.LookAt(room.Transform.TransformPoint(new Vector3(0, 0.82f, 0)));
         return new Parts(page,
             new SurfaceSlot("LivingRoomFloor", floorMat, [shell.Floor], SurfaceCatalogue.Floors, floorDefault),
             new SurfaceSlot("LivingRoomWall", wallMat, shell.Walls, SurfaceCatalogue.Walls, wallDefault),
             new SurfaceSlot("LivingRoomPicture", pictureMat, [picture], SurfaceCatalogue.Pictures, pictureDefault),
             new SurfaceSlot("LivingRoomRug", rugMat, [rug], SurfaceCatalogue.Rugs, rugDefault),
-            music, calendar);
+            music, calendar, pictureView);
     }
 
     private static void Sofa(SceneObject room, HouseMaterials m, Vector3 at)

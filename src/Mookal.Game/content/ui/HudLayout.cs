@@ -89,8 +89,8 @@ public sealed class RoundSlot : Mookal.Engine.Component
 /// <summary>
 /// Places a widget by the window's shape: from one corner in a portrait window, from another in a landscape one,
 /// whose canvas is shorter (the talk and question buttons sit under the games button in portrait and at the
-/// bottom left, beside the navigation bar, in landscape). On one page it may stand higher in a portrait window
-/// (the garden, whose tool bar and labels take the lower left).
+/// bottom left, beside the navigation bar, in landscape). A view may have it stand higher or lower in a portrait
+/// window (the garden's tool bar and labels, the pet and its bucket by the pond take the lower left there).
 /// </summary>
 public sealed class ShapePlacement : Mookal.Engine.Component
 {
@@ -98,21 +98,20 @@ public sealed class ShapePlacement : Mookal.Engine.Component
     internal Vector2 _portraitPosition;
     internal Vector2 _landscapeAnchor;
     internal Vector2 _landscapePosition;
-    internal PageManager? _pageManager;
-    internal string? _liftedOnPage;
-    internal float _portraitLift;
+    // How much higher (lower where negative) the widget stands in a portrait window in the view on show.
+    internal Func<float>? _portraitLift;
     private bool? _landscape;
-    private bool _lifted;
+    private float _lift;
 
     protected override void OnUpdate()
     {
         var landscape = Scene.Screen.Width >= Scene.Screen.Height;
-        var lifted = !landscape && _liftedOnPage is not null && _pageManager?.Current?.Id == _liftedOnPage;
-        if (_landscape == landscape && _lifted == lifted) return;
+        var lift = landscape ? 0f : _portraitLift?.Invoke() ?? 0f;
+        if (_landscape == landscape && _lift == lift) return;
         _landscape = landscape;
-        _lifted = lifted;
+        _lift = lift;
         var rect = Mookal.Engine.UI.Ui.Rect(SceneObject);
         rect.AnchorMin = rect.AnchorMax = landscape ? _landscapeAnchor : _portraitAnchor;
-        rect.AnchoredPosition = landscape ? _landscapePosition : _portraitPosition + new Vector2(0, lifted ? _portraitLift : 0);
+        rect.AnchoredPosition = landscape ? _landscapePosition : _portraitPosition + new Vector2(0, lift);
     }
 }
