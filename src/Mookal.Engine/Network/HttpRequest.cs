@@ -78,6 +78,9 @@ public sealed class HttpRequest : IDisposable
         }
         catch (Exception e)
         {
+            // .NET's outer message often only says to look inside ("see inner exception"): the reason is the
+            // innermost message, unless an outer one already holds it with more (the address refused).
+            while (e.InnerException is { } inner && !e.Message.Contains(inner.Message, StringComparison.Ordinal)) e = inner;
             Fail(e.Message);
         }
     }
