@@ -63,7 +63,10 @@ public static class Program
             using var window = new MookalWindow(scene, options, drawers, built);
             if (DisplayCheck.FoundNoDisplay(out var driver))
             {
-                log.Error($"Mookal found no display to open its window on (SDL fell back to its '{driver}' driver). Start it in a desktop session, or under a virtual screen: xvfb-run -s \"-screen 0 1280x1024x24\" dotnet run --project src/Mookal.Desktop");
+                var noDisplay = $"Mookal found no display to open its window on (SDL fell back to its '{driver}' driver). Start it in a desktop session, or under a virtual screen: xvfb-run -s \"-screen 0 1280x1024x24\" dotnet run --project src/Mookal.Desktop";
+                // On standard error as every other refusal to start, and in the log as what this run did.
+                Console.Error.WriteLine(noDisplay);
+                log.Error(noDisplay);
                 // The scene is still being built: let it end before the process does.
                 try { built.Wait(); }
                 catch (AggregateException) { }
