@@ -63,7 +63,10 @@ public static class Program
             using var window = new MookalWindow(scene, options, drawers, built);
             if (DisplayCheck.FoundNoDisplay(out var driver))
             {
-                log.Error($"Mookal found no display to open its window on (SDL fell back to its '{driver}' driver). Start it in a desktop session, or under a virtual screen: xvfb-run -s \"-screen 0 1280x1024x24\" dotnet run --project src/Mookal.Desktop");
+                var noDisplay = $"Mookal found no display to open its window on (SDL fell back to its '{driver}' driver). Start it in a desktop session, or under a virtual screen: xvfb-run -s \"-screen 0 1280x1024x24\" dotnet run --project src/Mookal.Desktop";
+                // On standard error as every other refusal to start, and in the log as what this run did.
+                Console.Error.WriteLine(noDisplay);
+                log.Error(noDisplay);
                 // The scene is still being built: let it end before the process does.
                 try { built.Wait(); }
                 catch (AggregateException) { }
@@ -96,8 +99,14 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            var reason = e.Message.TrimEnd().TrimEnd('.');
-            Console.Error.WriteLine($"Mookal cannot write to its data folder '{files.Path}': {reason}. Make it writable, or point MOOKAL_DATA_DIR at a folder that is.");
+            // Something standing in the way is no matter of permissions: say what it is.
+            var lockFile = files.PathOf(DataFolder.LockFileName);
+            var inTheWay = File.Exists(files.Path) ? "a file stands where the data folder should be"
+                : Directory.Exists(lockFile) ? $"a folder named {DataFolder.LockFileName} stands where the lock file goes"
+                : null;
+            Console.Error.WriteLine(inTheWay is null
+                ? $"Mookal cannot write to its data folder '{files.Path}': {e.Message.TrimEnd().TrimEnd('.')}. Make it writable, or point MOOKAL_DATA_DIR at a folder that is."
+                : $"Mookal cannot write to its data folder '{files.Path}': {inTheWay}. Move it away, or point MOOKAL_DATA_DIR at another folder.");
             refused = FolderNotWritable;
         }
         return null;

@@ -29,12 +29,13 @@ public class DataFolderLockTests
         Assert.NotNull(afterwards);
     }
 
-    public enum Unwritable { ReadOnlyFileSystem, FileInItsPlace }
+    public enum Unwritable { ReadOnlyFileSystem, FileInItsPlace, FolderForTheLock }
 
     [Theory]
     [InlineData(Unwritable.ReadOnlyFileSystem, "Read-only file system")]
-    [InlineData(Unwritable.FileInItsPlace, "already exists")]
-    public void A_data_folder_that_cannot_be_written_is_reported_with_the_systems_reason_and_an_exit_code_of_its_own(Unwritable kind, string reason)
+    [InlineData(Unwritable.FileInItsPlace, "a file stands where the data folder should be. Move it away")]
+    [InlineData(Unwritable.FolderForTheLock, "a folder named mookal.lock stands where the lock file goes. Move it away")]
+    public void A_data_folder_that_cannot_be_written_is_reported_with_the_systems_reason_or_what_stands_in_the_way_and_an_exit_code_of_its_own(Unwritable kind, string reason)
     {
         using var data = new TempFolder();
         var folder = data.Path;
@@ -43,10 +44,14 @@ public class DataFolderLockTests
             // Root writes through any permission bits: only a file system mounted read-only refuses it.
             if (!Tmpfs.Mount(folder, "ro,size=64k")) return;
         }
-        else
+        else if (kind == Unwritable.FileInItsPlace)
         {
             folder = Path.Combine(data.Path, "mookal");
             File.WriteAllText(folder, "not a folder");
+        }
+        else
+        {
+            Directory.CreateDirectory(Path.Combine(folder, DataFolder.LockFileName));
         }
         try
         {
@@ -55,7 +60,8 @@ public class DataFolderLockTests
             Assert.False(run.TimedOut, run.Output);
             Assert.Equal(Program.FolderNotWritable, run.ExitCode);
             Assert.Contains($"Mookal cannot write to its data folder '{folder}'", run.Output);
-            Assert.Contains(reason, run.Output);
+            Assert.Contains(reason, run.Errors);
+            Assert.Equal(kind == Unwritable.ReadOnlyFileSystem, run.Output.Contains("Make it writable"));
             Assert.DoesNotContain("already running", run.Output);
         }
         finally

@@ -32,8 +32,8 @@ public class StartNoticeTests
 
         Assert.False(run.TimedOut, "the game ran on without a window:\n" + run.Output);
         Assert.Equal(Program.NoDisplay, run.ExitCode);
-        Assert.Contains("Mookal found no display to open its window on", run.Output);
-        Assert.Contains("xvfb-run -s \"-screen 0 1280x1024x24\"", run.Output);
+        Assert.Contains("Mookal found no display to open its window on", run.Errors);
+        Assert.Contains("xvfb-run -s \"-screen 0 1280x1024x24\"", run.Errors);
         Assert.DoesNotContain("First frame drawn", run.Output);
         Assert.Contains("found no display", File.ReadAllText(Path.Combine(data.Path, "mookal.log")));
     }

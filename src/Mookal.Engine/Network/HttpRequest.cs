@@ -7,7 +7,7 @@ namespace Mookal.Engine;
 /// One HTTP GET whose answer a routine waits for (<c>yield return Wait.Until(() => request.IsDone)</c>) and then
 /// reads on the main thread. It has a timeout and a cap on the body's size, and disposing it cancels a request
 /// still running. Only http and https addresses are fetched (https alone when the caller asks for it), and a
-/// redirect is followed only to such an address, at most three times.
+/// redirect is followed only to such an address, never from https to http, at most three times.
 /// </summary>
 public sealed class HttpRequest : IDisposable
 {
@@ -55,6 +55,16 @@ public sealed class HttpRequest : IDisposable
     private static string Refused(string address, bool httpsOnly) =>
         $"Refused address \"{address}\": only {(httpsOnly ? "https" : "http and https")} addresses are fetched";
 
+    // Why a redirect from this address to its Location is not followed, or null when it is. Once on https a
+    // request stays on https: a redirect down to plain http would fetch the rest in the clear.
+    internal static string? RefusedRedirect(Uri from, string location, bool httpsOnly, out Uri? next)
+    {
+        httpsOnly |= from.Scheme == Uri.UriSchemeHttps;
+        if (location.Length > 0 && Uri.TryCreate(from, location, out next) && IsFetched(next, httpsOnly)) return null;
+        next = null;
+        return Refused(location, httpsOnly);
+    }
+
     // Whatever is thrown, the request ends, as failed: a caller waiting for it is never left waiting.
     private async Task Run(Uri uri, int maxBytes, bool httpsOnly)
     {
@@ -68,6 +78,9 @@ public sealed class HttpRequest : IDisposable
         }
         catch (Exception e)
         {
+            // .NET's outer message often only says to look inside ("see inner exception"): the reason is the
+            // innermost message, unless an outer one already holds it with more (the address refused).
+            while (e.InnerException is { } inner && !e.Message.Contains(inner.Message, StringComparison.Ordinal)) e = inner;
             Fail(e.Message);
         }
     }
@@ -80,9 +93,9 @@ public sealed class HttpRequest : IDisposable
             if (IsRedirect(response.StatusCode))
             {
                 var location = response.Headers.NonValidated.TryGetValues("Location", out var values) ? string.Join(", ", values) : "";
-                if (location.Length == 0 || !Uri.TryCreate(uri, location, out var next) || !IsFetched(next, httpsOnly))
+                if (RefusedRedirect(uri, location, httpsOnly, out var next) is { } refused)
                 {
-                    Fail(Refused(location, httpsOnly));
+                    Fail(refused);
                     return;
                 }
                 if (redirects == MaxRedirects)
@@ -90,7 +103,7 @@ public sealed class HttpRequest : IDisposable
                     Fail($"More than {MaxRedirects} redirects; the last was to \"{location}\"");
                     return;
                 }
-                uri = next;
+                uri = next!;
                 continue;
             }
             if (!response.IsSuccessStatusCode)

@@ -7,7 +7,7 @@ namespace Mookal.Engine;
 /// </summary>
 public static class AtomicFile
 {
-    // A write's temporary file: ".NAME.UNIQUE.tmp" beside NAME.
+    // A write's temporary file: ".NAME.UNIQUE.tmp" beside NAME, UNIQUE a new GUID in its "N" form.
     private const string TemporaryEnd = ".tmp";
 
     public static void Write(string path, ReadOnlySpan<byte> bytes)
@@ -61,14 +61,19 @@ public static class AtomicFile
         return removed;
     }
 
-    // The file a temporary name was written for: NAME of ".NAME.UNIQUE.tmp", or none for any other name.
+    // The file a temporary name was written for: NAME of ".NAME.UNIQUE.tmp" with UNIQUE as Write makes it (a
+    // GUID's 32 lower-case hex digits), or none for any other name: a file the game never wrote stays.
     private static string? TargetOf(string temporary)
     {
         if (temporary.Length < 2 + TemporaryEnd.Length || temporary[0] != '.' || !temporary.EndsWith(TemporaryEnd, StringComparison.Ordinal)) return null;
         var inner = temporary[1..^TemporaryEnd.Length];
         var unique = inner.LastIndexOf('.');
-        return unique > 0 && unique < inner.Length - 1 ? inner[..unique] : null;
+        return unique > 0 && IsUnique(inner.AsSpan(unique + 1)) ? inner[..unique] : null;
     }
+
+    private static bool IsUnique(ReadOnlySpan<char> part) => part.Length == 32 && !part.ContainsAnyExcept(LowerHex);
+
+    private static readonly System.Buffers.SearchValues<char> LowerHex = System.Buffers.SearchValues.Create("0123456789abcdef");
 
     /// <summary>The file's bytes, or none when it does not exist, is a link or is not a regular file (a FIFO would hang the read).</summary>
     public static byte[]? TryRead(string path)

@@ -101,7 +101,13 @@ namespace Mookal.Platform
                     var bytes = Encoding.UTF8.GetBytes(line + "\n");
                     var info = new FileInfo(path);
                     if (info.Exists && info.Length + bytes.Length > rotateAt) File.Move(path, path + ".1", overwrite: true);
-                    using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+                    using var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+                    // A torn last line (a power cut, a full disk) is ended first, so this event starts a line of its own.
+                    if (file.Length > 0)
+                    {
+                        file.Position = file.Length - 1;
+                        if (file.ReadByte() != '\n') file.WriteByte((byte)'\n');
+                    }
                     file.Write(bytes);
                     failed = false;
                 }

@@ -75,7 +75,8 @@ public sealed class VirtualScreen : IDisposable
 /// <summary>Runs the built game (the Mookal.Desktop.dll beside the tests) and collects what it printed.</summary>
 public static class GameProcess
 {
-    public sealed record Result(int ExitCode, string Output, bool TimedOut);
+    /// <summary>Output holds both streams as they came; Errors standard error alone.</summary>
+    public sealed record Result(int ExitCode, string Output, bool TimedOut, string Errors);
 
     public static Result Run(string display, string dataDir, IReadOnlyDictionary<string, string>? environment, TimeSpan timeout, params string[] args)
     {
@@ -88,14 +89,15 @@ public static class GameProcess
         foreach (var (k, v) in environment ?? new Dictionary<string, string>()) start.Environment[k] = v;
         using var game = Process.Start(start)!;
         var output = new System.Text.StringBuilder();
+        var errors = new System.Text.StringBuilder();
         game.OutputDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
-        game.ErrorDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
+        game.ErrorDataReceived += (_, e) => { lock (output) { output.AppendLine(e.Data); errors.AppendLine(e.Data); } };
         game.BeginOutputReadLine();
         game.BeginErrorReadLine();
         var exited = game.WaitForExit(timeout);
         if (!exited) game.Kill(entireProcessTree: true);
         game.WaitForExit();
-        lock (output) return new Result(exited ? game.ExitCode : -1, output.ToString(), !exited);
+        lock (output) return new Result(exited ? game.ExitCode : -1, output.ToString(), !exited, errors.ToString());
     }
 }
 

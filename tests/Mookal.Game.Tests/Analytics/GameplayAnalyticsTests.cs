@@ -95,6 +95,25 @@ public class GameplayAnalyticsTests
     }
 
     [Fact]
+    public void After_a_torn_last_line_the_next_event_starts_a_line_of_its_own()
+    {
+        using var folder = new SaveFolder();
+        var path = Path.Combine(folder.Path, AnalyticsStandIn.FileName);
+        const string whole = """{"time":"2026-01-01T00:00:00","event":"fed","parameters":{"food":"fish"}}""";
+        const string torn = """{"time":"2026-01-01T00:01:00","event":"fe""";
+        File.WriteAllText(path, whole + "\n" + torn); // the last run stopped in the middle of a line
+        using var t = new TestHouse(With(new AnalyticsSettings { ReadinessDelay = 0f }), dataDir: folder.Path);
+        Assert.True(Ready(t));
+        Feed(t, "apple");
+        t.House.Analytics.Service.Flush();
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal([whole, torn], lines[..2]);
+        var fed = Assert.Single(lines[2..].Select(l => JsonDocument.Parse(l).RootElement), e => e.GetProperty("event").GetString() == "fed");
+        Assert.Equal("apple", fed.GetProperty("parameters").GetProperty("food").GetString());
+    }
+
+    [Fact]
     public void The_event_file_survives_a_quit_and_a_restart_with_every_line_whole_and_is_rotated_when_large()
     {
         using var folder = new SaveFolder();

@@ -51,7 +51,7 @@ public class SaveFileSafetyTests
         File.WriteAllText(victim, "keep me");
         File.CreateSymbolicLink(folder.SaveFile + ".tmp", victim);
         // What a process killed in the middle of a write leaves, removed at the next start.
-        File.WriteAllText(Path.Combine(folder.Path, ".save.json.3f2a9c.tmp"), "{\"Time\":");
+        File.WriteAllText(Path.Combine(folder.Path, ".save.json.3f2a9c0b5d1e4f7a8c6b2d9e0f1a3b4c.tmp"), "{\"Time\":");
 
         using var t = new TestHouse(dataDir: folder.Path);
         t.House.Money.Add(5);
@@ -88,6 +88,8 @@ public class SaveFileSafetyTests
             Path.Combine(folder.Path, "save.json.unreadable-20260101-000000"),
             Path.Combine(folder.Path, ".notes.txt.tmp"),          // not a write of a file the game keeps here
             Path.Combine(folder.Path, ".save.json.tmp"),          // no unique part: not one of its writes
+            Path.Combine(folder.Path, ".save.json.mine.tmp"),     // a unique part the game never makes: someone else's
+            Path.Combine(folder.Path, ".save.json.backup.tmp"),
         ];
         foreach (var other in others) File.WriteAllText(other, "keep");
 

@@ -123,6 +123,38 @@ public class PromocodeTests : IDisposable
         Assert.Contains("file:///etc/passwd", error.Text);
     }
 
+    public enum Unreachable { NoTls, HungUp, NobodyListens }
+
+    [Theory]
+    [InlineData(Unreachable.NoTls, "unexpected EOF")]
+    [InlineData(Unreachable.HungUp, "The response ended prematurely")]
+    [InlineData(Unreachable.NobodyListens, "Connection refused (127.0.0.1:")] // already the reason, with the address
+    public void A_document_that_cannot_be_fetched_is_logged_with_the_reason_not_the_wrapper_around_it(Unreachable kind, string reason)
+    {
+        var url = _server.Url;
+        switch (kind)
+        {
+            case Unreachable.NoTls: url = url.Replace("http://", "https://"); break;
+            case Unreachable.HungUp: _server.HangUp = true; break;
+            case Unreachable.NobodyListens:
+                // A port the system gave out and took back: closed.
+                var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+                listener.Start();
+                url = $"http://127.0.0.1:{((System.Net.IPEndPoint)listener.LocalEndpoint).Port}/";
+                listener.Stop();
+                break;
+        }
+        Menus.PromocodeManager._url = url;
+        var before = Money;
+        Confirm("meow");
+        Assert.True(Settled());
+        Assert.Equal(before, Money);
+        var error = Assert.Single(_t.Log.Lines, l => l.Level == Mookal.Engine.LogLevel.Error);
+        Assert.Contains(reason, error.Text);
+        Assert.DoesNotContain("inner exception", error.Text);
+        Assert.DoesNotContain("An error occurred while sending the request", error.Text);
+    }
+
     [Fact]
     public void A_code_whose_mark_cannot_be_stored_pays_nothing_says_why_and_pays_once_the_mark_can_be_stored()
     {

@@ -26,6 +26,8 @@ public sealed class LoopbackHttp : IDisposable
     public int Status { get; set; } = 200;
     /// <summary>Sent as the answer's Location header when set (a redirect, with a 3xx status).</summary>
     public string? Location { get; set; }
+    /// <summary>Hangs up after reading a request instead of answering it.</summary>
+    public bool HangUp { get; set; }
     /// <summary>How long each answer waits before it is sent.</summary>
     public TimeSpan Delay { get; set; }
     public int Requests => Volatile.Read(ref _requests);
@@ -60,6 +62,7 @@ public sealed class LoopbackHttp : IDisposable
                     if (seen.Length >= 3 && !seen.ToString().StartsWith("GET", StringComparison.Ordinal)) return;
                 }
                 Interlocked.Increment(ref _requests);
+                if (HangUp) return;
                 if (Delay > TimeSpan.Zero) await Task.Delay(Delay, _stop.Token);
                 var body = Encoding.UTF8.GetBytes(Body);
                 var head = Encoding.ASCII.GetBytes($"HTTP/1.1 {Status} {(Status == 200 ? "OK" : "Error")}\r\nContent-Type: text/plain; charset=utf-8\r\n" +
