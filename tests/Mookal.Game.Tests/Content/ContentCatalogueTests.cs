@@ -141,8 +141,6 @@ public class ContentCatalogueTests
         s.House.Lighting.NightLook.Enabled = true;
         s.House.Pet.Smell.StartColor = Mookal.Engine.Color.White;
         s.Runner.Seconds(3);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        s.Runner.Frames(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, s.Runner.FramesThatAllocate(120, settle: 0));
     }
 }

@@ -92,25 +92,6 @@ public static class MinigameTesting
 
     public static T Game<T>(this TestHouse t) where T : GameStateManager => (T)t.Games().Launcher.CurrentStateManager!;
 
-    /// <summary>
-    /// How many of the next frames allocate, after <paramref name="settle"/> frames (with something the test
-    /// does before each one, such as a jump). The house's steady frames,
-    /// its once-a-second work included (the clock's beat, the ad check), allocate nothing.
-    /// </summary>
-    public static int FramesThatAllocate(this TestHouse t, int frames, Action? eachFrame = null, int settle = 10)
-    {
-        t.Runner.Frames(settle);
-        var count = 0;
-        for (var i = 0; i < frames; i++)
-        {
-            eachFrame?.Invoke();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            t.Runner.Frame();
-            if (GC.GetAllocatedBytesForCurrentThread() != before) count++;
-        }
-        return count;
-    }
-
     /// <summary>The coin sound as the house will have it: a source that plays on every credit while it is enabled.</summary>
     public static Mookal.Engine.Audio.AudioSource CoinSound(this TestHouse t)
     {
